@@ -1,0 +1,12 @@
+namespace tintweave;
+
+public abstract class BaseTWLevelCreationInfoGetter : ITWLevelCreationInfoGetter
+{
+    protected BaseTWLevelCreationInfoGetter()
+    {
+    }
+
+    public abstract TWLevelCreationInfo getLevelCreationInfo();
+
+    public abstract int numColorsInLevel();
+}

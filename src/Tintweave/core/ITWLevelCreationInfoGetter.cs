@@ -1,0 +1,7 @@
+namespace tintweave;
+
+public interface ITWLevelCreationInfoGetter
+{
+    TWLevelCreationInfo getLevelCreationInfo();
+    int numColorsInLevel();
+}

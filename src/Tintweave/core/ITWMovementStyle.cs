@@ -1,0 +1,7 @@
+namespace tintweave;
+
+public interface ITWMovementStyle
+{
+    TW_MOVE_TYPE getMovementType();
+    int getNumStepsPerMove();
+}

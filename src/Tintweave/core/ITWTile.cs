@@ -1,0 +1,11 @@
+namespace tintweave;
+
+public interface ITWTile
+{
+    bool canBrushMoveToThisTile(TWGrid grid, TWBlock? previousBlock);
+    bool canBrushMoveFromThisTile(TWGrid grid, TWBlock? nextBlock);
+    bool canTileBePainted();
+    bool isMatchConditionMet(TWGrid? grid, TWBlock containingBlock, TWMatchBlock? matchCondition);
+    ITWTile getClone();
+    TWTileCreationInfo getCreationInfo();
+}

@@ -1,0 +1,13 @@
+namespace tintweave;
+
+public class TWColorChangeTileCreationInfo : TWTileCreationInfo
+{
+    public TW_PAINT_TYPE colorChange;
+
+    public TWColorChangeTileCreationInfo(TW_PAINT_TYPE colorChange)
+    {
+        this.colorChange = colorChange;
+    }
+
+    public override ITWTile createTile() => new TWColorChangeTile(colorChange);
+}

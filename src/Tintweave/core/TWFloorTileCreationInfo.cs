@@ -1,0 +1,13 @@
+namespace tintweave;
+
+public class TWFloorTileCreationInfo : TWTileCreationInfo
+{
+    public TW_PAINT_TYPE startfloorPaint;
+
+    public TWFloorTileCreationInfo(TW_PAINT_TYPE startfloorPaint)
+    {
+        this.startfloorPaint = startfloorPaint;
+    }
+
+    public override ITWTile createTile() => new TWFloorTile(startfloorPaint);
+}

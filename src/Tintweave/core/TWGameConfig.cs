@@ -1,0 +1,6 @@
+namespace tintweave;
+
+public class TWGameConfig
+{
+    public TW_MOVE_TYPE moveType;
+}

@@ -1,0 +1,7 @@
+namespace tintweave;
+
+public class TWMatchBlock
+{
+    public TW_MATCH_CONDITION matchCondition;
+    public TW_PAINT_TYPE blockPaintToMatch;
+}

@@ -1,0 +1,6 @@
+namespace tintweave;
+
+public abstract class TWTileCreationInfo
+{
+    public abstract ITWTile createTile();
+}

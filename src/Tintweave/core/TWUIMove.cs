@@ -1,0 +1,7 @@
+namespace tintweave;
+
+public class TWUIMove
+{
+    public TW_UI_MOVE_TYPE moveType = TW_UI_MOVE_TYPE.STEP;
+    public List<TWUIStep> steps = new();
+}

@@ -1,0 +1,6 @@
+namespace tintweave;
+
+public class TWWallTileCreationInfo : TWTileCreationInfo
+{
+    public override ITWTile createTile() => new TWWallTile();
+}

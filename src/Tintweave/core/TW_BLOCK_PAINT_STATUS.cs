@@ -1,0 +1,7 @@
+namespace tintweave;
+
+public enum TW_BLOCK_PAINT_STATUS
+{
+    PAINT = 0,
+    DONT_PAINT = 1,
+}

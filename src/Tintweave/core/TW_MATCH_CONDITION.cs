@@ -1,0 +1,7 @@
+namespace tintweave;
+
+public enum TW_MATCH_CONDITION
+{
+    EXACT_MATCH = 0,
+    IGNORE = 1,
+}

@@ -1,0 +1,9 @@
+namespace tintweave;
+
+public enum TW_MOVE_TYPE
+{
+    SLIDE_TILL_WALL = -1,
+    STEP_1 = 1,
+    STEP_2 = 2,
+    STEP_3 = 3,
+}

@@ -1,0 +1,7 @@
+namespace tintweave;
+
+public enum TW_UI_MOVE_TYPE
+{
+    STEP = 0,
+    SLIDE = 1,
+}
