@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// Triangle geometry in object space (x right, y up, z forward). The five primitives are shared and
+/// read-only; <see cref="Clone"/> gives a copy whose texture coordinates can be replaced.
+/// </summary>
+public sealed class Mesh
+{
+    private Vector2[] uv;
+
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uv, int[] triangles, bool readOnly = false)
+    {
+        if (normals.Length != vertices.Length || uv.Length != vertices.Length || triangles.Length % 3 != 0)
+            throw new ArgumentException("Every vertex needs a normal and a texture coordinate, and triangles come in threes.");
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        this.uv = uv;
+        Triangles = triangles;
+        IsReadOnly = readOnly;
+    }
+
+    public string Name { get; }
+
+    public IReadOnlyList<Vector3> Vertices { get; }
+
+    public IReadOnlyList<Vector3> Normals { get; }
+
+    public IReadOnlyList<int> Triangles { get; }
+
+    public bool IsReadOnly { get; }
+
+    /// <summary>Rises whenever the texture coordinates change (the renderer re-uploads the mesh).</summary>
+    public int Version { get; private set; }
+
+    public IReadOnlyList<Vector2> Uv => uv;
+
+    /// <summary>Replaces the texture coordinates, one per vertex in vertex order.</summary>
+    public void SetUv(IReadOnlyList<Vector2> coordinates)
+    {
+        if (IsReadOnly)
+            throw new InvalidOperationException($"Mesh '{Name}' is shared; change the texture coordinates of a copy (MeshRenderer.Mesh).");
+        if (coordinates.Count != uv.Length)
+            throw new ArgumentException($"Mesh '{Name}' has {uv.Length} vertices, not {coordinates.Count}.");
+        uv = coordinates.ToArray();
+        Version++;
+    }
+
+    public Mesh Clone() => new(Name, Vertices.ToArray(), Normals.ToArray(), uv.ToArray(), Triangles.ToArray());
+
+    /// <summary>A unit cube centred on its origin.</summary>
+    public static Mesh Cube { get; } = MeshPrimitives.Box("Cube", -0.5f);
+
+    /// <summary>A unit cube standing on its origin (y from 0 to 1), so scaling y raises its top.</summary>
+    public static Mesh CubeBasePivot { get; } = MeshPrimitives.Box("CubeBasePivot", 0f);
+
+    /// <summary>A unit square in the xy plane facing -z. Its vertices are lower-left, upper-right, lower-right, upper-left.</summary>
+    public static Mesh Quad { get; } = MeshPrimitives.MakeQuad();
+
+    /// <summary>A cylinder of radius 0.5 and height 2 centred on its origin, axis along y.</summary>
+    public static Mesh Cylinder { get; } = MeshPrimitives.MakeCylinder(24);
+
+    /// <summary>A 10 × 10 square in the xz plane facing up.</summary>
+    public static Mesh Plane { get; } = MeshPrimitives.MakePlane();
+}

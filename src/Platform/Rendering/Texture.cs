@@ -1,0 +1,48 @@
+using Platform.Diagnostics;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// A picture held in memory (rows from the top, as in image files). Texture coordinate (0, 0) is its
+/// lower-left corner. The window host uploads it to the GPU on first use.
+/// </summary>
+public sealed class Texture
+{
+    private readonly Color32[] pixels;
+
+    public Texture(string name, int width, int height, Color32[] pixels)
+    {
+        if (width <= 0 || height <= 0 || pixels.Length != width * height)
+            throw new ArgumentException($"Texture '{name}' needs {width}×{height} pixels.");
+        Name = name;
+        Width = width;
+        Height = height;
+        this.pixels = pixels;
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public ReadOnlySpan<Color32> Pixels => pixels;
+
+    /// <summary>A 1 × 1 opaque white texture.</summary>
+    public static Texture White { get; } = new("White", 1, 1, [Color32.White]);
+
+    /// <summary>A texture of one colour.</summary>
+    public static Texture Solid(string name, int width, int height, Color color)
+    {
+        var p = new Color32[width * height];
+        Array.Fill(p, Color32.From(color));
+        return new Texture(name, width, height, p);
+    }
+
+    /// <summary>Loads a PNG (or another format the image loader knows); null with a log line when it cannot be read.</summary>
+    public static Texture? Load(string path) => ImageFiles.LoadTexture(path);
+
+    public Color32 GetPixel(int x, int yFromTop) => pixels[yFromTop * Width + x];
+
+    internal static void LogMissing(string path, string why) => Log.warning($"Picture '{path}' could not be loaded: {why}");
+}

@@ -1,0 +1,112 @@
+using Platform.Input;
+using Platform.SceneGraph;
+
+namespace Platform.Ui;
+
+/// <summary>The canvas work of one frame: fitting canvases to the screen, taps on controls, layout and the rebuild pass.</summary>
+public static class UiSystem
+{
+    /// <summary>Fits every root canvas to the current screen size.</summary>
+    public static void FitCanvases(Scene scene)
+    {
+        if (!scene.Screen.IsDrawable)
+            return;
+        foreach (Canvas c in scene.FindAll<Canvas>())
+        {
+            if (c.IsActiveAndEnabled)
+                c.ApplyScreen();
+        }
+    }
+
+    /// <summary>Turns this frame's touch 0 into presses and taps on controls.</summary>
+    public static void ProcessPointer(Scene scene)
+    {
+        UiPointer pointer = scene.UiPointer;
+        if (pointer.Pressed != null && (!GameObject.IsAlive(pointer.Pressed) || !pointer.Pressed.IsActiveAndEnabled))
+            pointer.Release();
+        foreach (Touch t in scene.Input.Touches)
+        {
+            if (t.FingerId != 0)
+                continue;
+            switch (t.Phase)
+            {
+                case TouchPhase.Began:
+                    pointer.Release();
+                    Selectable? s = UiRaycaster.SelectableAt(scene, t.Position);
+                    if (s != null && s.Interactable)
+                    {
+                        pointer.Pressed = s;
+                        s.IsPressed = true;
+                    }
+                    break;
+                case TouchPhase.Ended:
+                    Selectable? pressed = pointer.Pressed;
+                    pointer.Release();
+                    if (pressed != null && UiRaycaster.SelectableAt(scene, t.Position) == pressed)
+                        pressed.Click();
+                    break;
+                case TouchPhase.Canceled:
+                    pointer.Release();
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Layout groups (parents first), the pending layout list, size-change checks, then the pending graphics.</summary>
+    public static void LayoutAndRebuild(Scene scene)
+    {
+        if (!scene.Screen.IsDrawable)
+            return;
+        FitCanvases(scene);
+        var groups = scene.FindAll<LayoutGroup>().Where(g => g.IsActiveAndEnabled).OrderBy(g => Depth(g.Transform)).ToList();
+        foreach (LayoutGroup g in groups)
+            g.ApplyLayout();
+        foreach (Graphic g in scene.FindAll<Graphic>())
+        {
+            if (g.IsActiveAndEnabled)
+                g.CheckDimensions();
+        }
+        scene.CanvasUpdates.PerformUpdate();
+    }
+
+    /// <summary>Draws every active graphic of every root canvas, lowest sort order first, each canvas in hierarchy order.</summary>
+    public static void Paint(Scene scene, IUiPainter painter)
+    {
+        foreach (Canvas c in OrderedRootCanvases(scene))
+        {
+            foreach (Graphic g in GraphicsInDrawOrder(c))
+                g.Paint(painter);
+        }
+    }
+
+    internal static List<Canvas> OrderedRootCanvases(Scene scene) =>
+        scene.FindAll<Canvas>().Where(c => c.IsActiveAndEnabled && c.IsRootCanvas).OrderBy(c => c.SortOrder).ToList();
+
+    internal static List<Graphic> GraphicsInDrawOrder(Canvas canvas)
+    {
+        var list = new List<Graphic>();
+        Walk(canvas.Transform, list);
+        return list;
+    }
+
+    private static void Walk(Transform t, List<Graphic> list)
+    {
+        if (!t.GameObject.ActiveInHierarchy)
+            return;
+        foreach (Component c in t.GameObject.Components)
+        {
+            if (c is Graphic g && g.IsActiveAndEnabled)
+                list.Add(g);
+        }
+        foreach (Transform child in t.Children)
+            Walk(child, list);
+    }
+
+    private static int Depth(Transform t)
+    {
+        int d = 0;
+        for (Transform? p = t.Parent; p != null; p = p.Parent)
+            d++;
+        return d;
+    }
+}
