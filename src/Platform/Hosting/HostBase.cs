@@ -1,0 +1,102 @@
+using Platform.SceneGraph;
+using Platform.Ui;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// The frame loop shared by both hosts. One frame: screen size → clock → input → taps on UI
+/// controls → start hooks and per-frame updates → tweens → routines → canvas layout and rebuild
+/// pass → 3D pass → UI pass → end-of-frame routines (screen capture) → present. While the screen
+/// has no area (a minimised window), layout and drawing are skipped and the rest goes on.
+/// </summary>
+public abstract class HostBase
+{
+    [ThreadStatic]
+    private static HostBase? current;
+
+    protected HostBase(Scene scene) => Scene = scene;
+
+    /// <summary>The host running a frame on this thread, or the last one that did.</summary>
+    public static HostBase? Current => current;
+
+    public Scene Scene { get; private set; }
+
+    /// <summary>Frames run so far by this host.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Raised once when the host shuts down: the game saves its stores here.</summary>
+    public event Action? Exiting;
+
+    /// <summary>Runs a different scene from the next frame on (the old one is left as it is).</summary>
+    public void SetScene(Scene scene) => Scene = scene;
+
+    /// <summary>PNG bytes of the frame drawn so far (call from an end-of-frame routine), or null.</summary>
+    public abstract byte[]? CaptureFrame(int width, int height);
+
+    protected abstract void UpdateScreen(ScreenInfo screen);
+
+    protected abstract void PollInput(Scene scene);
+
+    protected virtual void BeginDraw()
+    {
+    }
+
+    protected virtual void Draw3D(Scene scene)
+    {
+    }
+
+    protected virtual void DrawUi(Scene scene)
+    {
+    }
+
+    protected virtual void EndDraw()
+    {
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
+    protected void RunFrame(float deltaTime)
+    {
+        current = this;
+        Scene scene = Scene;
+        scene.MakeActive();
+        UpdateScreen(scene.Screen);
+        scene.Time.Advance(deltaTime);
+        PollInput(scene);
+        if (!scene.IsAwake)
+        {
+            UiSystem.FitCanvases(scene);
+            scene.Awaken();
+        }
+        UiSystem.FitCanvases(scene);
+        UiSystem.ProcessPointer(scene);
+        scene.RunUpdates();
+        scene.Tweens.Step(scene.Time.DeltaTime);
+        scene.RunRoutines();
+        bool drawable = scene.Screen.IsDrawable;
+        if (drawable)
+            UiSystem.LayoutAndRebuild(scene);
+        BeginDraw();
+        if (drawable)
+        {
+            Draw3D(scene);
+            DrawUi(scene);
+        }
+        scene.RunEndOfFrame();
+        EndDraw();
+        FramesRun++;
+    }
+
+    protected void RaiseExiting()
+    {
+        Action? handlers = Exiting;
+        Exiting = null;
+        try
+        {
+            handlers?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Diagnostics.Log.error($"Exit hook failed: {e}");
+        }
+    }
+}

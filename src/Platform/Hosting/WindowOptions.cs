@@ -1,0 +1,19 @@
+namespace Platform.Hosting;
+
+/// <summary>How the window host opens its window.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string Title { get; init; } = "Tintweave";
+
+    public bool Resizable { get; init; } = true;
+
+    /// <summary>Seconds per frame instead of the measured frame time (tests use it for repeatable frames).</summary>
+    public float? FixedStep { get; init; }
+
+    /// <summary>Four-sample antialiasing, fixed when the window opens.</summary>
+    public bool Antialiasing { get; init; }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// The one place where the game's spaces meet the GPU's. The world is left-handed (x right, y up,
+/// z forward) and the GPU's space right-handed, so z is mirrored; UI and touch positions have y up
+/// from the screen's bottom edge, the window's pixels y down from its top edge.
+/// </summary>
+internal static class RaylibSpace
+{
+    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    public static Vector3 Point(Vector3 world) => new(world.X, world.Y, -world.Z);
+
+    public static Vector3 Direction(Vector3 world) => new(world.X, world.Y, -world.Z);
+
+    /// <summary>
+    /// The model matrix for a mesh whose vertices are in the world's object space. Mirroring the
+    /// result once also turns the world's clockwise front faces into the GPU's counter-clockwise
+    /// ones. Raylib takes the matrix transposed (column vectors).
+    /// </summary>
+    public static Matrix4x4 ModelMatrix(Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * MirrorZ);
+
+    /// <summary>A UI or touch point (pixels, y up) as a window pixel (y down), and back.</summary>
+    public static Vector2 UiToWindow(Vector2 ui, float screenHeight) => new(ui.X, screenHeight - ui.Y);
+
+    public static Vector2 WindowToUi(Vector2 window, float screenHeight) => new(window.X, screenHeight - window.Y);
+}
