@@ -58,15 +58,15 @@ public abstract class Component
     internal bool StartQueued { get; set; }
     internal bool PendingBuild { get; set; }
 
-    protected GameTime Time => Scene.Time;
+    public GameTime Time => Scene.Time;
 
-    protected GameRandom Random => Scene.Random;
+    public GameRandom Random => Scene.Random;
 
-    protected InputState Input => Scene.Input;
+    public InputState Input => Scene.Input;
 
-    protected ScreenInfo Screen => Scene.Screen;
+    public ScreenInfo Screen => Scene.Screen;
 
-    protected TweenRunner Tweens => Scene.Tweens;
+    public TweenRunner Tweens => Scene.Tweens;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
