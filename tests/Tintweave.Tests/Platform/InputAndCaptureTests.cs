@@ -1,0 +1,95 @@
+using System.Collections;
+using System.Numerics;
+using Platform;
+using Platform.Capture;
+using Platform.Hosting;
+using Platform.Input;
+using Platform.Rendering;
+using Platform.SceneGraph;
+
+namespace Tintweave.Tests.Platform;
+
+public class InputAndCaptureTests
+{
+    [Fact]
+    public void MouseBecomesOneTouchWithPhases()
+    {
+        var t = new MouseTouchTracker();
+        Assert.Null(t.Update(false, new(1, 1), true));
+        Assert.Equal(TouchPhase.Began, t.Update(true, new(10, 20), true)!.Value.Phase);
+        Assert.Equal(TouchPhase.Stationary, t.Update(true, new(10, 20), true)!.Value.Phase);
+        Touch moved = t.Update(true, new(15, 20), true)!.Value;
+        Assert.Equal((TouchPhase.Moved, new Vector2(5, 0)), (moved.Phase, moved.DeltaPosition));
+        Assert.Equal(TouchPhase.Ended, t.Update(false, new(15, 25), true)!.Value.Phase);
+        Assert.Null(t.Update(false, new(15, 25), true));
+        t.Update(true, new(1, 1), true);
+        Assert.Equal(TouchPhase.Canceled, t.Update(true, new(1, 1), false)!.Value.Phase);
+        Assert.Null(t.Update(true, new(1, 1), false));
+        Assert.Equal(TouchPhase.Began, t.Update(true, new(1, 1), true)!.Value.Phase);
+    }
+
+    private sealed class Recorder : Component
+    {
+        public readonly List<string> Seen = new();
+
+        protected override void Update()
+        {
+            foreach (Touch t in Input.Touches)
+                Seen.Add($"{t.Phase} {t.Position.X},{t.Position.Y} t{Time.Time:0.00}");
+            if (Input.GetKeyDown(Key.Space))
+                Seen.Add("space");
+        }
+    }
+
+    [Fact]
+    public void HeadlessHostPlaysScriptedTouchesAndKeys()
+    {
+        var scene = new Scene(randomSeed: 1);
+        Recorder r = new GameObject("r").AddComponent<Recorder>();
+        var host = new HeadlessHost(scene, fixedStep: 0.1f);
+        host.Swipe(new Vector2(100, 100), new Vector2(100, 300), frames: 2);
+        host.PressKey(Key.Space);
+        host.Step(5);
+        Assert.Equal(["Began 100,100 t0.10", "space", "Moved 100,200 t0.20", "Moved 100,300 t0.30", "Ended 100,300 t0.40"], r.Seen);
+    }
+
+    private sealed class Shooter : Component
+    {
+        public byte[]? Png;
+        public int FrameAtCapture;
+
+        public IEnumerator Shoot()
+        {
+            yield return WaitForEndOfFrame.Instance;
+            FrameAtCapture = Time.FrameCount;
+            Png = ScreenCapture.CapturePng(Screen.Width, Screen.Height);
+        }
+    }
+
+    [Fact]
+    public void HeadlessCaptureAtEndOfFrameGivesAPngOfTheClearColour()
+    {
+        var scene = new Scene(randomSeed: 1);
+        new GameObject("cam").AddComponent<Camera>().ClearColor = new Color(1, 0, 0);
+        Shooter s = new GameObject("s").AddComponent<Shooter>();
+        var host = new HeadlessHost(scene, 64, 32);
+        host.Step();
+        s.StartRoutine(s.Shoot());
+        host.Step();
+        Assert.Equal(2, s.FrameAtCapture);
+        Texture png = ImageFiles.DecodePng(s.Png!)!;
+        Assert.Equal((64, 32), (png.Width, png.Height));
+        Assert.Equal(new Color32(255, 0, 0, 255), png.GetPixel(10, 10));
+    }
+
+    [Fact]
+    public void ExitHookRunsOnce()
+    {
+        var host = new HeadlessHost(new Scene());
+        int saved = 0;
+        host.Exiting += () => saved++;
+        host.Exit();
+        host.Exit();
+        Assert.Equal(1, saved);
+    }
+}
