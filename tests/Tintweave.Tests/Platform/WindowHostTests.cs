@@ -1,0 +1,161 @@
+using System.Collections;
+using System.Numerics;
+using Platform;
+using Platform.Capture;
+using Platform.Hosting;
+using Platform.Rendering;
+using Platform.SceneGraph;
+using Platform.Ui;
+
+namespace Tintweave.Tests.Platform;
+
+/// <summary>Draws known scenes in a real window, captures the frame and checks its pixels.</summary>
+[Trait("Category", "Window")]
+[Collection("Window")]
+public class WindowHostTests
+{
+    private const int W = 540, H = 960;
+
+    private sealed class Shooter : Component
+    {
+        public byte[]? Png;
+
+        public IEnumerator Shoot()
+        {
+            yield return WaitForEndOfFrame.Instance;
+            Png = ScreenCapture.CapturePng(Screen.Width, Screen.Height);
+        }
+    }
+
+    /// <summary>Runs a few frames in a fresh window, captures the last one and saves it for a look.</summary>
+    private static Texture Capture(Scene scene, string file)
+    {
+        Shooter shooter = new GameObject("shooter", scene: scene).AddComponent<Shooter>();
+        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "window test" });
+        host.Step(3);
+        shooter.StartRoutine(shooter.Shoot());
+        host.Step();
+        Assert.NotNull(shooter.Png);
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), file), shooter.Png!);
+        Texture shot = ImageFiles.DecodePng(shooter.Png!)!;
+        Assert.Equal((W, H), (shot.Width, shot.Height));
+        return shot;
+    }
+
+    /// <summary>The pixel at a screen point given with y up.</summary>
+    private static Color32 At(Texture shot, Vector3 screen) => shot.GetPixel((int)MathF.Round(screen.X), H - 1 - (int)MathF.Round(screen.Y));
+
+    private static void Close(Color32 expected, Color32 actual, int tolerance = 6)
+    {
+        bool ok = Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance
+            && Math.Abs(expected.B - actual.B) <= tolerance;
+        Assert.True(ok, $"expected {expected}, got {actual}");
+    }
+
+    [WindowFact]
+    public void CubesAppearWhereTheCameraMapsThem()
+    {
+        var scene = new Scene(randomSeed: 1);
+        var camObject = new GameObject("Main Camera");
+        Camera cam = camObject.AddComponent<Camera>();
+        cam.ClearColor = new Color(0.1f, 0.1f, 0.1f);
+        cam.OrthographicSize = 5f;
+        camObject.Transform.EulerAngles = new Vector3(80, 0, 0);
+        camObject.Transform.Position = new Vector3(1, 30, 1 - 30 / MathF.Tan(80f * MathF.PI / 180f));
+
+        var walls = new Material("walls");
+        walls.SetColor("_Color_T", new Color(1, 0, 0));
+        walls.SetColor("_Color_D", new Color(1, 0, 0));
+        foreach (string side in new[] { "_Color_F", "_Color_B", "_Color_L", "_Color_R" })
+            walls.SetColor(side, new Color(0, 0, 1));
+        var floor = new Material("floor", new Color(0, 1, 0));
+        Vector3[] cubes = [new(0, 0, 0), new(2, 0, 0), new(0, 0, 2)];
+        foreach (Vector3 p in cubes)
+        {
+            var go = new GameObject("wall");
+            go.Transform.LocalPosition = p;
+            MeshRenderer.Add(go, Mesh.Cube, walls);
+        }
+        var low = new GameObject("floor");
+        low.Transform.LocalPosition = new Vector3(2, 0, 2);
+        low.Transform.LocalScale = new Vector3(1, 0.01f, 1);
+        MeshRenderer.Add(low, Mesh.CubeBasePivot, floor);
+        var glass = new GameObject("glass");
+        glass.Transform.LocalPosition = new Vector3(2, 1.5f, 2);
+        glass.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        MeshRenderer.Add(glass, Mesh.Quad, new Material("glass", new Color(1, 1, 1, 0.5f), transparent: true));
+
+        Texture shot = Capture(scene, "tintweave-window-cubes.png");
+        foreach (Vector3 p in cubes)
+            Close(new Color32(255, 0, 0, 255), At(shot, cam.WorldToScreenPoint(p + new Vector3(0, 0.5f, 0))));
+        // The front faces (-z) show below the tops on a camera pitched down toward +z.
+        Close(new Color32(0, 0, 255, 255), At(shot, cam.WorldToScreenPoint(new Vector3(0, -0.3f, -0.5f))));
+        // The flat floor under half-transparent white glass.
+        Close(new Color32(128, 255, 128, 255), At(shot, cam.WorldToScreenPoint(new Vector3(2, 0.01f, 2))), 10);
+        Close(new Color32(26, 26, 26, 255), At(shot, new Vector3(10, 10, 0)));
+        Vector3 right = cam.WorldToScreenPoint(new Vector3(2, 0.5f, 0)), left = cam.WorldToScreenPoint(new Vector3(0, 0.5f, 0));
+        Assert.True(right.X > left.X + 50);
+        Assert.True(cam.WorldToScreenPoint(new Vector3(0, 0.5f, 2)).Y > left.Y + 50);
+    }
+
+    [WindowFact]
+    public void TexturedQuadShowsTheFragmentItsCoordinatesPick()
+    {
+        var scene = new Scene(randomSeed: 1);
+        var camObject = new GameObject("cam");
+        Camera cam = camObject.AddComponent<Camera>();
+        camObject.Transform.Position = new Vector3(0, 0, -10);
+        cam.OrthographicSize = 2f;
+        // 2 × 2 picture: top row red, green; bottom row blue, white.
+        var picture = new Texture("p", 2, 2, [new(255, 0, 0, 255), new(0, 255, 0, 255), new(0, 0, 255, 255), Color32.White]);
+        var material = new Material("picture") { MainTexture = picture };
+        var whole = new GameObject("whole");
+        whole.Transform.LocalPosition = new Vector3(-0.6f, 0, 0);
+        MeshRenderer.Add(whole, Mesh.Quad, material);
+        var fragment = new GameObject("fragment");
+        fragment.Transform.LocalPosition = new Vector3(0.6f, 0, 0);
+        MeshRenderer r = MeshRenderer.Add(fragment, Mesh.Quad, material);
+        // The lower-left quarter of the picture: offset (0, 0), tiling (0.5, 0.5), corners LL, UR, LR, UL.
+        r.Mesh.SetUv([new(0, 0), new(0.5f, 0.5f), new(0.5f, 0), new(0, 0.5f)]);
+
+        Texture shot = Capture(scene, "tintweave-window-texture.png");
+        // Texel centres of the whole picture: the picture's top row is at the top, its left column at the left.
+        Close(new Color32(255, 0, 0, 255), At(shot, cam.WorldToScreenPoint(new Vector3(-0.85f, 0.25f, 0))));
+        Close(new Color32(0, 255, 0, 255), At(shot, cam.WorldToScreenPoint(new Vector3(-0.35f, 0.25f, 0))));
+        Close(new Color32(0, 0, 255, 255), At(shot, cam.WorldToScreenPoint(new Vector3(-0.85f, -0.25f, 0))));
+        Close(new Color32(255, 255, 255, 255), At(shot, cam.WorldToScreenPoint(new Vector3(-0.35f, -0.25f, 0))));
+        Close(new Color32(0, 0, 255, 255), At(shot, cam.WorldToScreenPoint(new Vector3(0.6f, 0, 0))));
+    }
+
+    [WindowFact]
+    public void CanvasImagesAndButtonsDrawInTheirRectangles()
+    {
+        var scene = new Scene(randomSeed: 1);
+        new GameObject("cam").AddComponent<Camera>().ClearColor = Color.black;
+        var canvasObject = new GameObject("Canvas", ui: true);
+        canvasObject.AddComponent<Canvas>();
+
+        var panel = new GameObject("panel", canvasObject.Transform);
+        RectTransform pr = panel.RectTransform!;
+        pr.AnchorMin = new Vector2(0, 0.75f);
+        pr.AnchorMax = new Vector2(1, 1);
+        pr.OffsetMin = pr.OffsetMax = Vector2.Zero;
+        panel.AddComponent<Image>().Color = new Color(0, 0.8f, 0);
+
+        var buttonObject = new GameObject("button", canvasObject.Transform);
+        RectTransform br = buttonObject.RectTransform!;
+        br.SizeDelta = new Vector2(400, 200);
+        buttonObject.AddComponent<Image>().Color = new Color(0.2f, 0.4f, 1f);
+        Button button = buttonObject.AddComponent<Button>();
+        button.Interactable = false;
+
+        Texture shot = Capture(scene, "tintweave-window-ui.png");
+        Close(new Color32(0, 204, 0, 255), At(shot, new Vector3(270, 900, 0)));
+        Close(new Color32(0, 204, 0, 255), At(shot, new Vector3(5, 725, 0)));
+        Close(new Color32(0, 0, 0, 255), At(shot, new Vector3(270, 715, 0)));
+        // A disabled button is tinted (0.78 grey at half alpha over black).
+        Color32 b = At(shot, new Vector3(270, 480, 0));
+        Assert.InRange(b.B, 90, 110);
+        Close(new Color32(0, 0, 0, 255), At(shot, new Vector3(60, 480, 0)));
+    }
+}
