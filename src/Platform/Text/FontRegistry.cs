@@ -42,7 +42,10 @@ public sealed class FontRegistry
         return false;
     }
 
-    /// <summary>The font for a name: the registered one, else the default font, else the built-in font.</summary>
+    /// <summary>
+    /// The font for a name: the registered one, else the default font, else the built-in font. Null asks
+    /// for the default font.
+    /// </summary>
     internal TextFont resolve(string? assetName)
     {
         lock (gate)
@@ -50,9 +53,9 @@ public sealed class FontRegistry
             if (assetName != null && fonts.TryGetValue(assetName, out TextFont? font))
                 return font;
             fonts.TryGetValue(defaultFontName, out TextFont? fallbackFont);
-            string name = assetName ?? defaultFontName;
-            if ((assetName != null || fallbackFont == null) && warnedNames.Add(name))
-                Log.warning($"Font asset '{name}' is not registered; using '{fallbackFont?.assetName ?? TextFont.fallback.assetName}'");
+            // With no fonts registered at all (headless runs) the built-in font is expected, not a fault.
+            if (assetName != null && warnedNames.Add(assetName))
+                Log.warning($"Font asset '{assetName}' is not registered; using '{fallbackFont?.assetName ?? TextFont.fallback.assetName}'");
             return fallbackFont ?? TextFont.fallback;
         }
     }
