@@ -9,9 +9,10 @@ public static class BundledFonts
     /// <summary>Folder the fonts are copied to at build time.</summary>
     public static string folder => Path.Combine(AppContext.BaseDirectory, "resources", "Fonts");
 
-    /// <summary>Registers every shipped font and makes Concert One the default.</summary>
-    public static void register(FontRegistry registry)
+    /// <summary>Registers every shipped font and makes Concert One the default (in the shared registry when none is given).</summary>
+    public static void register(FontRegistry? registry = null)
     {
+        registry ??= FontRegistry.shared;
         registry.register(concertOneAssetName, Path.Combine(folder, "ConcertOne-Regular.ttf"));
         registry.defaultFontName = concertOneAssetName;
     }

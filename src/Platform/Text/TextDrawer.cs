@@ -49,6 +49,11 @@ public static unsafe class TextDrawer
             }
             if (atlas.tryGetGlyph(glyph.codepoint, out SdfFontAtlas.Glyph g))
                 drawGlyph(atlas.texture, g.source, g.left, g.top, g.width, g.height, glyph, originX, originY, scale, tint);
+            else if (!glyph.font.warnedMissingGlyph)
+            {
+                glyph.font.warnedMissingGlyph = true;
+                Log.warning($"Font '{glyph.font.assetName}' has no glyph for U+{glyph.codepoint:X4}; such characters are left blank");
+            }
         }
         if (shaderMode && shader != null)
             Raylib.EndShaderMode();

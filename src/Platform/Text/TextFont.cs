@@ -70,6 +70,7 @@ public sealed class TextFont
     // Drawing state, touched only by the drawer on the main thread.
     internal SdfFontAtlas? atlas;
     internal bool atlasFailed;
+    internal bool warnedMissingGlyph;
 
     private void load()
     {
