@@ -1,22 +1,5 @@
 namespace Platform.Text;
 
-/// <summary>Vertical placement of the laid-out block inside the rectangle.</summary>
-public enum VerticalAlignment
-{
-    Top,
-    Middle,
-    Bottom,
-}
-
-/// <summary>What happens to lines that do not fit the rectangle's height.</summary>
-public enum TextOverflow
-{
-    /// <summary>All lines are laid out, even below the rectangle.</summary>
-    Overflow,
-    /// <summary>Lines that would end below the rectangle are dropped; the first line is always kept.</summary>
-    Truncate,
-}
-
 /// <summary>A label's text settings; tags in the text override them span by span.</summary>
 public sealed record TextSettings
 {

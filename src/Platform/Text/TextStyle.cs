@@ -1,14 +1,5 @@
 namespace Platform.Text;
 
-/// <summary>Letter case applied to a span. Upper case wins over lower case, which wins over small capitals.</summary>
-public enum TextCase
-{
-    None,
-    Upper,
-    Lower,
-    SmallCaps,
-}
-
 /// <summary>
 /// The effective style of a span as the tags set it. Null members mean "as the label's settings say";
 /// sizes, spacing, indent and line height stay unresolved until layout knows the base size and width.
