@@ -2,8 +2,8 @@ namespace tintweave;
 
 public enum TW_MOVE_TYPE
 {
-    SLIDE_TILL_WALL = -1,
     STEP_1 = 1,
     STEP_2 = 2,
     STEP_3 = 3,
+    SLIDE_TILL_WALL = -1,
 }

@@ -75,4 +75,14 @@ public class LevelPackTests
         Assert.Equal(TW_PAINT_TYPE.COLOR_1, second.gridCreationInfo.brushCreationInfo!.centerPaintConfig![0]);
         Assert.Equal(TW_PAINT_TYPE.NO_FILL, ((TWFloorTileCreationInfo)second.gridCreationInfo.blocksCreationInfo![1, 1].baseTileCreationInfo!).startfloorPaint);
     }
+
+    [Fact]
+    public void playOrderHoldsEveryLevelOfTheTableAtItsIndex()
+    {
+        var getters = TWLevelPlayOrder.createLevelGetters();
+        var expected = LevelTable.all.Where(e => e.playIndex >= 0).OrderBy(e => e.playIndex).Select(e => e.className).ToList();
+        Assert.Equal(286, getters.Count);
+        Assert.Equal(expected, getters.Select(g => g.GetType().Name).ToList());
+        Assert.DoesNotContain(getters, g => g is TW_Level_4x4_19_DC or TW_Level_4x4_237_DC);
+    }
 }

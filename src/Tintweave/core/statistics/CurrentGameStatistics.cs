@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace tintweave;
 
 /// <summary>The figures of one game, shared by every undo copy of its level.</summary>
@@ -13,4 +15,9 @@ public class CurrentGameStatistics
     {
         this.levelID = levelID;
     }
+
+    /// <summary>Writes the record to the log (a debugging aid).</summary>
+    public void logStatistics() =>
+        CoreLog.message(string.Create(CultureInfo.InvariantCulture,
+            $"Game statistics: level {levelID}, seconds {totalSecondsInCurrentGame:0.##}, moves {numberOfMovesIncludingUndo} including undo, {numberOfMovesExcludingUndo} excluding undo, completed {isCompletedSuccessfully}"));
 }

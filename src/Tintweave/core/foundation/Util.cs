@@ -1,0 +1,41 @@
+using System.Globalization;
+
+namespace tintweave;
+
+/// <summary>Small shared helpers: a probability roll and dates in the enciphered store.</summary>
+public static class Util
+{
+    /// <summary>The generator behind the probability roll; tests put a seeded one in its place.</summary>
+    public static Random random { get; set; } = Random.Shared;
+
+    /// <summary>Draws one of the 101 integers 0 to 100: true when it is at most the percentage (never for 0, always for 100).</summary>
+    public static bool getProbabilityBoolValue(int probabilityPercentage) =>
+        getProbabilityBoolValue(probabilityPercentage, random.Next(0, 101));
+
+    public static bool getProbabilityBoolValue(int probabilityPercentage, int draw) =>
+        probabilityPercentage >= 1 && (probabilityPercentage >= 100 || draw <= probabilityPercentage);
+
+    /// <summary>Stores the date as the decimal text of its 64-bit binary form (ticks and kind).</summary>
+    public static void saveDate(DateTime date, string key) =>
+        PreferenceStores.secure.setString(key, date.ToBinary().ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The date stored by <see cref="saveDate"/>; the largest date when the entry is missing, empty or not a date.</summary>
+    public static DateTime getDate(string key)
+    {
+        string text = PreferenceStores.secure.getString(key, "");
+        if (string.IsNullOrEmpty(text))
+            return DateTime.MaxValue;
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long binary))
+        {
+            try
+            {
+                return DateTime.FromBinary(binary);
+            }
+            catch (ArgumentException)
+            {
+            }
+        }
+        CoreLog.warning($"stored date \"{key}\" is not a date; reading it as never");
+        return DateTime.MaxValue;
+    }
+}

@@ -1,0 +1,9 @@
+namespace tintweave;
+
+public class TW_Level_5x5_30_SC : BaseTWLevelCreationInfoGetter
+{
+    public override TWLevelCreationInfo getLevelCreationInfo() =>
+        TWLevelMap.build("#######/#.....#/#.#...#/#.*..##/#.....#/###...#/#######", "ULDRULURDLD", "TW_Level_5x5_30_SC_3965_14127_791");
+
+    public override int numColorsInLevel() => 1;
+}

@@ -1,0 +1,9 @@
+namespace tintweave;
+
+public class TW_Level_5x5_36_DC : BaseTWLevelCreationInfoGetter
+{
+    public override TWLevelCreationInfo getLevelCreationInfo() =>
+        TWLevelMap.build("#######/#..a..#/#.#.#.#/#b#.b.#/#.#####/#..*..#/#######", "LDRULDLUR", "TW_Level_5x5_36_DC_7282_59831_530");
+
+    public override int numColorsInLevel() => 2;
+}

@@ -1,0 +1,9 @@
+namespace tintweave;
+
+public class TW_Level_8x5_79_DC : BaseTWLevelCreationInfoGetter
+{
+    public override TWLevelCreationInfo getLevelCreationInfo() =>
+        TWLevelMap.build("#######/##....#/#...#.#/#.....#/#.#...#/#..#..#/##.b..#/##.##*#/##....#/#######", "DLURULDLDRURULD", "TW_Level_8x5_79_DC_1362_32671_594");
+
+    public override int numColorsInLevel() => 2;
+}

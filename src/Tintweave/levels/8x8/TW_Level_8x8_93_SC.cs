@@ -1,0 +1,9 @@
+namespace tintweave;
+
+public class TW_Level_8x8_93_SC : BaseTWLevelCreationInfoGetter
+{
+    public override TWLevelCreationInfo getLevelCreationInfo() =>
+        TWLevelMap.build("##########/#.....####/#.###....#/#....*...#/##......##/##.##.#..#/#..##.##.#/#...#....#/###......#/##########", "LDRURULURURULDLDRDRUR", "TW_Level_8x8_93_SC_1409_34722_527");
+
+    public override int numColorsInLevel() => 1;
+}

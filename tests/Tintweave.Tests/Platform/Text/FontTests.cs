@@ -1,0 +1,137 @@
+using Platform.Diagnostics;
+using Platform.Storage;
+using Platform.Text;
+
+namespace Tintweave.Tests.Platform.Text;
+
+/// <summary>Fonts from files: the shipped Concert One, broken files and unknown names (these log, hence the collection).</summary>
+[Collection("GlobalState")]
+public sealed class FontTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tintweave-fonts-").FullName;
+    private readonly List<(LogLevel level, string text)> logged = new();
+    private readonly Action<LogLevel, string> listener;
+
+    public FontTests()
+    {
+        DataPaths.overrideRoot(folder);
+        Log.echoToStderr = false;
+        listener = (level, text) =>
+        {
+            lock (logged)
+                logged.Add((level, text));
+        };
+        Log.lineLogged += listener;
+    }
+
+    public void Dispose()
+    {
+        Log.lineLogged -= listener;
+        Log.echoToStderr = true;
+        DataPaths.overrideRoot(null);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private List<(LogLevel level, string text)> linesAbout(string name)
+    {
+        lock (logged)
+            return logged.Where(l => l.text.Contains(name)).ToList();
+    }
+
+    private static FontRegistry bundled()
+    {
+        var registry = new FontRegistry();
+        BundledFonts.register(registry);
+        return registry;
+    }
+
+    [Fact]
+    public void the_shipped_font_is_found_next_to_the_program_and_read_without_a_window()
+    {
+        Assert.True(bundled().tryGet(BundledFonts.concertOneAssetName, out TextFont font));
+        Assert.True(File.Exists(font.path));
+        Assert.True(font.isLoaded);
+
+        IGlyphMetrics metrics = font.metrics;
+        Assert.Equal(2005f / 2048f, metrics.ascent);
+        Assert.Equal(410f / 2048f, metrics.descent);
+        Assert.Equal(2415f / 2048f, metrics.lineHeight);
+        Assert.True(metrics.advance('i') < metrics.advance('W'));
+        Assert.True(metrics.underlinePosition > 0f && metrics.strikethroughPosition < 0f);
+        // A character the font lacks measures as its missing-glyph box, not zero.
+        Assert.True(metrics.advance(0x4E2D) > 0f);
+        Assert.True(File.Exists(Path.Combine(BundledFonts.folder, "OFL.txt")));
+    }
+
+    [Fact]
+    public void layout_with_the_real_font_uses_its_advances_and_line_metrics()
+    {
+        FontRegistry registry = bundled();
+        registry.tryGet(BundledFonts.concertOneAssetName, out TextFont font);
+        var settings = new TextSettings { fontSize = 100f };
+
+        var result = TextLayout.layout("iW", settings, 1000f, 1000f, registry);
+
+        Assert.All(result.glyphs, g => Assert.Same(font, g.font));
+        Assert.Equal(font.metrics.advance('i') * 100f, result.glyphs[1].position.X, 3);
+        Assert.Equal((font.metrics.advance('i') + font.metrics.advance('W')) * 100f, result.preferredWidth, 3);
+        Assert.Equal(font.metrics.ascent * 100f, result.glyphs[0].position.Y, 3);
+        Assert.Equal(font.metrics.lineHeight * 100f, result.height, 3);
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("empty")]
+    [InlineData("garbage")]
+    [InlineData("truncated")]
+    public void a_broken_font_file_logs_one_error_and_measures_with_the_fallback(string kind)
+    {
+        string path = Path.Combine(folder, kind + ".ttf");
+        byte[] real = File.ReadAllBytes(Path.Combine(BundledFonts.folder, "ConcertOne-Regular.ttf"));
+        switch (kind)
+        {
+            case "empty": File.WriteAllBytes(path, []); break;
+            case "garbage": File.WriteAllBytes(path, Enumerable.Range(0, 4000).Select(i => (byte)(i * 37)).ToArray()); break;
+            case "truncated": File.WriteAllBytes(path, real[..(real.Length / 3)]); break;
+        }
+        var registry = new FontRegistry();
+        string name = "Broken " + kind;
+        registry.register(name, path);
+        var settings = new TextSettings { fontName = name, fontSize = 10f };
+
+        var first = TextLayout.layout("ab", settings, 100f, 100f, registry);
+        var second = TextLayout.layout("cd", settings, 100f, 100f, registry);
+
+        Assert.Equal(new[] { 0f, 5f }, first.glyphs.Select(g => g.position.X));
+        Assert.Equal(new[] { 0f, 5f }, second.glyphs.Select(g => g.position.X));
+        registry.tryGet(name, out TextFont font);
+        Assert.False(font.isLoaded);
+        var lines = linesAbout(name);
+        Assert.Equal(LogLevel.Error, Assert.Single(lines).level);
+    }
+
+    [Fact]
+    public void an_unknown_font_name_falls_back_to_the_default_font_with_one_warning()
+    {
+        FontRegistry registry = bundled();
+        registry.tryGet(BundledFonts.concertOneAssetName, out TextFont concertOne);
+
+        var result = TextLayout.layout("<font=\"Eczar-Medium SDF\">a</font>b<font=Eczar-Medium SDF>c", new TextSettings(), 1000f, 1000f, registry);
+        TextLayout.layout("<font=\"Eczar-Medium SDF\">d", new TextSettings(), 1000f, 1000f, registry);
+
+        Assert.All(result.glyphs, g => Assert.Same(concertOne, g.font));
+        Assert.Equal(LogLevel.Warning, Assert.Single(linesAbout("Eczar-Medium SDF")).level);
+        Assert.False(registry.tryGet("Eczar-Medium SDF", out _));
+    }
+
+    [Fact]
+    public void with_no_default_font_registered_text_uses_the_built_in_font_quietly()
+    {
+        var registry = new FontRegistry();
+
+        var result = TextLayout.layout("a", new TextSettings(), 100f, 100f, registry);
+
+        Assert.Same(TextFont.fallback, Assert.Single(result.glyphs).font);
+        Assert.Empty(linesAbout(BundledFonts.concertOneAssetName));
+    }
+}
