@@ -42,12 +42,12 @@ public abstract class Graphic : Component, ICanvasElement
 
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
 
-    public bool IsVerticesDirty { get; private set; }
+    public bool IsVerticesDirty { get; protected set; }
 
-    public bool IsMaterialDirty { get; private set; }
+    public bool IsMaterialDirty { get; protected set; }
 
     /// <summary>How many times the mesh has been built.</summary>
-    public int GeometryBuildCount { get; private set; }
+    public int GeometryBuildCount { get; protected set; }
 
     /// <summary>The last built mesh, in rectangle space.</summary>
     public IReadOnlyList<UIVertex> MeshVertices => meshVertices;
