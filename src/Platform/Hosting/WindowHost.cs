@@ -79,6 +79,7 @@ public sealed class WindowHost : HostBase, IDisposable
             return;
         disposed = true;
         renderer.Dispose();
+        Text.TextDrawer.releaseGpuResources();
         Raylib.CloseWindow();
         windowOpen = false;
     }

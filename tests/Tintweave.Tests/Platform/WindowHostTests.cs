@@ -5,6 +5,7 @@ using Platform.Capture;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
+using Platform.Text;
 using Platform.Ui;
 
 namespace Tintweave.Tests.Platform;
@@ -149,9 +150,35 @@ public class WindowHostTests
         Button button = buttonObject.AddComponent<Button>();
         button.Interactable = false;
 
+        BundledFonts.register();
+        var labelObject = new GameObject("label", panel.Transform);
+        labelObject.RectTransform!.Stretch();
+        Label label = labelObject.AddComponent<Label>();
+        label.Text = "<b>LEVEL</b> 12";
+        label.FontSize = 160;
+        label.Color = Color.white;
+        label.Alignment = TextAlignment.Center;
+        label.VerticalAlignment = VerticalAlignment.Middle;
+
         Texture shot = Capture(scene, "tintweave-window-ui.png");
-        Close(new Color32(0, 204, 0, 255), At(shot, new Vector3(270, 900, 0)));
+        Close(new Color32(0, 204, 0, 255), At(shot, new Vector3(5, 950, 0)));
         Close(new Color32(0, 204, 0, 255), At(shot, new Vector3(5, 725, 0)));
+        // White glyphs across the middle of the green panel, none above or below the line.
+        int ink = 0, stray = 0;
+        for (int y = 720; y < 960; y++)
+        {
+            for (int x = 0; x < W; x++)
+            {
+                Color32 c = At(shot, new Vector3(x, y, 0));
+                bool white = c.R > 200 && c.B > 200;
+                if (white && y > 790 && y < 890)
+                    ink++;
+                else if (white)
+                    stray++;
+            }
+        }
+        Assert.True(ink > 2000, $"label ink {ink}");
+        Assert.Equal(0, stray);
         Close(new Color32(0, 0, 0, 255), At(shot, new Vector3(270, 715, 0)));
         // A disabled button is tinted (0.78 grey at half alpha over black).
         Color32 b = At(shot, new Vector3(270, 480, 0));
