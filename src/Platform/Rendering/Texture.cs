@@ -8,6 +8,7 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class Texture
 {
+    private static readonly List<WeakReference<Texture>> made = new();
     private readonly Color32[] pixels;
 
     public Texture(string name, int width, int height, Color32[] pixels)
@@ -18,7 +19,25 @@ public sealed class Texture
         Width = width;
         Height = height;
         this.pixels = pixels;
+        lock (made)
+        {
+            made.RemoveAll(w => !w.TryGetTarget(out _));
+            made.Add(new WeakReference<Texture>(this));
+        }
     }
+
+    /// <summary>Every texture still held anywhere in the process (for memory reports).</summary>
+    public static IReadOnlyList<Texture> LoadedTextures
+    {
+        get
+        {
+            lock (made)
+                return made.Select(w => w.TryGetTarget(out Texture? t) ? t : null).OfType<Texture>().ToList();
+        }
+    }
+
+    /// <summary>Bytes the pixels take (four per pixel).</summary>
+    public long MemorySizeBytes => (long)Width * Height * 4;
 
     public string Name { get; }
 

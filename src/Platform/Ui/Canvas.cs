@@ -13,6 +13,17 @@ public enum CanvasRenderMode
     ScreenSpaceCamera,
 }
 
+[Flags]
+public enum CanvasShaderChannels
+{
+    None = 0,
+    TexCoord1 = 1,
+    TexCoord2 = 2,
+    TexCoord3 = 4,
+    Normal = 8,
+    Tangent = 16,
+}
+
 /// <summary>
 /// The root of a UI tree, on an object with a rectangle and no rectangle parent. Canvas units are
 /// those of a 1080 × 1920 reference screen: the scale factor is the smaller of screen width / 1080
@@ -32,6 +43,9 @@ public sealed class Canvas : Component
     public float PlaneDistance { get; set; } = 100f;
 
     public Camera? WorldCamera { get; set; }
+
+    /// <summary>Extra vertex channels the canvas passes on (texture channel 1 and so on); stored, every channel is always kept.</summary>
+    public CanvasShaderChannels AdditionalShaderChannels { get; set; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
