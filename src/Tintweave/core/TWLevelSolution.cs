@@ -14,7 +14,7 @@ public class TWLevelSolution
     /// <summary>Logs the steps as statements a designer can paste into a level class.</summary>
     public void printSolution() => Log.message(getSolutionString());
 
-    public string getSolutionString()
+    private string getSolutionString()
     {
         var text = new StringBuilder("SOLUTION : \n\n");
         if (steps != null)
