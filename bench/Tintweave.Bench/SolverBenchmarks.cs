@@ -14,7 +14,7 @@ public class SolverBenchmarks
     private TWLevel level = null!;
     private int maxSteps;
 
-    [Params("TW_Level_8x8_106_TC", "TW_Level_10x8_200_TC", "TW_Level_12x7_235_TC")]
+    [Params("TW_Level_8x8_106_TC", "TW_Level_10x8_200_TC", "TW_Level_11x7_216_TC")]
     public string className { get; set; } = "";
 
     [GlobalSetup]

@@ -1,5 +1,4 @@
 using System.Text;
-using Platform.Diagnostics;
 
 namespace tintweave;
 
@@ -12,7 +11,7 @@ public class TWLevelSolution
         new TWLevelSolution { steps = steps == null ? new List<TW_MOVE_DIRECTION>() : new List<TW_MOVE_DIRECTION>(steps) };
 
     /// <summary>Logs the steps as statements a designer can paste into a level class.</summary>
-    public void printSolution() => Log.message(getSolutionString());
+    public void printSolution() => CoreLog.message(getSolutionString());
 
     private string getSolutionString()
     {

@@ -13,7 +13,7 @@ public static class TWSourceLiterals
     public static string enumValue<T>(T value) where T : struct, Enum
     {
         string type = typeof(T).Name;
-        string? name = Enum.GetName(value);
+        string? name = EnumHelper.getEnumNameAsString(value);
         if (name != null)
             return type + "." + name;
         return "(" + type + ")(" + Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture) + ")";

@@ -1,34 +1,15 @@
-using Platform.Diagnostics;
-using Platform.Storage;
 using tintweave;
 
 namespace Tintweave.Tests.LevelTool;
 
 [Collection("GlobalState")]
-public class SolutionListingTests : IDisposable
+public class SolutionListingTests
 {
-    private readonly string root = Directory.CreateTempSubdirectory("tintweave-tool-").FullName;
-    private readonly bool echo = Log.echoToStderr;
-
-    public SolutionListingTests()
-    {
-        DataPaths.overrideRoot(root);
-        Log.echoToStderr = false;
-    }
-
-    public void Dispose()
-    {
-        Log.echoToStderr = echo;
-        DataPaths.overrideRoot(null);
-        Directory.Delete(root, recursive: true);
-    }
-
     [Fact]
     public void printSolutionLogsOneMessageOfPastableStatements()
     {
-        var lines = new List<(LogLevel, string)>();
-        void listen(LogLevel level, string text) => lines.Add((level, text));
-        Log.lineLogged += listen;
+        var lines = new List<(CoreLogLevel, string)>();
+        CoreLog.sink = (level, text) => lines.Add((level, text));
         try
         {
             new TWLevelSolution { steps = new List<TW_MOVE_DIRECTION> { TW_MOVE_DIRECTION.DOWN, TW_MOVE_DIRECTION.RIGHT } }.printSolution();
@@ -36,12 +17,12 @@ public class SolutionListingTests : IDisposable
         }
         finally
         {
-            Log.lineLogged -= listen;
+            CoreLog.sink = null;
         }
         Assert.Equal(new[]
         {
-            (LogLevel.Message, "SOLUTION : \n\ngInfo.solutionSteps.Add(TW_MOVE_DIRECTION.DOWN);\ngInfo.solutionSteps.Add(TW_MOVE_DIRECTION.RIGHT);\n"),
-            (LogLevel.Message, "SOLUTION : \n\n"),
+            (CoreLogLevel.Message, "SOLUTION : \n\ngInfo.solutionSteps.Add(TW_MOVE_DIRECTION.DOWN);\ngInfo.solutionSteps.Add(TW_MOVE_DIRECTION.RIGHT);\n"),
+            (CoreLogLevel.Message, "SOLUTION : \n\n"),
         }, lines);
     }
 }
