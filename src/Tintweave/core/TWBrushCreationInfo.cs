@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace tintweave;
 
 public class TWBrushCreationInfo
@@ -17,5 +19,26 @@ public class TWBrushCreationInfo
             new TWColorConfig(info.centerPaintConfig),
             new TWColorConfig(info.rightSidePaintConfig));
         return new TWBrush(config) { currentPosition = info.brushStartPosition };
+    }
+
+    /// <summary>The statements that build this brush record in the variable <paramref name="brushName"/>.</summary>
+    public string getConstructionString(string brushName)
+    {
+        var text = new StringBuilder();
+        text.Append("TWBrushCreationInfo ").Append(brushName).Append(" = new TWBrushCreationInfo();\n");
+        appendPaintList(text, brushName, nameof(leftSidePaintConfig), leftSidePaintConfig);
+        appendPaintList(text, brushName, nameof(rightSidePaintConfig), rightSidePaintConfig);
+        appendPaintList(text, brushName, nameof(centerPaintConfig), centerPaintConfig);
+        text.Append(brushName).Append(".brushStartPosition = ").Append(TWSourceLiterals.vector(brushStartPosition)).Append(";\n");
+        return text.ToString();
+    }
+
+    private static void appendPaintList(StringBuilder text, string brushName, string field, List<TW_PAINT_TYPE>? paints)
+    {
+        if (paints is not { Count: > 0 })
+            return;
+        text.Append(brushName).Append('.').Append(field).Append(" = new List<TW_PAINT_TYPE>();\n");
+        foreach (var paint in paints)
+            text.Append(brushName).Append('.').Append(field).Append(".Add(").Append(TWSourceLiterals.enumValue(paint)).Append(");\n");
     }
 }

@@ -10,4 +10,7 @@ public class TWColorChangeTileCreationInfo : TWTileCreationInfo
     }
 
     public override ITWTile createTile() => new TWColorChangeTile(colorChange);
+
+    public override string getConstructionString(string varName) =>
+        "TWColorChangeTileCreationInfo " + varName + " = new TWColorChangeTileCreationInfo(" + TWSourceLiterals.enumValue(colorChange) + ");";
 }

@@ -10,4 +10,7 @@ public class TWFloorTileCreationInfo : TWTileCreationInfo
     }
 
     public override ITWTile createTile() => new TWFloorTile(startfloorPaint);
+
+    public override string getConstructionString(string varName) =>
+        "TWFloorTileCreationInfo " + varName + " = new TWFloorTileCreationInfo(" + TWSourceLiterals.enumValue(startfloorPaint) + ");";
 }

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace tintweave;
 
 public class TWLevelCreationInfo
@@ -13,6 +15,26 @@ public class TWLevelCreationInfo
         levelID = levelID,
         currentGameStatistics = new CurrentGameStatistics(levelID),
     };
+
+    /// <summary>
+    /// The body of a level description getter: statements that build this description in
+    /// <paramref name="varName"/> and return it. The record's own identifier is not written; the text
+    /// carries a new one, <paramref name="identifierAppendStr"/> followed by three random numbers.
+    /// </summary>
+    public string getConstructionString(string varName, string identifierAppendStr, Random? random = null)
+    {
+        random ??= Random.Shared;
+        var text = new StringBuilder();
+        text.Append("TWLevelCreationInfo ").Append(varName).Append(" = new TWLevelCreationInfo();\n\n");
+        text.Append(gridCreationInfo!.getConstructionString("gInfo"));
+        text.Append("\n\n").Append(varName).Append(".gridCreationInfo = gInfo;\n");
+        text.Append(varName).Append(".moveType = ").Append(TWSourceLiterals.enumValue(moveType)).Append(";\n");
+        int a = random.Next(1000, 10000), b = random.Next(10000, 100000), c = random.Next(0, 1000);
+        string identifier = identifierAppendStr + "_" + TWSourceLiterals.integer(a) + "_" + TWSourceLiterals.integer(b) + "_" + TWSourceLiterals.integer(c);
+        text.Append(varName).Append(".levelID = ").Append(TWSourceLiterals.stringLiteral(identifier)).Append(";\n");
+        text.Append("\n\nreturn ").Append(varName).Append(';');
+        return text.ToString();
+    }
 
     public int getNumColorsUsedInlevel()
     {

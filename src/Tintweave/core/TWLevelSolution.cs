@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace tintweave;
 
 public class TWLevelSolution
@@ -7,4 +9,16 @@ public class TWLevelSolution
     /// <summary>An absent step list clones as an empty one.</summary>
     public TWLevelSolution getClone() =>
         new TWLevelSolution { steps = steps == null ? new List<TW_MOVE_DIRECTION>() : new List<TW_MOVE_DIRECTION>(steps) };
+
+    /// <summary>Logs the steps as statements a designer can paste into a level class.</summary>
+    public void printSolution() => CoreLog.message(getSolutionString());
+
+    private string getSolutionString()
+    {
+        var text = new StringBuilder("SOLUTION : \n\n");
+        if (steps != null)
+            foreach (var step in steps)
+                text.Append("gInfo.solutionSteps.Add(").Append(TWSourceLiterals.enumValue(step)).Append(");\n");
+        return text.ToString();
+    }
 }

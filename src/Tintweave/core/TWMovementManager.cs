@@ -13,10 +13,12 @@ public class TWMovementManager
     /// <summary>Creation hook: publish the instance and build the table of move types.</summary>
     public void awake()
     {
-        currentMovementManager = this;
-        movementStyles = new Dictionary<TW_MOVE_TYPE, ITWMovementStyle>();
+        // The table is complete before the instance is published: tools and tests may reach it from other threads.
+        var styles = new Dictionary<TW_MOVE_TYPE, ITWMovementStyle>();
         foreach (var type in new[] { TW_MOVE_TYPE.STEP_1, TW_MOVE_TYPE.STEP_2, TW_MOVE_TYPE.STEP_3, TW_MOVE_TYPE.SLIDE_TILL_WALL })
-            movementStyles[type] = new TWMovementStyle(type);
+            styles[type] = new TWMovementStyle(type);
+        movementStyles = styles;
+        currentMovementManager = this;
     }
 
     /// <summary>The live manager, made on first use when no scene has created one (tools and tests run without a scene).</summary>
