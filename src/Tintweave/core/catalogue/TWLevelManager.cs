@@ -58,7 +58,7 @@ public class TWLevelManager
         currentLevelIndex = chooseStartLevelIndex();
     }
 
-    private void fileLevelsByColorCount()
+    internal void fileLevelsByColorCount()
     {
         singleColorLevelIndices = new List<int>();
         dualColorLevelIndices = new List<int>();

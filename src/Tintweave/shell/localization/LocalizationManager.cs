@@ -29,6 +29,12 @@ public class LocalizationManager
     {
         currentLocalizationManager = this;
         setupSupportedLanguages();
+        chooseStartLanguage();
+    }
+
+    /// <summary>The saved language, else the first supported one that claims the device language, else English.</summary>
+    internal static void chooseStartLanguage()
+    {
         string saved = retrieveLastUsedLanguage();
         if (!string.IsNullOrEmpty(saved))
         {
@@ -223,6 +229,15 @@ public class LocalizationManager
     public static bool isCurrentLanguageEnglish() => isCurrentLanguage(Language.ENG_US_UK_LANG_ID);
 
     public static List<Language> getSupportedLanguages() => supportedLanguages;
+
+    /// <summary>Forgets the languages, the choice and the table, as a new process would (tests only).</summary>
+    internal static void resetForNewLaunch()
+    {
+        currentLocalizationManager = null;
+        supportedLanguages = new List<Language>();
+        _currentLanguage = null;
+        localizedTextKeyValues = new Dictionary<string, string>(StringComparer.Ordinal);
+    }
 
     /// <summary>One log line per entry of the current table.</summary>
     public void debugLogLocalizedDictionary()
