@@ -193,4 +193,23 @@ public class GameFlowTests : IDisposable
         Assert.Equal("onLevelCompleted", play.renderer.calls[^1]);
         Assert.Equal(0, PreferenceStores.plain.getInt("ATTEMPT_NUMBER_ONE_CELL", 0));
     }
+
+    [Fact]
+    public void theWinPathRunsOnceEvenWhenTheEndOfAMoveIsReportedTwiceOrAMoveIsForcedAfterIt()
+    {
+        play.start();
+        play.renderer.reportMovesTwice = true;
+        foreach (var direction in play.storedSolution)
+            play.swipe(direction);
+        foreach (var direction in Enum.GetValues<TW_MOVE_DIRECTION>())
+            play.game.moveHero(direction); // a scene button bound to a move, after the win
+        play.settle();
+
+        Assert.True(play.solved);
+        Assert.Equal(play.storedSolution.Count, play.stats.numberOfMovesIncludingUndo);
+        Assert.Single(play.renderer.calls, "onLevelCompleted");
+        Assert.Equal(1, play.statistics.totalGamesPlayed);
+        Assert.Single(AnalyticsFiles.names(EngineAnalytics.FILE_NAME), "L0001_COMPLETED");
+        Assert.Equal(1, PreferenceStores.plain.getInt("ATTEMPT_NUMBER_" + LEVEL_1, 0));
+    }
 }

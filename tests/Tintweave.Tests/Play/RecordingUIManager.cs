@@ -9,6 +9,9 @@ internal sealed class RecordingUIManager(ITWUIManager? inner) : ITWUIManager
     public readonly List<string> calls = new();
     public readonly List<TWUIModel?> movesAnimated = new();
 
+    /// <summary>Reports every move's end twice, as a faulty renderer might.</summary>
+    public bool reportMovesTwice;
+
     public IEnumerable<string> hints => calls.Where(c => c.Contains("Solution"));
 
     public void createGrid(TWLevel level, Action? onGridCreationComplete, bool forceCreate)
@@ -24,6 +27,15 @@ internal sealed class RecordingUIManager(ITWUIManager? inner) : ITWUIManager
     {
         calls.Add($"moveUI {moveDurationPerBlock}");
         movesAnimated.Add(model);
+        if (reportMovesTwice)
+        {
+            var once = onMoveCompleteAction;
+            onMoveCompleteAction = () =>
+            {
+                once?.Invoke();
+                once?.Invoke();
+            };
+        }
         if (inner != null)
             return inner.moveUI(model, onMoveCompleteAction, moveDurationPerBlock);
         onMoveCompleteAction?.Invoke();
