@@ -122,7 +122,11 @@ public class GameFlowTests : IDisposable
         var refused = play.refusedDirection();
         string before = play.board();
         int animated = play.renderer.movesAnimated.Count;
-        play.swipe(refused);
+        play.beginSwipe(refused);
+        // The bump is animated: input stays blocked until it ends, and an undo meanwhile is refused.
+        Assert.False(play.game.isUserInputAllowed());
+        Assert.False(play.game.undo());
+        play.settle();
         Assert.Equal(before, play.board());
         Assert.Equal(animated + 1, play.renderer.movesAnimated.Count);
         Assert.False(TWGameManager.isMoveSuccess(play.renderer.movesAnimated[^1]));

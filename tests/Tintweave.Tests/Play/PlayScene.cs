@@ -34,14 +34,12 @@ internal sealed class PlayScene
         new SessionStatistics().awake();
         catalogue = new TWLevelManager();
         catalogue.awake();
-        var board = scene.CreateObject("Board");
-        board.AddComponent<TWColorManager_BlockTheme>();
-        board.AddComponent<TWUIManager_BlockTheme>();
+        var board = BoardSceneParts.add(scene);
         game = PlaySceneParts.addPlayComponents(scene);
         host = new HeadlessHost(scene);
         host.Step();
         undo = TWUndoManager.currentUndoManager!;
-        renderer = new RecordingUIManager(TWUIManager_BlockTheme.currentUIManager);
+        renderer = new RecordingUIManager(board);
         game.uiManagerOverride = renderer;
         SynchronousNotificationCenter.registerForNotification(this, TWUndoManager.UNDO_COUNT_CHANGED_NOTIFICATION, _ => undoNotifications++);
     }
@@ -54,6 +52,11 @@ internal sealed class PlayScene
         TWLevelManager.currentLevelManager = null;
         TWUIManager_BlockTheme.currentUIManager = null;
         TWColorManager_BlockTheme.currentColorManager = null;
+        TWColorManager_CameraTheme.currentColorManager = null;
+        TWLevelMaterials_BlockTheme.currentLevelMaterials = null;
+        TWLevelMaterials_CameraTheme.currentLevelMaterials = null;
+        TWCameraSetup.currentSetupSingleton = null;
+        TWBackgroundManager.currentBackgroundManager = null;
         StatisticsManager.currentStatisticsManager = null;
         SessionStatistics.currentSessionStatistics = null;
         SynchronousNotificationCenter.defaultNotificationCenter = null;
@@ -72,16 +75,23 @@ internal sealed class PlayScene
         settle();
     }
 
-    /// <summary>Runs the host until input is allowed again, or the board is solved (input then stays blocked).</summary>
+    /// <summary>Runs the host until input is allowed again, or the game has been won (input then stays blocked).</summary>
     public void settle()
     {
-        for (int i = 0; i < MAX_FRAMES_PER_MOVE && !game.isUserInputAllowed() && !(game.level != null && solved); i++)
+        for (int i = 0; i < MAX_FRAMES_PER_MOVE && !game.isUserInputAllowed() && game.level?.currentGameStatistics?.isCompletedSuccessfully != true; i++)
             host.Step();
         host.Step();
     }
 
     /// <summary>A mouse drag across the middle of the screen in the move's direction (screen y up).</summary>
     public void swipe(TW_MOVE_DIRECTION direction)
+    {
+        beginSwipe(direction);
+        settle();
+    }
+
+    /// <summary>Plays the drag up to the frame in which it ends, leaving the move's animation running.</summary>
+    public void beginSwipe(TW_MOVE_DIRECTION direction)
     {
         var centre = new Vector2(270, 480);
         var stroke = direction switch
@@ -93,7 +103,6 @@ internal sealed class PlayScene
         };
         host.Swipe(centre, centre + stroke, frames: 4);
         host.Step(6);
-        settle();
     }
 
     public bool pressUndo()
