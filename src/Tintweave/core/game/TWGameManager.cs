@@ -323,6 +323,8 @@ public class TWGameManager : Component
 
     public void startShowingSolution()
     {
+        if (TWLevelManager.currentLevelManager == null)
+            return;
         startGameCurrentLevel(true, false);
         if (_level?.grid == null)
             return;
