@@ -13,6 +13,7 @@ public static class GameSceneBuilder
         new TWMovementManager().awake();
         new StatisticsManager().awake();
         new SessionStatistics().awake();
+        new TWLevelManager().awake();
 
         var boardRenderer = BoardSceneParts.add(scene);
 

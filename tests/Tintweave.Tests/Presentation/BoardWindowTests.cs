@@ -110,7 +110,13 @@ public class BoardWindowTests
         using var board = BoardTestScene.unstarted();
         using var host = new WindowHost(board.scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "board window test" });
         host.Step();
-        var level = show(board, () => CurrentLevelStarter.createCurrentLevel()!);
+        // The catalogue keeps its progress in the player's store, so the first level is taken from the play order.
+        var level = show(board, () =>
+        {
+            var created = TWLevelPlayOrder.createLevelGetters()[0].getLevelCreationInfo().createLevel();
+            created.colors = board.colors.getLevelColorsWithSingleColorCombination(0);
+            return created;
+        });
         host.Step(3);
 
         var shot = capture(host, board.scene, "tintweave-board-first-level.png");
