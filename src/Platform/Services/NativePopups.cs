@@ -30,7 +30,15 @@ public static class NativePopups
         new(title, message, rateText, laterText, noText);
 
     /// <summary>Opens the store's rating page when the link is a web address.</summary>
-    public static bool OpenStoreRatingPage(string? storeLink) => UrlOpener.Open(storeLink);
+    public static bool OpenStoreRatingPage(string? storeLink)
+    {
+        if (string.IsNullOrEmpty(storeLink))
+        {
+            Diagnostics.Log.message("No store page to open for rating.");
+            return false;
+        }
+        return UrlOpener.Open(storeLink);
+    }
 
     /// <summary>The pop-ups open in a scene, bottom first.</summary>
     public static List<Popup> OpenPopups(Scene scene) =>
