@@ -3,7 +3,6 @@ using System.Numerics;
 using Platform.Diagnostics;
 using Platform.Rendering;
 using Platform.SceneGraph;
-using Platform.Storage;
 using Platform.Ui;
 
 namespace Platform.Services;
@@ -22,7 +21,7 @@ public static class DesktopShareSheet
     public static SharedPicture? LastShared { get; private set; }
 
     /// <summary>The folder shared pictures are copied to.</summary>
-    public static string PicturesFolder => Path.Combine(DataPaths.picturesFolder, PicturesSubfolder);
+    public static string PicturesFolder => Path.Combine(DeviceInfo.PicturesFolder, PicturesSubfolder);
 
     /// <summary>
     /// Copies the file into the pictures folder and shows the share panel in the scene (none when

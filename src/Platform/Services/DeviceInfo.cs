@@ -6,6 +6,7 @@ namespace Platform.Services;
 /// <summary>What the game asks of the device: the local clock, the application's version and its cache folder.</summary>
 public static class DeviceInfo
 {
+    private static readonly AsyncLocal<string?> folderOverride = new();
     private static string? applicationVersion;
 
     /// <summary>Replaces the local clock (tests pin it; null restores the real one).</summary>
@@ -21,8 +22,21 @@ public static class DeviceInfo
         set => applicationVersion = value;
     }
 
+    /// <summary>
+    /// Puts the cache and pictures folders below one folder for the calling flow only (window
+    /// tests, which run beside tests that move the data folders); null for the user's folders.
+    /// </summary>
+    public static string? FolderOverride
+    {
+        get => folderOverride.Value;
+        set => folderOverride.Value = value;
+    }
+
     /// <summary>The per-user cache folder (never a folder shared with other users).</summary>
-    public static string TemporaryCacheFolder => DataPaths.cacheFolder;
+    public static string TemporaryCacheFolder => FolderOverride != null ? Path.Combine(FolderOverride, "cache") : DataPaths.cacheFolder;
+
+    /// <summary>The user's pictures folder.</summary>
+    public static string PicturesFolder => FolderOverride != null ? Path.Combine(FolderOverride, "pictures") : DataPaths.picturesFolder;
 
     private static string ReadVersion()
     {

@@ -169,6 +169,7 @@ public sealed class SampleVideoAdvertising : Component, IAdvertisingClient
         Label title = ServiceOverlay.AddLabel(frame.Transform, "Title", "<b>SAMPLE VIDEO</b>", 110f, Color.white);
         title.RectTransform!.Stretch();
         title.RectTransform.OffsetMin = new Vector2(40f, 150f);
+        title.RectTransform.OffsetMax = new Vector2(-40f, 0f);
         Label note = ServiceOverlay.AddLabel(frame.Transform, "Note", "Not a real advert: watch to the end to get your reward.", 44f, Color.white);
         note.RectTransform!.Stretch();
         note.RectTransform.OffsetMin = new Vector2(60f, 40f);

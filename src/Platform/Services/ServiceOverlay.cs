@@ -103,6 +103,8 @@ public sealed class ServiceOverlay : Component
         RectTransform r = label.RectTransform!;
         r.SizeDelta = new Vector2(width, 100000f);
         float h = label.PreferredHeight;
+        // Measuring laid the text out in the tall box; lay it out again once the real size is set.
+        label.SetVerticesDirty();
         return MathF.Max(h, label.FontSize * 1.2f);
     }
 

@@ -17,6 +17,7 @@ public static class GameSceneBuilder
         var boardRenderer = BoardSceneParts.add(scene);
 
         scene.CreateObject("Current level").AddComponent<CurrentLevelStarter>().boardRenderer = boardRenderer;
+        ServiceSceneParts.addServices(scene);
         return scene;
     }
 }

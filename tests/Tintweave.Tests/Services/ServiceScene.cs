@@ -18,13 +18,18 @@ namespace Tintweave.Tests.Services;
 /// </summary>
 public sealed class ServiceScene : IDisposable
 {
-    public readonly SceneState state = new();
+    /// <summary>Held by every service test, so that the window tests of the services never run beside one.</summary>
+    public static readonly SemaphoreSlim exclusive = new(1, 1);
+
+    public readonly SceneState state;
     public readonly List<(string program, IReadOnlyList<string> arguments)> opened = new();
     private readonly Func<string, IReadOnlyList<string>, bool> realLauncher = UrlOpener.Launcher;
     private readonly Func<bool> realRatingLink = Plaudit.canApplicationBeRated;
 
     public ServiceScene(int seed = 1, DateTime? now = null)
     {
+        exclusive.Wait();
+        state = new SceneState();
         clock = now ?? new DateTime(2026, 3, 10, 14, 30, 0, DateTimeKind.Local);
         DeviceInfo.ClockOverride = () => clock;
         DeviceInfo.ApplicationVersion = "2.1.0";
@@ -117,5 +122,6 @@ public sealed class ServiceScene : IDisposable
         SessionStatistics.currentSessionStatistics = null;
         StatisticsManager.currentStatisticsManager = null;
         state.Dispose();
+        exclusive.Release();
     }
 }
