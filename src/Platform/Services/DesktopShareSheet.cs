@@ -42,7 +42,7 @@ public static class DesktopShareSheet
 
     /// <summary>The share panel open in the scene, or null.</summary>
     public static GameObject? OpenPanel(Scene scene) =>
-        ServiceOverlay.For(scene).OpenModals().Select(m => m.GameObject).LastOrDefault(g => g.Name == PanelName);
+        ServiceOverlay.Find(scene)?.OpenModals().Select(m => m.GameObject).LastOrDefault(g => g.Name == PanelName);
 
     private const string PanelName = "Share Panel";
 

@@ -42,7 +42,7 @@ public static class NativePopups
 
     /// <summary>The pop-ups open in a scene, bottom first.</summary>
     public static List<Popup> OpenPopups(Scene scene) =>
-        ServiceOverlay.For(scene).GetComponentsInChildren<PopupView>().Select(v => v.Popup).Where(p => p.IsOpen).ToList();
+        ServiceOverlay.Find(scene)?.GetComponentsInChildren<PopupView>().Select(v => v.Popup).Where(p => p.IsOpen).ToList() ?? new List<Popup>();
 
     internal static Popup Show(Scene scene, string title, string message, IReadOnlyList<(string text, PopupResult result)> buttons, Action<PopupResult>? onAnswer)
     {

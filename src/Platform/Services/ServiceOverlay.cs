@@ -33,11 +33,8 @@ public sealed class ServiceOverlay : Component
     /// <summary>The overlay of the scene, made (as a root object) when there is none yet.</summary>
     public static ServiceOverlay For(Scene scene)
     {
-        foreach (ServiceOverlay o in scene.FindAll<ServiceOverlay>())
-        {
-            if (!o.GameObject.IsDestroyed)
-                return o;
-        }
+        if (Find(scene) is ServiceOverlay existing)
+            return existing;
         var go = new GameObject(ObjectName, ui: true, scene: scene);
         Canvas canvas = go.AddComponent<Canvas>();
         canvas.SortOrder = CanvasSortOrder;
@@ -45,6 +42,9 @@ public sealed class ServiceOverlay : Component
         overlay.Canvas = canvas;
         return overlay;
     }
+
+    /// <summary>The overlay of the scene, or null when no service has drawn anything yet.</summary>
+    public static ServiceOverlay? Find(Scene scene) => scene.FindAll<ServiceOverlay>().FirstOrDefault(o => !o.GameObject.IsDestroyed);
 
     /// <summary>Whether a modal panel is open in the scene (the game leaves swipes alone while one is).</summary>
     public static bool IsModalOpen(Scene scene) => scene.FindAll<ServiceOverlay>().Any(o => o.TopModal() != null);

@@ -24,8 +24,8 @@ public class ScreenShotUtility : Component
     /// <summary>Captures the whole window at its current size (the window can be resized while the game runs).</summary>
     public static void takeScreenshot(Action<byte[]?> callback)
     {
-        ScreenShotUtility? s = singleton;
-        if (s == null || !GameObject.IsAlive(s))
+        ScreenShotUtility? s = live();
+        if (s == null)
         {
             callback(null);
             return;
@@ -36,13 +36,23 @@ public class ScreenShotUtility : Component
     /// <summary>Captures a given size from the lower-left corner.</summary>
     public static void takeScreenshot(Action<byte[]?> callback, int width, int height)
     {
-        ScreenShotUtility? s = singleton;
-        if (s == null || !GameObject.IsAlive(s))
+        ScreenShotUtility? s = live();
+        if (s == null)
         {
             callback(null);
             return;
         }
         s.StartRoutine(s.capture(callback, width, height));
+    }
+
+    /// <summary>The live instance, preferring the one of the scene running on this thread.</summary>
+    private static ScreenShotUtility? live()
+    {
+        ScreenShotUtility? s = singleton != null && GameObject.IsAlive(singleton) ? singleton : null;
+        Scene? running = Scene.ActiveOrNull;
+        if (running != null && s?.Scene != running && running.FindAll<ScreenShotUtility>().FirstOrDefault() is ScreenShotUtility own)
+            return own;
+        return s;
     }
 
     private void takeScreenSize()
