@@ -30,6 +30,7 @@ public static class ServiceSceneParts
     /// </summary>
     public static Parts addServices(Scene scene, Canvas? mainCanvas = null, SampleVideoMode videoMode = SampleVideoMode.Available)
     {
+        useRoundedPanels();
         var root = new GameObject("Services", scene: scene);
 
         DialogManager dialogs = add<DialogManager>(root, "DialogManager");
@@ -52,6 +53,18 @@ public static class ServiceSceneParts
 
         return new Parts(root, dialogs, ads, provider, client, reminders, notifications, rating, social, screenshots);
     }
+
+    /// <summary>Dialog, video, toast and share panels and their buttons get the game's rounded corners.</summary>
+    public static void useRoundedPanels() => ServiceOverlay.PanelBackground = (go, radius) =>
+    {
+        UIRoundedRect shape = go.AddComponent<UIRoundedRect>();
+        shape.commonPercentageHeightRadius = 0f;
+        shape.commonFixedRadius = radius;
+        shape.commonPerformanceNumSegments = PANEL_CORNER_SEGMENTS;
+        return shape;
+    };
+
+    private const int PANEL_CORNER_SEGMENTS = 16;
 
     private static T add<T>(GameObject root, string name) where T : Component, new() =>
         new GameObject(name, root.Transform).AddComponent<T>();

@@ -59,6 +59,7 @@ public class ServiceWindowTests : IDisposable
     private static Scene gameLikeScene()
     {
         BundledFonts.register();
+        tintweave.ServiceSceneParts.useRoundedPanels();
         var scene = new Scene(randomSeed: 1);
         new GameObject("Main Camera", scene: scene).AddComponent<Camera>().ClearColor = new Color(0.1f, 0.1f, 0.12f);
         var canvas = new GameObject("Canvas", ui: true, scene: scene);
