@@ -10,7 +10,7 @@ public static class Program
 {
     private const int CAPTURE_AFTER_FRAMES = 30;
 
-    /// <summary>Opens the game window. "--capture file.png" saves a picture of an early frame and quits.</summary>
+    /// <summary>Opens the game window. "--theme camera" draws the board in the CameraTheme; "--capture file.png" saves a picture of an early frame and quits.</summary>
     public static int Main(string[] args)
     {
         CoreLog.sink = (level, text) =>
@@ -25,7 +25,7 @@ public static class Program
         string? capturePath = optionValue(args, "--capture");
         BundledFonts.register();
 
-        var scene = GameSceneBuilder.build();
+        var scene = GameSceneBuilder.build(args);
         WindowHost host;
         try
         {

@@ -1,3 +1,4 @@
+using Platform.Diagnostics;
 using Platform.SceneGraph;
 
 namespace tintweave;
@@ -5,7 +6,10 @@ namespace tintweave;
 /// <summary>Assembles the game scene: the core's managers, then each part of the scene in turn.</summary>
 public static class GameSceneBuilder
 {
-    public static Scene build()
+    /// <summary>The start option that picks the board's theme: "--theme camera" or "--theme block" (the default).</summary>
+    public const string THEME_OPTION = "--theme";
+
+    public static Scene build(IReadOnlyList<string>? args = null)
     {
         var scene = new Scene();
 
@@ -16,10 +20,36 @@ public static class GameSceneBuilder
         new TWLevelManager().awake();
 
         var boardRenderer = BoardSceneParts.add(scene);
-        PlaySceneParts.addPlayComponents(scene);
+        CameraThemeSceneParts.add(scene, boardRenderer.mainCamera);
+        var gameManager = PlaySceneParts.addPlayComponents(scene);
+        gameManager.currentTheme = themeFromArgs(args);
 
         scene.CreateObject("Current level").AddComponent<CurrentLevelStarter>().boardRenderer = boardRenderer;
         ServiceSceneParts.addServices(scene);
         return scene;
+    }
+
+    /// <summary>The theme named after <see cref="THEME_OPTION"/>; BlockTheme without the option or for a name it does not know (logged).</summary>
+    public static TW_THEME themeFromArgs(IReadOnlyList<string>? args)
+    {
+        if (args == null)
+            return TW_THEME.BLOCK;
+        int at = -1;
+        for (int i = 0; i < args.Count; i++)
+            if (args[i] == THEME_OPTION)
+                at = i;
+        if (at < 0)
+            return TW_THEME.BLOCK;
+        string? name = at + 1 < args.Count ? args[at + 1] : null;
+        switch (name?.ToLowerInvariant())
+        {
+            case "camera":
+                return TW_THEME.CAMERA;
+            case "block":
+                return TW_THEME.BLOCK;
+            default:
+                Log.warning($"{THEME_OPTION} takes \"block\" or \"camera\", not \"{name}\"; starting in the BlockTheme.");
+                return TW_THEME.BLOCK;
+        }
     }
 }
