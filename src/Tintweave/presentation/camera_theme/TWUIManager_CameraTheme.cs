@@ -591,12 +591,14 @@ public class TWUIManager_CameraTheme : Component, ITWUIManager
         float d = Math.Max(2f * blockUIs.GetLength(1), 5f);
         float x = Util.getProbabilityBoolValue(50) ? d : -d;
         var t = brush.Transform;
-        // Along the board's own x axis, like the fragments.
-        tweensList.Add(Tween.To(() => t.LocalPosition.X, v =>
+        // Along the board's own x axis, like the fragments; held in a sequence of this scene's clock.
+        var exit = Tweens.Sequence();
+        exit.Append(Tween.To(() => t.LocalPosition.X, v =>
         {
             Vector3 p = t.LocalPosition;
             t.LocalPosition = new Vector3(v, p.Y, p.Z);
         }, x, duration));
+        tweensList.Add(exit);
     }
 
     /// <summary>The picture regains its own colours; without a picture the tiles keep their paint.</summary>
