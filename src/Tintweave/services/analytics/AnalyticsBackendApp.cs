@@ -1,0 +1,48 @@
+namespace tintweave;
+
+/// <summary>
+/// The analytics back end: events with at most one integer parameter and a current screen, kept in
+/// "analytics/backend-events.jsonl". It must pass its dependency check (its folder and file can be
+/// written) before use; the check runs on a worker thread.
+/// </summary>
+public sealed class AnalyticsBackendApp
+{
+    public const string FILE_NAME = "backend-events.jsonl";
+
+    private static readonly AnalyticsEventFile file = new(FILE_NAME);
+
+    private AnalyticsBackendApp()
+    {
+    }
+
+    /// <summary>The default instance, handed out by a successful check.</summary>
+    public static AnalyticsBackendApp defaultInstance { get; } = new();
+
+    public string filePath => file.filePath;
+
+    public static Task<AnalyticsBackendDependencyStatus> checkDependenciesAsync() => Task.Run(checkDependencies);
+
+    private static AnalyticsBackendDependencyStatus checkDependencies()
+    {
+        try
+        {
+            file.ensureWritable();
+            return AnalyticsBackendDependencyStatus.Available;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return AnalyticsBackendDependencyStatus.UnavailablePermission;
+        }
+        catch (IOException)
+        {
+            return AnalyticsBackendDependencyStatus.UnavailableOther;
+        }
+    }
+
+    public void logEvent(string name) => file.appendEvent(name, null);
+
+    public void logEvent(string name, string parameterName, int value) =>
+        file.appendEvent(name, new[] { new KeyValuePair<string, object?>(parameterName, value) });
+
+    public void setCurrentScreen(string screenName, string screenClass) => file.appendScreen(screenName, screenClass);
+}

@@ -1,0 +1,13 @@
+namespace tintweave;
+
+/// <summary>The engine's own analytics: custom events with a parameter map, kept in "analytics/engine-events.jsonl".</summary>
+public static class EngineAnalytics
+{
+    public const string FILE_NAME = "engine-events.jsonl";
+
+    public static readonly AnalyticsEventFile file = new(FILE_NAME);
+
+    /// <summary>True when the event was recorded.</summary>
+    public static bool customEvent(string name, IDictionary<string, object> parameters) =>
+        file.appendEvent(name, parameters.Select(p => new KeyValuePair<string, object?>(p.Key, p.Value)));
+}
