@@ -1,8 +1,28 @@
+using Platform;
+
 namespace tintweave;
 
 /// <summary>The tool's operations on the game's live board.</summary>
 public partial class TWLevelCreator
 {
+    // Until the game manager is in: the board the designer's views work on.
+    internal static TWLevel? liveLevelOverride;
+    internal static bool levelCreationUIOverride;
+
+    /// <summary>The game's live board, as the tool and its views see it.</summary>
+    public static TWLevel? liveLevel => liveLevelOverride;
+
+    /// <summary>Whether the design views are in use (only in the designer mode).</summary>
+    public static bool shouldLevelCreationUIBeUsed => levelCreationUIOverride;
+
+    public static Color getColorForPaintType(TWLevel? level, TW_PAINT_TYPE type) => type switch
+    {
+        TW_PAINT_TYPE.COLOR_1 => new Color(0.9f, 0.3f, 0.3f),
+        TW_PAINT_TYPE.COLOR_2 => new Color(0.3f, 0.6f, 0.9f),
+        TW_PAINT_TYPE.COLOR_3 => new Color(0.9f, 0.8f, 0.2f),
+        _ => new Color(0.5f, 0.5f, 0.5f),
+    };
+
     /// <summary>Starts the description in the game; true when a board was started.</summary>
     public bool startGame(TWLevelCreationInfo? levelCreationInfo)
     {

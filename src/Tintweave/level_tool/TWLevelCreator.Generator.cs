@@ -251,6 +251,12 @@ public partial class TWLevelCreator
     {
     }
 
+    /// <summary>Only fetches the catalogue's getter at that index.</summary>
+    public void checkLevelSolution(int index)
+    {
+        TWLevelManager.currentLevelManager?.getLevelCreationInfoGetter(index);
+    }
+
     public void checkLevelsEditorOnly()
     {
     }
