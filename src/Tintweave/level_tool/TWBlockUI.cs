@@ -23,6 +23,9 @@ public class TWBlockUI : Component
     public bool isColorChangeTile;
     public TW_PAINT_TYPE colorChange = TW_PAINT_TYPE.COLOR_1;
 
+    // The edit fields as last read from or written to the board: a difference is the designer's edit.
+    private (bool wall, TW_PAINT_TYPE paint, bool change, TW_PAINT_TYPE changeColor) synced;
+
     /// <summary>The cell's (row, column); setting it reads the cell's block into the edit fields.</summary>
     public Vector2Int position
     {
@@ -68,7 +71,10 @@ public class TWBlockUI : Component
                 }
             }
         }
+        synced = editFields;
     }
+
+    private (bool, TW_PAINT_TYPE, bool, TW_PAINT_TYPE) editFields => (isWall, currentFloorPaint, isColorChangeTile, colorChange);
 
     /// <summary>
     /// Writes the edit fields back into the board as a new block. The brush never ends on a wall:
@@ -171,10 +177,22 @@ public class TWBlockUI : Component
         occupant.Transform.LocalScale = Vector3.One;
     }
 
+    /// <summary>
+    /// While the design views are in use: an edit of the fields is written into the board; otherwise
+    /// the paint follows the board, which play changes. Then the cell is shown.
+    /// </summary>
     protected override void Update()
     {
         if (!TWLevelCreator.shouldLevelCreationUIBeUsed)
             return;
+        var block = blockType;
+        if (block == null)
+            return;
+        if (markAsCurrentBrushPosition || editFields != synced)
+            syncUserChanges();
+        else if (block.baseTile is TWFloorTile)
+            currentFloorPaint = block.basePaint;
+        synced = editFields;
         UpdateUI();
     }
 }
