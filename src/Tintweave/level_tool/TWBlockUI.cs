@@ -115,6 +115,13 @@ public class TWBlockUI : Component
         }
     }
 
+    /// <summary>Writes the designer's edits into the board now, rather than in the next frame.</summary>
+    public void applyEdits()
+    {
+        syncUserChanges();
+        synced = editFields;
+    }
+
     /// <summary>Shows the cell's block: paint (white for a wall), match target, colour-change tile, and the brush marker.</summary>
     public void UpdateUI()
     {

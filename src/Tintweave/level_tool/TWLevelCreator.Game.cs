@@ -26,7 +26,47 @@ public partial class TWLevelCreator
     /// <summary>Starts the description in the game; true when a board was started.</summary>
     public bool startGame(TWLevelCreationInfo? levelCreationInfo)
     {
+        if (levelCreationInfo == null)
+            return false;
         CoreLog.warning("No game to start the board in.");
         return false;
+    }
+
+    /// <summary>Starts the level the tool started last again, from its start.</summary>
+    public void restartGame() => startGame(currentLevelCreationInfo);
+
+    public void undo()
+    {
+    }
+
+    /// <summary>Logs the live level's stored solution.</summary>
+    public void printSolution() => liveLevel?.grid?.solution?.printSolution();
+
+    /// <summary>
+    /// The board as it stands becomes the start of a new game and the tool's level. Its stored
+    /// solution is kept when it still solves the board from here, else searched again; without one
+    /// the board starts without a solution.
+    /// </summary>
+    public void markCurrentGridSituationAsLevelStart()
+    {
+        var level = liveLevel;
+        if (level?.grid == null)
+            return;
+        var info = level.getCreationInfo();
+        if (getWritableDescriptionProblem(info) != null)
+            return;
+        var start = withCheckedSolution(info);
+        if (start == null)
+        {
+            CoreLog.warning("The board starts without a stored solution.");
+            info.gridCreationInfo!.solutionSteps = null;
+            start = info;
+        }
+        startGame(start);
+    }
+
+    /// <summary>Shows the live board again after the designer changed it.</summary>
+    public static void redrawLiveBoard()
+    {
     }
 }

@@ -146,33 +146,58 @@ public partial class TWLevelCreator
     {
         if (currentLevelCreationInfo == null)
             return;
-        var info = withCheckedSolution(currentLevelCreationInfo);
-        if (info == null)
+        writeChecked(withCheckedSolution(currentLevelCreationInfo));
+    }
+
+    /// <summary>Writes the level the game shows, as it stands now, under a solution searched for its present state.</summary>
+    public void createLevelSourceFileBasedOnCurrentGridSituation()
+    {
+        var level = liveLevel;
+        if (level?.grid == null)
             return;
+        writeChecked(withCheckedSolution(level.getCreationInfo()));
+    }
+
+    /// <summary>The present board becomes the level's start, and is written.</summary>
+    public void markCurrentGridSituationAsLevelStartAndCreateSourceFile()
+    {
+        markCurrentGridSituationAsLevelStart();
+        createLevelSourceFileBasedOnLevelStart();
+    }
+
+    /// <summary>Logs the level text with a placeholder identifier, then writes the file; nothing for a board without a solution.</summary>
+    public static string? writeChecked(TWLevelCreationInfo? info)
+    {
+        if (info == null)
+        {
+            CoreLog.error("Level not written: it needs a solution.");
+            return null;
+        }
         CoreLog.message(info.getConstructionString("lInfo", "ID_STR"));
-        createLevelSourceFile(info);
+        return createLevelSourceFile(info);
     }
 
     /// <summary>
     /// The description with a solution that really solves it from its start: the stored one when it
-    /// does, else one searched again with the tool's step limit. Null (and the reason in the log) when
-    /// no full solution is found, so a stale solution is never written.
+    /// does, else one searched again with the tool's step limit (full solutions only). Null, with the
+    /// reason in the log, when there is none, so that a stale solution is never written.
     /// </summary>
     public TWLevelCreationInfo? withCheckedSolution(TWLevelCreationInfo info)
     {
         string? problem = getWritableDescriptionProblem(info);
         if (problem != null)
         {
-            CoreLog.error("Level not written: " + problem);
+            CoreLog.error("The board cannot be used: " + problem);
             return null;
         }
+        TWMovementManager.ensureCurrent();
         if (info.gridCreationInfo!.solutionSteps is { Count: > 0 } && checkLevelSolutionIsCorrect(createLevelWithoutSharing(info)))
             return info;
         CoreLog.message("The stored solution does not solve this board; searching again.");
         var result = findSolutionInPlace(createLevelWithoutSharing(info), new SolutionInfo(), maxSteps, 0);
         if (result == null || !result.isSolutionFound)
         {
-            CoreLog.error($"Level not written: no solution of at most {maxSteps} moves solves this board.");
+            CoreLog.error($"There is no solution of at most {maxSteps} moves for this board.");
             return null;
         }
         var level = createLevelWithoutSharing(info);
