@@ -13,6 +13,9 @@ public static class Program
     /// <summary>Opens the game window. "--capture file.png" saves a picture of an early frame and quits.</summary>
     public static int Main(string[] args)
     {
+        // The designer's own mode; players never pass this switch.
+        if (Array.IndexOf(args, TWLevelDesignerOptions.SWITCH) >= 0)
+            return TWLevelDesigner.main(args);
         CoreLog.sink = (level, text) =>
         {
             switch (level)

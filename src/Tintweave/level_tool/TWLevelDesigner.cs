@@ -1,4 +1,7 @@
 using Platform.Diagnostics;
+using Platform.Hosting;
+using Platform.Storage;
+using Platform.Text;
 
 namespace tintweave;
 
@@ -50,7 +53,42 @@ public static class TWLevelDesigner
                 Console.CancelKeyPress -= onCancel;
             }
         }
-        Console.Error.WriteLine("level designer: the window form is not available yet; use --batch K");
-        return 2;
+        return runWindow(options);
+    }
+
+    public const int WINDOW_WIDTH = 1280;
+    public const int WINDOW_HEIGHT = 860;
+
+    private static int runWindow(TWLevelDesignerOptions options)
+    {
+        string assets = Path.GetFullPath(options.assetsFolder!);
+        if (!Directory.Exists(assets))
+        {
+            Console.Error.WriteLine($"level designer: the asset folder {assets} does not exist");
+            return 2;
+        }
+        TWLevelCreator.projectAssetsFolder = assets;
+        BundledFonts.register();
+        var scene = LevelDesignerSceneBuilder.build(options.makeCreator());
+        WindowHost host;
+        try
+        {
+            host = new WindowHost(scene, new WindowOptions { Width = WINDOW_WIDTH, Height = WINDOW_HEIGHT, Title = "Tintweave level designer", Resizable = true });
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.error(e.Message);
+            return 1;
+        }
+        using (host)
+        {
+            host.Exiting += () =>
+            {
+                TWLevelDesignerPanel.currentPanel?.stopJob();
+                PreferenceStore.shared.save();
+            };
+            host.Run();
+        }
+        return 0;
     }
 }

@@ -42,6 +42,12 @@ public class TWLevelDesignerPanel : Component
     public Button? cancelButton;
     public TWLevelDesignerEditTool editTool = TWLevelDesignerEditTool.WALL;
 
+    /// <summary>The rectangle the board is framed into; its right edge is moved left of the panel.</summary>
+    public RectTransform? boardArea;
+    public float boardWidthShare = LevelDesignerSceneBuilder.BOARD_WIDTH_SHARE;
+
+    private TWLevel? shownLevel;
+
     private TWLevelDesignerJob? job;
     private readonly ConcurrentQueue<string> incomingLog = new();
     private readonly List<string> recentLog = new();
@@ -54,6 +60,13 @@ public class TWLevelDesignerPanel : Component
     {
         currentPanel = this;
         Log.lineLogged += onLogLine;
+    }
+
+    // After the safe area has set the board rectangle's anchors, before any board is framed.
+    protected override void Start()
+    {
+        if (boardArea != null)
+            boardArea.AnchorMax = new System.Numerics.Vector2(boardWidthShare, boardArea.AnchorMax.Y);
     }
 
     protected override void OnDestroy()
@@ -238,6 +251,13 @@ public class TWLevelDesignerPanel : Component
 
     protected override void Update()
     {
+        // A new board (a start, a restart, an undo) gets its own cell views.
+        var live = TWLevelCreator.liveLevel;
+        if (!ReferenceEquals(live, shownLevel))
+        {
+            shownLevel = live;
+            designViews?.createGrid();
+        }
         while (incomingLog.TryDequeue(out var line))
         {
             recentLog.Add(line);
