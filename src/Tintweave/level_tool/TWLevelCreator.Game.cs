@@ -15,13 +15,11 @@ public partial class TWLevelCreator
     /// <summary>Whether the design views are in use (only in the designer mode).</summary>
     public static bool shouldLevelCreationUIBeUsed => levelCreationUIOverride;
 
-    public static Color getColorForPaintType(TWLevel? level, TW_PAINT_TYPE type) => type switch
-    {
-        TW_PAINT_TYPE.COLOR_1 => new Color(0.9f, 0.3f, 0.3f),
-        TW_PAINT_TYPE.COLOR_2 => new Color(0.3f, 0.6f, 0.9f),
-        TW_PAINT_TYPE.COLOR_3 => new Color(0.9f, 0.8f, 0.2f),
-        _ => new Color(0.5f, 0.5f, 0.5f),
-    };
+    private static readonly Color noColors = new(0.5f, 0.5f, 0.5f);
+
+    /// <summary>The level's colour for a paint; grey for a level without colours.</summary>
+    public static Color getColorForPaintType(TWLevel? level, TW_PAINT_TYPE type) =>
+        level?.colors?.getColorForPaintType(type) ?? noColors;
 
     /// <summary>Starts the description in the game; true when a board was started.</summary>
     public bool startGame(TWLevelCreationInfo? levelCreationInfo)

@@ -16,7 +16,7 @@ public static class LevelDesignerSceneBuilder
     /// <summary>The share of the window's width the board keeps; the panel takes the rest.</summary>
     public const float BOARD_WIDTH_SHARE = 0.52f;
 
-    private static readonly Color panelColor = new(0.13f, 0.14f, 0.17f, 0.96f);
+    private static readonly Color panelColor = new(0.13f, 0.14f, 0.17f, 1f);
     private static readonly Color buttonColor = new(0.27f, 0.3f, 0.37f, 1f);
     private static readonly Color accentColor = new(0.2f, 0.46f, 0.36f, 1f);
     private static readonly Color textColor = new(0.93f, 0.94f, 0.96f, 1f);
@@ -24,7 +24,13 @@ public static class LevelDesignerSceneBuilder
 
     public static Scene build(TWLevelCreator creator)
     {
-        var scene = GameSceneBuilder.build();
+        // The game's board without the player's screens: no HUD, no catalogue start, no player services.
+        var scene = new Scene();
+        new SynchronousNotificationCenter().awake();
+        new TWMovementManager().awake();
+        new StatisticsManager().awake();
+        new SessionStatistics().awake();
+        BoardSceneParts.add(scene);
         creator.awake();
 
         GameObject canvasObject = null!;
@@ -37,6 +43,7 @@ public static class LevelDesignerSceneBuilder
         var panelObject = area(canvasObject, "Designer Panel", BOARD_WIDTH_SHARE, 0f, 1f, 1f);
         panelObject.AddComponent<Image>().Color = panelColor;
         var panel = panelObject.AddComponent<TWLevelDesignerPanel>();
+        panel.StartOrder = BoardSceneParts.SAFE_AREA_START_ORDER + 1;
         panel.creator = creator;
         panel.boardArea = findSafeArea(scene);
 
