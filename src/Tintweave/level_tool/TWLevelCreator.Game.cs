@@ -5,15 +5,11 @@ namespace tintweave;
 /// <summary>The tool's operations on the game's live board.</summary>
 public partial class TWLevelCreator
 {
-    // Until the game manager is in: the board the designer's views work on.
-    internal static TWLevel? liveLevelOverride;
-    internal static bool levelCreationUIOverride;
-
     /// <summary>The game's live board, as the tool and its views see it.</summary>
-    public static TWLevel? liveLevel => liveLevelOverride;
+    public static TWLevel? liveLevel => TWGameManager.currentGameManager?.level;
 
-    /// <summary>Whether the design views are in use (only in the designer mode).</summary>
-    public static bool shouldLevelCreationUIBeUsed => levelCreationUIOverride;
+    /// <summary>Whether the design views are in use (only in the designer's mode).</summary>
+    public static bool shouldLevelCreationUIBeUsed => TWGameManager.currentGameManager?.shouldLevelCreationUIBeUsed == true;
 
     private static readonly Color noColors = new(0.5f, 0.5f, 0.5f);
 
@@ -21,21 +17,34 @@ public partial class TWLevelCreator
     public static Color getColorForPaintType(TWLevel? level, TW_PAINT_TYPE type) =>
         level?.colors?.getColorForPaintType(type) ?? noColors;
 
-    /// <summary>Starts the description in the game; true when a board was started.</summary>
-    public bool startGame(TWLevelCreationInfo? levelCreationInfo)
+    /// <summary>Starts the description in the game with the first three-colour palette entry, whatever the theme.</summary>
+    public bool startGame(TWLevelCreationInfo? levelCreationInfo) =>
+        startGame(levelCreationInfo, TWColorManager_CameraTheme.currentColorManager?.getLevelColorsWithTripleColorCombination(0));
+
+    /// <summary>
+    /// Has the game start the description; true when a board really started, and only then does the
+    /// description become the tool's level.
+    /// </summary>
+    public bool startGame(TWLevelCreationInfo? levelCreationInfo, TWLevelColors? levelColors)
     {
-        if (levelCreationInfo == null)
+        if (levelCreationInfo == null || levelColors == null)
             return false;
-        CoreLog.warning("No game to start the board in.");
-        return false;
+        var game = TWGameManager.currentGameManager;
+        if (game == null)
+        {
+            CoreLog.warning("No game to start the board in.");
+            return false;
+        }
+        if (!game.startGame(levelCreationInfo, levelColors, true))
+            return false;
+        currentLevelCreationInfo = levelCreationInfo;
+        return true;
     }
 
     /// <summary>Starts the level the tool started last again, from its start.</summary>
     public void restartGame() => startGame(currentLevelCreationInfo);
 
-    public void undo()
-    {
-    }
+    public void undo() => TWGameManager.currentGameManager?.undo();
 
     /// <summary>Logs the live level's stored solution.</summary>
     public void printSolution() => liveLevel?.grid?.solution?.printSolution();
@@ -66,5 +75,10 @@ public partial class TWLevelCreator
     /// <summary>Shows the live board again after the designer changed it.</summary>
     public static void redrawLiveBoard()
     {
+        var game = TWGameManager.currentGameManager;
+        var level = game?.level;
+        // Shown as a new position of the game: an undo takes the edit back.
+        if (level != null)
+            game!.createGridUI(level, level.colors, true);
     }
 }

@@ -48,7 +48,7 @@ public sealed class TWLevelDesignerJob
     }
 
     public string progressText => string.Format(System.Globalization.CultureInfo.InvariantCulture,
-        "{0}: board {1} of {2}, {3:N0} moves searched{4}", title, Volatile.Read(ref worker.generationTriesRun),
+        "{0}: board {1:N0} of {2:N0}, {3:N0} moves searched{4}", title, Volatile.Read(ref worker.generationTriesRun),
         worker.maxTriesToCreateGrid, Volatile.Read(ref worker.searchedNodeCount), isCancelled ? " (cancelling)" : "");
 
     /// <summary>On the main thread, once <see cref="isDone"/>: hands the result over, or reports how the search ended.</summary>

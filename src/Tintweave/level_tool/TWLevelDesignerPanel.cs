@@ -251,13 +251,6 @@ public class TWLevelDesignerPanel : Component
 
     protected override void Update()
     {
-        // A new board (a start, a restart, an undo) gets its own cell views.
-        var live = TWLevelCreator.liveLevel;
-        if (!ReferenceEquals(live, shownLevel))
-        {
-            shownLevel = live;
-            designViews?.createGrid();
-        }
         while (incomingLog.TryDequeue(out var line))
         {
             recentLog.Add(line);
@@ -270,6 +263,13 @@ public class TWLevelDesignerPanel : Component
             done.finish();
             if (job == done)
                 job = null;
+        }
+        // A new board (a start, a restart, an undo) gets its own cell views.
+        var live = TWLevelCreator.liveLevel;
+        if (!ReferenceEquals(live, shownLevel))
+        {
+            shownLevel = live;
+            designViews?.createGrid();
         }
         if (logLabel != null)
             logLabel.Text = string.Join("\n", recentLog);

@@ -31,6 +31,7 @@ public static class LevelDesignerSceneBuilder
         new StatisticsManager().awake();
         new SessionStatistics().awake();
         BoardSceneParts.add(scene);
+        PlaySceneParts.addPlayComponents(scene).shouldLevelCreationUIBeUsed = true;
         creator.awake();
 
         GameObject canvasObject = null!;

@@ -21,6 +21,7 @@ public class DesignViewsTests : IDisposable
     public DesignViewsTests()
     {
         host = new HeadlessHost(scene, 1080, 1920);
+        DesignerViews.addGameManager(scene);
         var canvas = new GameObject("Canvas", ui: true, scene: scene);
         canvas.AddComponent<Canvas>();
         var area = new GameObject("Grid", canvas.Transform);
@@ -40,7 +41,7 @@ public class DesignViewsTests : IDisposable
 
     public void Dispose()
     {
-        DesignerViews.setLiveLevel(null, false);
+        TWGameManager.currentGameManager = null;
         data.Dispose();
     }
 
@@ -173,7 +174,7 @@ public class DesignViewsTests : IDisposable
     {
         var level = live(board4x4);
         manager.createGrid();
-        DesignerViews.setLiveLevel(level, false);
+        DesignerViews.setDesignerMode(false);
         gridUI.getBlockCanvasUIForRowColumn(1, 3)!.isWall = true;
         manager.currentBrushColor = TW_PAINT_TYPE.COLOR_3;
         manager.changeBrushColor = true;

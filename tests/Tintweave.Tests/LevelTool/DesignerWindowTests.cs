@@ -6,7 +6,6 @@ using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Text;
 using Tintweave.Tests.Platform;
-using Tintweave.Tests.Storage;
 using tintweave;
 
 namespace Tintweave.Tests.LevelTool;
@@ -30,7 +29,6 @@ public class DesignerWindowTests
     [WindowFact]
     public void panelAndBoardAreDrawnSideBySide()
     {
-        using var data = new TempDataRoot();
         BundledFonts.register();
         var creator = new TWLevelCreator { random = new Random(5) };
         var scene = LevelDesignerSceneBuilder.build(creator);
