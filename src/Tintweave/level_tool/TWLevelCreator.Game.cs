@@ -17,9 +17,15 @@ public partial class TWLevelCreator
     public static Color getColorForPaintType(TWLevel? level, TW_PAINT_TYPE type) =>
         level?.colors?.getColorForPaintType(type) ?? noColors;
 
-    /// <summary>Starts the description in the game with the first three-colour palette entry, whatever the theme.</summary>
-    public bool startGame(TWLevelCreationInfo? levelCreationInfo) =>
-        startGame(levelCreationInfo, TWColorManager_CameraTheme.currentColorManager?.getLevelColorsWithTripleColorCombination(0));
+    /// <summary>
+    /// Starts the description in the game with the first three-colour palette entry of the theme the
+    /// game shows (a board drawn with another theme's colours loses its wall and floor colours).
+    /// </summary>
+    public bool startGame(TWLevelCreationInfo? levelCreationInfo) => startGame(levelCreationInfo, getDesignColors());
+
+    public static TWLevelColors? getDesignColors() => TWGameManager.currentGameManager?.currentTheme == TW_THEME.CAMERA
+        ? TWColorManager_CameraTheme.currentColorManager?.getLevelColorsWithTripleColorCombination(0)
+        : TWColorManager_BlockTheme.currentColorManager?.getLevelColorsWithTripleColorCombination(0);
 
     /// <summary>
     /// Has the game start the description; true when a board really started, and only then does the

@@ -77,6 +77,8 @@ public static class LevelDesignerSceneBuilder
     {
         var holder = area(panelObject, "Design Views", 0.02f, 0.065f, 0.98f, 0.37f);
         var gridArea = area(holder, "Cells", 0f, 0f, 1f, 1f);
+        // The layout fills rows from the top; mirrored, row 0 lies at the foot, as on the board.
+        gridArea.Transform.LocalScale = new Vector3(1f, -1f, 1f);
         var grid = gridArea.AddComponent<TWGridUI>();
         grid.gridLayoutParentObject = gridArea;
         grid.gridLayoutGroup = gridArea.AddComponent<GridLayoutGroup>();
