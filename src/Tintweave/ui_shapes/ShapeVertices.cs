@@ -23,9 +23,12 @@ internal static class ShapeVertices
     /// </summary>
     public static UIVertex[] fill(UIVertex[] quad, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color32 color)
     {
+        UIVertex start = UIVertex.Default;
         for (int i = 0; i < quad.Length; i++)
         {
-            UIVertex v = UIVertex.Default;
+            // Written in place: the vertex is a large struct and these meshes hold thousands.
+            ref UIVertex v = ref quad[i];
+            v = start;
             if (i < positions.Length)
             {
                 v.Position = new Vector3(positions[i], 0f);
@@ -33,10 +36,9 @@ internal static class ShapeVertices
                 if (i < uvs.Length)
                     v.Uv0 = new Vector4(uvs[i], 0f, 0f);
             }
-            quad[i] = v;
         }
         return quad;
     }
 
-    public static void addQuad(UiMeshBuilder vh, UIVertex[] quad) => vh.AddQuad(quad[0], quad[1], quad[2], quad[3]);
+    public static void addQuad(UiMeshBuilder vh, UIVertex[] quad) => vh.AddQuad(quad);
 }
