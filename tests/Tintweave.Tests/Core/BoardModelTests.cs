@@ -77,7 +77,7 @@ public class BoardModelTests
     public void aCloneIsIndependentOnTheBoardButSharesRulesColoursAndStatistics()
     {
         var level = Boards.level(CORRIDOR);
-        level.colors = new TWLevelColors();
+        level.colors = new TWLevelColors_BlockTheme();
         var clone = level.getClone();
 
         clone.swipe(TW_MOVE_DIRECTION.RIGHT);

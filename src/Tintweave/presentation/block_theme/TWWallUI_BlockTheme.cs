@@ -1,0 +1,10 @@
+using Platform;
+
+namespace tintweave;
+
+/// <summary>An inner wall cube; its colours live on the template's shared material, so all walls match.</summary>
+public class TWWallUI_BlockTheme : TWBaseUI_BlockTheme
+{
+    public void setWallColors(Color topColor, Color sideColor) =>
+        TWLevelMaterials_BlockTheme.setColorsOnCubeMaterial(currentRenderer?.SharedMaterial, topColor, sideColor);
+}

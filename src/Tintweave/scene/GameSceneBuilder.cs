@@ -1,0 +1,22 @@
+using Platform.SceneGraph;
+
+namespace tintweave;
+
+/// <summary>Assembles the game scene: the core's managers, then each part of the scene in turn.</summary>
+public static class GameSceneBuilder
+{
+    public static Scene build()
+    {
+        var scene = new Scene();
+
+        new SynchronousNotificationCenter().awake();
+        new TWMovementManager().awake();
+        new StatisticsManager().awake();
+        new SessionStatistics().awake();
+
+        var boardRenderer = BoardSceneParts.add(scene);
+
+        scene.CreateObject("Current level").AddComponent<CurrentLevelStarter>().boardRenderer = boardRenderer;
+        return scene;
+    }
+}

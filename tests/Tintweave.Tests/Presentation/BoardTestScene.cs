@@ -1,0 +1,76 @@
+using System.Numerics;
+using Platform.Hosting;
+using Platform.SceneGraph;
+using tintweave;
+
+namespace Tintweave.Tests.Presentation;
+
+/// <summary>
+/// The board's part of the game scene, run headless. The board components publish themselves in
+/// class-level fields, so every test that wakes such a scene holds <see cref="gate"/>: the window
+/// tests and the headless ones live in different collections and would otherwise run side by side.
+/// </summary>
+internal sealed class BoardTestScene : IDisposable
+{
+    private static readonly object gate = new();
+
+    public readonly Scene scene;
+    public readonly TWUIManager_BlockTheme renderer;
+    public HeadlessHost? host;
+
+    private BoardTestScene(int seed)
+    {
+        Monitor.Enter(gate);
+        try
+        {
+            TWMovementManager.ensureCurrent();
+            scene = new Scene(seed);
+            renderer = BoardSceneParts.add(scene);
+        }
+        catch
+        {
+            Monitor.Exit(gate);
+            throw;
+        }
+    }
+
+    /// <summary>A scene stepped once headless (everything awake and started), 0.01 s per frame.</summary>
+    public static BoardTestScene headless(int width = 540, int height = 960, int seed = 1)
+    {
+        var board = new BoardTestScene(seed);
+        board.host = new HeadlessHost(board.scene, width, height, 0.01f);
+        board.host.Step();
+        return board;
+    }
+
+    /// <summary>A scene not yet run, for a host the test opens itself.</summary>
+    public static BoardTestScene unstarted(int seed = 1) => new(seed);
+
+    public TWColorManager_BlockTheme colors => scene.FindAll<TWColorManager_BlockTheme>()[0];
+
+    public TWLevelMaterials_BlockTheme materials => scene.FindAll<TWLevelMaterials_BlockTheme>()[0];
+
+    public TWCameraSetup cameraSetup => scene.FindAll<TWCameraSetup>()[0];
+
+    public TWBackgroundManager background => scene.FindAll<TWBackgroundManager>()[0];
+
+    /// <summary>A level from a text map (see TWLevelMap) with the first three-colour palette entry.</summary>
+    public TWLevel level(string map)
+    {
+        var level = Core.Boards.level(map);
+        level.colors = colors.getLevelColorsWithTripleColorCombination(0);
+        return level;
+    }
+
+    public TWLevel show(TWLevel level, bool forceCreate = true)
+    {
+        renderer.createGrid(level, null, forceCreate);
+        return level;
+    }
+
+    public TWFloorUI_BlockTheme floor(int row, int column) => (TWFloorUI_BlockTheme)renderer.blockUIs![row, column]!;
+
+    public Vector3 brushPosition => renderer.brushObject!.Transform.LocalPosition;
+
+    public void Dispose() => Monitor.Exit(gate);
+}

@@ -1,0 +1,168 @@
+using System.Reflection;
+using Platform;
+using tintweave;
+
+namespace Tintweave.Tests.Presentation;
+
+[Collection("GlobalState")]
+public class PaletteTests
+{
+    private const string BLOCK_SINGLE = "cyan red lightGreen pink deepPurple yellow teal blue grey deepOrange";
+    private const string BLOCK_DUAL = "deepPurple+grey yellow+brown blue+teal cyan+red lightGreen+pink red+grey pink+cyan deepOrange+yellow lightGreen+brown deepPurple+lightGreen teal+red grey+pink blue+yellow cyan+deepPurple lightGreen+deepOrange grey+brown yellow+deepPurple red+yellow deepPurple+teal lightGreen+blue pink+yellow blue+green cyan+lightGreen deepPurple+pink deepOrange+teal red+lightGreen grey+blue pink+green green+brown pink+blue yellow+cyan";
+    private const string BLOCK_TRIPLE = "cyan+red+lightGreen deepPurple+grey+pink red+deepPurple+grey pink+lightGreen+cyan deepOrange+deepPurple+lightGreen grey+yellow+brown teal+deepPurple+red deepOrange+lightGreen+yellow cyan+red+yellow lightGreen+deepPurple+grey yellow+lightGreen+brown pink+deepPurple+lightGreen blue+grey+yellow red+lightGreen+deepPurple grey+pink+blue yellow+deepPurple+lightGreen blue+yellow+brown lightGreen+grey+blue green+pink+grey cyan+deepPurple+yellow lightGreen+pink+blue teal+blue+grey deepPurple+grey+yellow grey+green+brown";
+    private const string CAMERA_SINGLE = "cyan red lightGreen pink deepPurple yellow teal blue deepOrange";
+    private const string CAMERA_DUAL = "yellow+brown blue+teal cyan+red lightGreen+pink pink+cyan deepOrange+yellow lightGreen+brown deepPurple+lightGreen teal+red blue+yellow cyan+deepPurple lightGreen+deepOrange yellow+deepPurple red+yellow deepPurple+teal lightGreen+blue pink+yellow blue+green cyan+lightGreen deepPurple+pink deepOrange+teal red+lightGreen pink+green green+brown pink+blue yellow+cyan";
+    private const string CAMERA_TRIPLE = "cyan+red+lightGreen deepPurple+pink+teal red+deepPurple+yellow pink+lightGreen+cyan deepOrange+deepPurple+lightGreen teal+deepPurple+red deepOrange+lightGreen+yellow cyan+red+yellow blue+deepOrange+teal yellow+lightGreen+brown pink+deepPurple+lightGreen red+lightGreen+deepPurple yellow+deepPurple+lightGreen blue+yellow+brown cyan+deepPurple+yellow lightGreen+pink+blue";
+
+    /// <summary>Names an entry by the manager's colour fields, in the tables' notation.</summary>
+    private static string name(object manager, TWColorCombination c)
+    {
+        var names = manager.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.FieldType == typeof(Color))
+            .ToDictionary(f => (Color)f.GetValue(manager)!, f => f.Name);
+        if (c.color1 == c.color2 && c.color2 == c.color3)
+            return names[c.color1];
+        if (c.color3 == c.color1)
+            return names[c.color1] + "+" + names[c.color2];
+        return names[c.color1] + "+" + names[c.color2] + "+" + names[c.color3];
+    }
+
+    private static string names(object manager, List<TWColorCombination> list) => string.Join(" ", list.Select(c => name(manager, c)));
+
+    [Fact]
+    public void theListsHoldTheirEntriesInOrderAndEveryNamedColourIsItsOwn()
+    {
+        using var board = BoardTestScene.headless();
+        var block = board.colors;
+        var camera = board.scene.FindAll<TWColorManager_CameraTheme>()[0];
+
+        Assert.Equal((10, 31, 24), (block.singleColorCombinations.Count, block.dualColorCombinations.Count, block.tripleColorCombinations.Count));
+        Assert.Equal((9, 26, 16), (camera.singleColorCombinations.Count, camera.dualColorCombinations.Count, camera.tripleColorCombinations.Count));
+        Assert.Equal(BLOCK_SINGLE, names(block, block.singleColorCombinations));
+        Assert.Equal(BLOCK_DUAL, names(block, block.dualColorCombinations));
+        Assert.Equal(BLOCK_TRIPLE, names(block, block.tripleColorCombinations));
+        Assert.Equal(CAMERA_SINGLE, names(camera, camera.singleColorCombinations));
+        Assert.Equal(CAMERA_DUAL, names(camera, camera.dualColorCombinations));
+        Assert.Equal(CAMERA_TRIPLE, names(camera, camera.tripleColorCombinations));
+    }
+
+    [Theory]
+    [InlineData(31, 0)]
+    [InlineData(-5, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(45, 14)]
+    [InlineData(30, 30)]
+    public void dualLookupWrapsAndNegativePositionsTakeTheFirstEntry(int index, int entry)
+    {
+        using var board = BoardTestScene.headless();
+        var manager = board.colors;
+        Assert.Same(manager.dualColorCombinations[entry], manager.getLevelColorsWithDualColorCombination(index).colorCombination);
+    }
+
+    [Fact]
+    public void eachThemeLooksUpItsOwnListsAndHandsOutNewColoursOverASharedEntry()
+    {
+        using var board = BoardTestScene.headless();
+        var block = board.colors;
+        var camera = board.scene.FindAll<TWColorManager_CameraTheme>()[0];
+
+        Assert.Equal("yellow+brown", name(camera, camera.getLevelColorsWithDualColorCombination(26).colorCombination!));
+        Assert.Equal("cyan+red+lightGreen", name(camera, camera.getLevelColorsWithTripleColorCombination(16).colorCombination!));
+        Assert.Equal("lightGreen+deepOrange", name(block, block.getLevelColorsWithDualColorCombination(45).colorCombination!));
+        Assert.Same(camera.singleColorCombinations[8], camera.getLevelColorsWithSingleColorCombination(17).colorCombination);
+        Assert.Same(camera.levelTheme, camera.getLevelColorsWithSingleColorCombination(0).levelTheme);
+
+        var a = block.getLevelColorsWithTripleColorCombination(3);
+        var b = block.getLevelColorsWithTripleColorCombination(3);
+        Assert.NotSame(a, b);
+        Assert.Same(a.colorCombination, b.colorCombination);
+        Assert.Same(block.levelTheme, a.levelTheme);
+    }
+
+    [Fact]
+    public void theTestIndexWrapsAroundTheThreeColourList()
+    {
+        using var board = BoardTestScene.headless();
+        var block = board.colors;
+        block.decrementColorCombinationsIndex();
+        Assert.Same(block.tripleColorCombinations[23], block.getTestLevelColors().colorCombination);
+        block.incrementColorCombinationsIndex();
+        Assert.Same(block.tripleColorCombinations[0], block.getTestLevelColors().colorCombination);
+        var camera = board.scene.FindAll<TWColorManager_CameraTheme>()[0];
+        camera.colorComboIndex = 16;
+        Assert.Same(camera.tripleColorCombinations[0], camera.getTestLevelColors().colorCombination);
+    }
+
+    [Theory]
+    [InlineData(TW_PAINT_TYPE.NO_FILL, "noFill")]
+    [InlineData(TW_PAINT_TYPE.COLOR_1, "1")]
+    [InlineData(TW_PAINT_TYPE.COLOR_2, "2")]
+    [InlineData(TW_PAINT_TYPE.COLOR_3, "3")]
+    [InlineData((TW_PAINT_TYPE)5, "black")]
+    [InlineData((TW_PAINT_TYPE)40, "black")]
+    public void levelColoursByPaintType(TW_PAINT_TYPE paint, string expected)
+    {
+        var combination = TWColorCombination.CreateInstance(new Color(1, 0, 0), new Color(0, 1, 0), new Color(0, 0, 1));
+        var blockTheme = PaletteColors.blockTheme();
+        var cameraTheme = PaletteColors.cameraTheme();
+        var block = new TWLevelColors_BlockTheme { colorCombination = combination, levelTheme = blockTheme };
+        var camera = new TWLevelColors_CameraTheme { colorCombination = combination, levelTheme = cameraTheme };
+        Color want(Color noFill) => expected switch
+        {
+            "noFill" => noFill,
+            "1" => combination.color1,
+            "2" => combination.color2,
+            "3" => combination.color3,
+            _ => new Color(0, 0, 0, 1),
+        };
+        Assert.Equal(want(blockTheme.floorNoFillColor), block.getColorForPaintType(paint));
+        Assert.Equal(want(cameraTheme.floorNoFillTopColor), camera.getColorForPaintType(paint));
+    }
+
+    [Fact]
+    public void oneAndTwoColourEntriesRepeatTheirFirstColour()
+    {
+        var red = new Color(1, 0, 0);
+        var green = new Color(0, 1, 0);
+        var single = new TWLevelColors_BlockTheme { colorCombination = TWColorCombination.CreateInstance(red) };
+        var dual = new TWLevelColors_CameraTheme { colorCombination = TWColorCombination.CreateInstance(red, green) };
+        Assert.All(new[] { TW_PAINT_TYPE.COLOR_1, TW_PAINT_TYPE.COLOR_2, TW_PAINT_TYPE.COLOR_3 }, p => Assert.Equal(red, single.getColorForPaintType(p)));
+        Assert.Equal((red, green, red), (dual.mainColor1, dual.secondaryColor2, dual.tertiaryColor3));
+    }
+
+    [Fact]
+    public void theBorderTopsAreThePlatformColourAndEveryFixedColourComesFromTheAsset()
+    {
+        var blockTheme = PaletteColors.blockTheme();
+        var block = new TWLevelColors_BlockTheme { levelTheme = blockTheme };
+        Assert.Equal(blockTheme.gridBasePlatformColor, blockTheme.boundaryTopColor);
+        Assert.Equal(blockTheme.gridBasePlatformColor, block.boundaryTopColor);
+        Assert.Equal((blockTheme.wallTopColor, blockTheme.wallSideColor, blockTheme.boundarySideColor, blockTheme.backgroundCameraColor),
+            (block.wallTopColor, block.wallSideColor, block.boundarySideColor, block.backgroundCameraColor));
+        var cameraTheme = PaletteColors.cameraTheme();
+        var camera = new TWLevelColors_CameraTheme { levelTheme = cameraTheme };
+        Assert.Equal(cameraTheme.gridBasePlatformColor, camera.boundaryTopColor);
+        Assert.Equal((cameraTheme.floorNoFillSideColor, cameraTheme.wallFilmStripMiddleBGColor), (camera.floorNoFillSideColor, camera.wallFilmStripMiddleBGColor));
+    }
+
+    /// <summary>The scene's colours: each named colour stands apart from the others and from the board's fixed colours.</summary>
+    [Fact]
+    public void theNamedColoursAreClearlyApart()
+    {
+        var theme = PaletteColors.blockTheme();
+        var named = typeof(PaletteColors).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.FieldType == typeof(Color))
+            .ToDictionary(f => f.Name, f => (Color)f.GetValue(null)!);
+        Assert.Equal(12, named.Count);
+        var fixedColours = new[] { theme.floorNoFillColor, theme.wallTopColor, theme.gridBasePlatformColor, theme.backgroundCameraColor };
+        foreach (var (n, c) in named)
+        {
+            foreach (var (m, d) in named)
+                if (string.CompareOrdinal(n, m) < 0)
+                    Assert.True(distance(c, d) > 0.12f, $"{n} and {m} are too close");
+            foreach (var f in fixedColours)
+                Assert.True(distance(c, f) > 0.12f, $"{n} is too close to a board colour");
+        }
+    }
+
+    private static float distance(Color a, Color b) => MathF.Sqrt((a.r - b.r) * (a.r - b.r) + (a.g - b.g) * (a.g - b.g) + (a.b - b.b) * (a.b - b.b));
+}
