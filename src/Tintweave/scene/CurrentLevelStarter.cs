@@ -3,8 +3,8 @@ using Platform.SceneGraph;
 namespace tintweave;
 
 /// <summary>
-/// Shows the first level of the play order on the board before the first frame, until a game
-/// manager starts levels itself.
+/// Starts the catalogue's current level through the game manager before the first frame (without
+/// one, shows the first level of the play order on the board), until the HUD starts levels itself.
 /// </summary>
 public class CurrentLevelStarter : Component
 {
@@ -12,6 +12,12 @@ public class CurrentLevelStarter : Component
 
     protected override void Start()
     {
+        // With a game manager the catalogue's current level is played; it starts before this component.
+        if (TWGameManager.currentGameManager is { } gameManager)
+        {
+            gameManager.startGameCurrentLevel(false, true);
+            return;
+        }
         var level = createCurrentLevel();
         if (level != null)
             boardRenderer?.createGrid(level, null, true);

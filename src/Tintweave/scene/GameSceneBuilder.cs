@@ -13,8 +13,10 @@ public static class GameSceneBuilder
         new TWMovementManager().awake();
         new StatisticsManager().awake();
         new SessionStatistics().awake();
+        new TWLevelManager().awake();
 
         var boardRenderer = BoardSceneParts.add(scene);
+        PlaySceneParts.addPlayComponents(scene);
 
         scene.CreateObject("Current level").AddComponent<CurrentLevelStarter>().boardRenderer = boardRenderer;
         return scene;

@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace tintweave;
+
+/// <summary>One recognised stroke; positions are screen pixels, y up.</summary>
+public class SwipeGesture
+{
+    public SwipeDirection swipeDirection;
+    public Vector2 startPosition;
+    public Vector2 endPosition;
+}

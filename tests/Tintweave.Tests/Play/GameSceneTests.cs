@@ -1,0 +1,75 @@
+using System.Numerics;
+using Platform.Hosting;
+using Platform.Input;
+using Tintweave.Tests.Storage;
+using tintweave;
+
+namespace Tintweave.Tests.Play;
+
+[Collection("GlobalState")]
+public class GameSceneTests : IDisposable
+{
+    private readonly TempDataRoot data = new();
+
+    public GameSceneTests() => PlayScene.resetStatics();
+
+    public void Dispose()
+    {
+        PlayScene.resetStatics();
+        data.Dispose();
+    }
+
+    [Fact]
+    public void theBuiltSceneStartsLevel1AndIsSolvedWithDragsAndArrowKeys()
+    {
+        var host = new HeadlessHost(GameSceneBuilder.build());
+        host.Step();
+        var game = TWGameManager.currentGameManager!;
+        Assert.Equal("TW_Level_4x4_7_8257_43908_720", game.level!.levelID);
+        var steps = new List<TW_MOVE_DIRECTION>(game.level.grid!.solution!.steps!);
+
+        void waitForInput()
+        {
+            for (int i = 0; i < PlayScene.MAX_FRAMES_PER_MOVE && !game.isUserInputAllowed(); i++)
+                host.Step();
+        }
+
+        waitForInput();
+        var centre = new Vector2(270, 480);
+        for (int i = 0; i < steps.Count; i++)
+        {
+            if (i % 2 == 0)
+            {
+                var stroke = steps[i] switch
+                {
+                    TW_MOVE_DIRECTION.UP => new Vector2(0, 150),
+                    TW_MOVE_DIRECTION.DOWN => new Vector2(0, -150),
+                    TW_MOVE_DIRECTION.LEFT => new Vector2(-150, 0),
+                    _ => new Vector2(150, 0),
+                };
+                host.Swipe(centre, centre + stroke, frames: 3);
+                host.Step(5);
+            }
+            else
+            {
+                host.PressKey(steps[i] switch
+                {
+                    TW_MOVE_DIRECTION.UP => Key.Up,
+                    TW_MOVE_DIRECTION.DOWN => Key.Down,
+                    TW_MOVE_DIRECTION.LEFT => Key.Left,
+                    _ => Key.Right,
+                });
+                host.Step();
+            }
+            Assert.Equal(i + 1, game.level.currentGameStatistics!.numberOfMovesIncludingUndo);
+            if (i < steps.Count - 1)
+                waitForInput();
+        }
+        host.RunFor(2f);
+
+        Assert.True(TWGameManager.checkGameOver(game.level.grid));
+        Assert.True(game.level.currentGameStatistics!.isCompletedSuccessfully);
+        Assert.False(game.isUserInputAllowed());
+        Assert.True(TWLevelManager.currentLevelManager!.isCurrentLevelCompleted());
+    }
+}
