@@ -1,0 +1,42 @@
+using System.Numerics;
+using Platform;
+using Platform.Ui;
+
+namespace tintweave;
+
+/// <summary>What every self-drawing shape shares: its texture-coordinate sets, the degree-to-radian
+/// factor and the filling of one quad's vertices.</summary>
+internal static class ShapeVertices
+{
+    /// <summary>Single precision, so every shape turns degrees into radians the same way.</summary>
+    public const float DEG_TO_RAD = 0.017453292f;
+
+    /// <summary>p0 (0,0), p1 (0,1), p2 (1,1), p3 (1,0).</summary>
+    public static readonly Vector2[] standardUvs = { new(0, 0), new(0, 1), new(1, 1), new(1, 0) };
+
+    /// <summary>p0 (0,1), p1 (1,1), p2 (1,0), p3 (0,0): the circular shapes.</summary>
+    public static readonly Vector2[] circularUvs = { new(0, 1), new(1, 1), new(1, 0), new(0, 0) };
+
+    /// <summary>
+    /// Fills the four vertices of <paramref name="quad"/> from the canvas's default vertex: as many
+    /// positions as are given (z = 0), the colour and the first texture channel.
+    /// </summary>
+    public static UIVertex[] fill(UIVertex[] quad, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color32 color)
+    {
+        for (int i = 0; i < quad.Length; i++)
+        {
+            UIVertex v = UIVertex.Default;
+            if (i < positions.Length)
+            {
+                v.Position = new Vector3(positions[i], 0f);
+                v.Color = color;
+                if (i < uvs.Length)
+                    v.Uv0 = new Vector4(uvs[i], 0f, 0f);
+            }
+            quad[i] = v;
+        }
+        return quad;
+    }
+
+    public static void addQuad(UiMeshBuilder vh, UIVertex[] quad) => vh.AddQuad(quad[0], quad[1], quad[2], quad[3]);
+}

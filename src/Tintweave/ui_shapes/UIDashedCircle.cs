@@ -1,0 +1,303 @@
+using System.Numerics;
+using Platform;
+using Platform.Ui;
+
+namespace tintweave;
+
+/// <summary>
+/// A ring or arc broken into <see cref="numDashes"/> equal dashes of <see cref="angularDashLength"/>
+/// degrees, spread evenly along the arc. Radius, centre and stroke widths work as in
+/// <see cref="UICircle2"/>; the width tapers with the angle along the whole arc.
+/// </summary>
+public class UIDashedCircle : Graphic
+{
+    private float _fixedBorderStrokeWidthCommon = 0f;
+    private float _percentageBorderStrokeWidthCommon = 0f;
+    private int _segments = 360;
+    private int _startAngle = 0;
+    private int _endAngle = 360;
+    private Vector2 _normalizedCenter = new(0.5f, 0.5f);
+    private float _startAngleBorderStrokeWidth = 0f;
+    private float _percentageStartAngleBorderStrokeWidth = 0f;
+    private float _endAngleBorderStrokeWidth = 0f;
+    private float _percentageEndAngleBorderStrokeWidth = 0f;
+    private float _midwayBorderStrokeWidth = 0f;
+    private float _percentageMidwayBorderStrokeWidth = 0f;
+    private float _angularDashLength = 0f;
+    private int _numDashes = 40;
+
+    /// <summary>True: the middle of the arc has its own width; false: the mean of the start and end widths.</summary>
+    public bool useMidwayStrokeWidth;
+
+    private readonly UIVertex[] vbo = new UIVertex[4];
+    private readonly Vector2[] corners = new Vector2[4];
+
+    /// <summary>Stroke width for every point without a width of its own.</summary>
+    public float fixedBorderStrokeWidthCommon
+    {
+        get => _fixedBorderStrokeWidthCommon;
+        set
+        {
+            if (_fixedBorderStrokeWidthCommon == value)
+                return;
+            _fixedBorderStrokeWidthCommon = value;
+            SetVerticesDirty();
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>Common stroke width as a share of the radius.</summary>
+    public float percentageBorderStrokeWidthCommon
+    {
+        get => _percentageBorderStrokeWidthCommon;
+        set
+        {
+            if (_percentageBorderStrokeWidthCommon == value)
+                return;
+            _percentageBorderStrokeWidthCommon = value;
+            SetVerticesDirty();
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>Resolution: steps per 360 degrees of dash.</summary>
+    public int segments
+    {
+        get => _segments;
+        set
+        {
+            if (_segments == value)
+                return;
+            _segments = value;
+            SetVerticesDirty();
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>Start of the arc the dashes are spread along, in degrees.</summary>
+    public int startAngle
+    {
+        get => _startAngle;
+        set
+        {
+            if (_startAngle == value)
+                return;
+            _startAngle = value;
+            SetVerticesDirty();
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>End of the arc, in degrees.</summary>
+    public int endAngle
+    {
+        get => _endAngle;
+        set
+        {
+            if (_endAngle == value)
+                return;
+            _endAngle = value;
+            SetVerticesDirty();
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>Centre in shares of the rectangle.</summary>
+    public Vector2 normalizedCenter
+    {
+        get => _normalizedCenter;
+        set
+        {
+            if (Vector2.DistanceSquared(_normalizedCenter, value) < 1e-10f)
+                return;
+            _normalizedCenter = value;
+            SetVerticesDirty();
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>Stroke width at the start angle.</summary>
+    public float startAngleBorderStrokeWidth
+    {
+        get => _startAngleBorderStrokeWidth;
+        set
+        {
+            if (_startAngleBorderStrokeWidth == value)
+                return;
+            _startAngleBorderStrokeWidth = value;
+            SetVerticesDirty();
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>Stroke width at the start angle as a share of the radius.</summary>
+    public float percentageStartAngleBorderStrokeWidth
+    {
+        get => _percentageStartAngleBorderStrokeWidth;
+        set
+        {
+            if (_percentageStartAngleBorderStrokeWidth == value)
+                return;
+            _percentageStartAngleBorderStrokeWidth = value;
+            SetVerticesDirty();
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>Stroke width at the end angle.</summary>
+    public float endAngleBorderStrokeWidth
+    {
+        get => _endAngleBorderStrokeWidth;
+        set
+        {
+            if (_endAngleBorderStrokeWidth == value)
+                return;
+            _endAngleBorderStrokeWidth = value;
+            SetVerticesDirty();
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>Stroke width at the end angle as a share of the radius.</summary>
+    public float percentageEndAngleBorderStrokeWidth
+    {
+        get => _percentageEndAngleBorderStrokeWidth;
+        set
+        {
+            if (_percentageEndAngleBorderStrokeWidth == value)
+                return;
+            _percentageEndAngleBorderStrokeWidth = value;
+            SetVerticesDirty();
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>Stroke width at the middle of the arc, with useMidwayStrokeWidth.</summary>
+    public float midwayBorderStrokeWidth
+    {
+        get => _midwayBorderStrokeWidth;
+        set
+        {
+            if (_midwayBorderStrokeWidth == value)
+                return;
+            _midwayBorderStrokeWidth = value;
+            SetVerticesDirty();
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>Stroke width at the middle of the arc as a share of the radius.</summary>
+    public float percentageMidwayBorderStrokeWidth
+    {
+        get => _percentageMidwayBorderStrokeWidth;
+        set
+        {
+            if (_percentageMidwayBorderStrokeWidth == value)
+                return;
+            _percentageMidwayBorderStrokeWidth = value;
+            SetVerticesDirty();
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>Length of each dash in degrees.</summary>
+    public float angularDashLength
+    {
+        get => _angularDashLength;
+        set
+        {
+            if (_angularDashLength == value)
+                return;
+            _angularDashLength = value;
+            SetVerticesDirty();
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>Number of dashes.</summary>
+    public int numDashes
+    {
+        get => _numDashes;
+        set
+        {
+            if (_numDashes == value)
+                return;
+            _numDashes = value;
+            SetVerticesDirty();
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>The stroke width of one point: its own share or width, else the common ones, never below 0.</summary>
+    public float getStrokeWidth(float radius, float fixedStrokeWidth, float percentageBorderStrokeWidth)
+    {
+        if (percentageBorderStrokeWidth > 0)
+            return radius * percentageBorderStrokeWidth;
+        if (fixedStrokeWidth > 0)
+            return fixedStrokeWidth;
+        if (_percentageBorderStrokeWidthCommon > 0)
+            return radius * _percentageBorderStrokeWidthCommon;
+        return MathF.Max(_fixedBorderStrokeWidthCommon, 0f);
+    }
+
+    protected UIVertex[] SetVbo(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs) =>
+        ShapeVertices.fill(vbo, vertices, uvs, Color32.From(Color));
+
+    protected override void OnPopulateMesh(UiMeshBuilder vh)
+    {
+        vh.Clear();
+        Rect rect = LocalRect;
+        float w = rect.Width, h = rect.Height;
+        Vector2 pivot = RectTransform?.Pivot ?? new Vector2(0.5f, 0.5f);
+        var c = new Vector2(w * _normalizedCenter.X - w * pivot.X, h * _normalizedCenter.Y - h * pivot.Y);
+        float r = w / 2f;
+
+        float S = getStrokeWidth(r, _startAngleBorderStrokeWidth, _percentageStartAngleBorderStrokeWidth);
+        float E = getStrokeWidth(r, _endAngleBorderStrokeWidth, _percentageEndAngleBorderStrokeWidth);
+        float M = useMidwayStrokeWidth ? getStrokeWidth(r, _midwayBorderStrokeWidth, _percentageMidwayBorderStrokeWidth) : (S + E) / 2f;
+
+        int count = Math.Max((int)MathF.Ceiling(_angularDashLength * (_segments / 360f)), 1);
+        int N = _numDashes;
+        if (N < 1)
+            return;
+
+        int span = _endAngle - _startAngle;
+        // An arc of no length has nowhere to put its dashes (and its taper would divide by zero).
+        if (span == 0)
+            return;
+
+        float sub = _angularDashLength / count;
+        int gaps = span < 360 ? N - 1 : N;
+        // A single dash on an arc has no gap: it starts at the start angle.
+        float gap = gaps == 0 ? 0f : (span - _angularDashLength * N) / gaps;
+        float half = span / 2f;
+        float rate1 = (S - M) / half;
+        float rate2 = (M - E) / half;
+
+        for (int i = 0; i < N; i++)
+        {
+            Vector2 prevOuter = c, prevInner = c;
+            for (int j = 0; j <= count; j++)
+            {
+                float rel = gap * i + (sub * j + _angularDashLength * i);
+                float a = (_startAngle + rel) * ShapeVertices.DEG_TO_RAD;
+                float cos = MathF.Cos(a), sin = MathF.Sin(a);
+                var outer = new Vector2(c.X - r * cos, c.Y - r * sin);
+                float width = rel <= half ? S - rate1 * rel : M - rate2 * (rel - half);
+                var inner = new Vector2(c.X - (r - width) * cos, c.Y - (r - width) * sin);
+                emit(vh, prevOuter, outer, inner, prevInner);
+                prevOuter = outer;
+                prevInner = inner;
+            }
+        }
+    }
+
+    private void emit(UiMeshBuilder vh, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
+    {
+        corners[0] = p0;
+        corners[1] = p1;
+        corners[2] = p2;
+        corners[3] = p3;
+        ShapeVertices.addQuad(vh, SetVbo(corners, ShapeVertices.circularUvs));
+    }
+}
