@@ -71,8 +71,11 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     {
         uint texId = texture != null ? gpu.GetTexture(texture).Id : Rlgl.GetTextureIdDefault();
         Rlgl.CheckRenderBatchLimit(indices.Count);
+        // A texture change opens a new draw call, and Begin gives a draw call of a new mode the
+        // default texture: set the texture on both sides of Begin.
         Rlgl.SetTexture(texId);
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texId);
         for (int i = 0; i < indices.Count; i++)
         {
             UIVertex v = vertices[indices[i]];

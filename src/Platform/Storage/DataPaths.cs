@@ -3,7 +3,8 @@ namespace Platform.Storage;
 /// <summary>
 /// Where the game keeps its files: user data under $XDG_DATA_HOME/tintweave (default
 /// ~/.local/share/tintweave), cache under $XDG_CACHE_HOME/tintweave, the log under
-/// $XDG_STATE_HOME/tintweave. Tests point every root at a temporary folder with <see cref="overrideRoot"/>.
+/// $XDG_STATE_HOME/tintweave; shared pictures in the user's pictures folder. Tests point every root
+/// at a temporary folder with <see cref="overrideRoot"/>.
 /// </summary>
 public static class DataPaths
 {
@@ -15,7 +16,13 @@ public static class DataPaths
 
     public static string stateFolder => rootOverride != null ? Path.Combine(rootOverride, "state") : xdg("XDG_STATE_HOME", ".local/state");
 
-    /// <summary>Puts data, cache and state below one folder (null restores the XDG folders).</summary>
+    /// <summary>
+    /// The user's pictures folder: $XDG_PICTURES_DIR, else its entry in the user-dirs.dirs file,
+    /// else ~/Pictures. Not ours alone: files written there must never replace the user's own.
+    /// </summary>
+    public static string picturesFolder => rootOverride != null ? Path.Combine(rootOverride, "pictures") : xdgPictures();
+
+    /// <summary>Puts data, cache, state and pictures below one folder (null restores the XDG folders).</summary>
     public static void overrideRoot(string? root)
     {
         rootOverride = root;
@@ -29,5 +36,42 @@ public static class DataPaths
         if (string.IsNullOrEmpty(value) || !Path.IsPathRooted(value))
             value = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), fallbackBelowHome);
         return Path.Combine(value, "tintweave");
+    }
+
+    private static string xdgPictures()
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string? value = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
+        if (string.IsNullOrEmpty(value) || !Path.IsPathRooted(value))
+            value = userDirsEntry("XDG_PICTURES_DIR", home);
+        return value ?? Path.Combine(home, "Pictures");
+    }
+
+    /// <summary>An absolute folder from $XDG_CONFIG_HOME/user-dirs.dirs (lines of NAME="$HOME/Folder"), or null.</summary>
+    private static string? userDirsEntry(string name, string home)
+    {
+        try
+        {
+            string? config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+            if (string.IsNullOrEmpty(config) || !Path.IsPathRooted(config))
+                config = Path.Combine(home, ".config");
+            string file = Path.Combine(config, "user-dirs.dirs");
+            if (!File.Exists(file))
+                return null;
+            foreach (string raw in File.ReadLines(file))
+            {
+                string line = raw.Trim();
+                if (!line.StartsWith(name + "=", StringComparison.Ordinal))
+                    continue;
+                string value = line[(name.Length + 1)..].Trim().Trim('"');
+                if (value.StartsWith("$HOME", StringComparison.Ordinal))
+                    value = home + value[5..];
+                return Path.IsPathRooted(value) ? value : null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        return null;
     }
 }

@@ -23,22 +23,25 @@ public class CurrentLevelStarter : Component
             boardRenderer?.createGrid(level, null, true);
     }
 
-    /// <summary>The current level with its palette entry; null when the play order is empty.</summary>
+    /// <summary>
+    /// The catalogue's current level with the palette entry of its place among the levels of its
+    /// colour count; null without a catalogue or a level.
+    /// </summary>
     public static TWLevel? createCurrentLevel()
     {
-        var getters = TWLevelPlayOrder.createLevelGetters();
-        if (getters.Count == 0)
+        var catalogue = TWLevelManager.currentLevelManager;
+        var description = catalogue?.getCurrentLevelCreationInfo(true);
+        if (catalogue == null || description == null)
             return null;
-        var description = getters[0].getLevelCreationInfo();
         var level = description.createLevel();
-        // The first level is the first of its colour count.
-        const int positionAmongLevelsOfItsColourCount = 0;
+        int count = description.getNumColorsUsedInlevel();
+        int position = catalogue.getIndexInNumColorSet(count, catalogue.currentLevelIndex);
         var manager = TWColorManager_BlockTheme.currentColorManager;
-        level.colors = description.getNumColorsUsedInlevel() switch
+        level.colors = count switch
         {
-            1 => manager?.getLevelColorsWithSingleColorCombination(positionAmongLevelsOfItsColourCount),
-            2 => manager?.getLevelColorsWithDualColorCombination(positionAmongLevelsOfItsColourCount),
-            _ => manager?.getLevelColorsWithTripleColorCombination(positionAmongLevelsOfItsColourCount),
+            2 => manager?.getLevelColorsWithDualColorCombination(position),
+            1 => manager?.getLevelColorsWithSingleColorCombination(position),
+            _ => manager?.getLevelColorsWithTripleColorCombination(position),
         };
         return level;
     }

@@ -19,6 +19,7 @@ public static class GameSceneBuilder
         PlaySceneParts.addPlayComponents(scene);
 
         scene.CreateObject("Current level").AddComponent<CurrentLevelStarter>().boardRenderer = boardRenderer;
+        ServiceSceneParts.addServices(scene);
         return scene;
     }
 }

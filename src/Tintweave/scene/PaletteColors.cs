@@ -24,8 +24,8 @@ public static class PaletteColors
     // Shared by both themes: a warm light board on a cream background, slate walls.
     private static readonly Color floor = rgb(0xF4F1EA);
     private static readonly Color floorSide = rgb(0xD9D3C8);
-    private static readonly Color wallTop = rgb(0x3B4260);
-    private static readonly Color wallSide = rgb(0x2A3047);
+    private static readonly Color wallTop = rgb(0x4B5675);
+    private static readonly Color wallSide = rgb(0x363F5A);
     private static readonly Color platform = rgb(0xE3DED4);
     private static readonly Color boundarySide = rgb(0xC9C2B5);
     private static readonly Color background = rgb(0xFFF7EC);

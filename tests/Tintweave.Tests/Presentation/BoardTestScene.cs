@@ -18,6 +18,25 @@ internal sealed class BoardTestScene : IDisposable
     public readonly TWUIManager_BlockTheme renderer;
     public HeadlessHost? host;
 
+    /// <summary>Holds the board's class-level fields for a test that builds its own scene.</summary>
+    public static IDisposable holdBoardStatics()
+    {
+        Monitor.Enter(gate);
+        return new Release();
+    }
+
+    private sealed class Release : IDisposable
+    {
+        private bool released;
+
+        public void Dispose()
+        {
+            if (!released)
+                Monitor.Exit(gate);
+            released = true;
+        }
+    }
+
     private BoardTestScene(int seed)
     {
         Monitor.Enter(gate);

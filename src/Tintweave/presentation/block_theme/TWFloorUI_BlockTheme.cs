@@ -58,7 +58,8 @@ public class TWFloorUI_BlockTheme : TWBaseUI_BlockTheme
         killScaleSequence();
         if (cubeTransform == null)
             return null;
-        if (duration <= 0f)
+        // Every step re-fits every floor; a cube already at rest at its height needs no tween.
+        if (duration <= 0f || cubeTransform.LocalScale == newScale)
         {
             cubeTransform.LocalScale = newScale;
             return null;

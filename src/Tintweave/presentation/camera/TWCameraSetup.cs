@@ -18,9 +18,6 @@ public class TWCameraSetup : Component
 
     private const float DEG_TO_RAD = 0.017453292f;
 
-    // The game ships portrait only; the build configuration will own this flag.
-    private static readonly bool isApplicationLandscape = false;
-
     public float CAMERA_ROTATION_XAXIS_ANGLE_IN_DEGREES = 80f;
     public Camera? mainCamera;
     public RectTransform? canvasSafeAreaHelper;
@@ -86,7 +83,7 @@ public class TWCameraSetup : Component
             effC = aw / kH - padH;
 
         // Boards smaller than the reference get the difference as extra padding.
-        if (!isApplicationLandscape)
+        if (!ApplicationConstants.isApplicationLandscape())
         {
             if (width < effC)
                 padH += effC - width;

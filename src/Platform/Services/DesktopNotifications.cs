@@ -1,0 +1,109 @@
+using System.Collections;
+using System.Numerics;
+using Platform.SceneGraph;
+using Platform.Text;
+using Platform.Ui;
+
+namespace Platform.Services;
+
+/// <summary>
+/// The scene's side of the desktop notification service: writes the schedule at the end of every
+/// frame that changed it (one write per batch of calls), and shows a notification that falls due
+/// while the game runs as a toast at the top of the window. Notifications that fell due while the
+/// game was not running are dropped from the schedule without a toast.
+/// </summary>
+public sealed class DesktopNotifications : Component
+{
+    private const float CheckInterval = 0.5f;
+
+    private readonly Queue<ScheduledNotification> waiting = new();
+    private readonly List<ScheduledNotification> toasted = new();
+    private GameObject? toast;
+    private float toastLeft;
+    private float sinceCheck = CheckInterval;
+
+    /// <summary>Seconds a toast stays on screen.</summary>
+    public float ToastSeconds { get; set; } = 4f;
+
+    /// <summary>When this launch's notifications began to count as "while the game runs".</summary>
+    public DateTime StartedAt { get; private set; } = DateTime.MinValue;
+
+    public NotificationSchedule Schedule => NotificationSchedule.Shared;
+
+    /// <summary>The notification on screen as a toast, or null.</summary>
+    public ScheduledNotification? ShowingToast { get; private set; }
+
+    /// <summary>Every notification shown as a toast in this launch, in order.</summary>
+    public IReadOnlyList<ScheduledNotification> Toasted => toasted;
+
+    protected override void OnEnable() => StartRoutine(FlushAtEndOfFrames());
+
+    protected override void Start() => StartedAt = DeviceInfo.LocalNow;
+
+    protected override void Update()
+    {
+        sinceCheck += Time.DeltaTime;
+        if (sinceCheck >= CheckInterval)
+        {
+            sinceCheck = 0f;
+            foreach (ScheduledNotification n in Schedule.TakeDue(DeviceInfo.LocalNow))
+            {
+                if (n.FireTime >= StartedAt)
+                    waiting.Enqueue(n);
+            }
+        }
+        if (toast != null)
+        {
+            toastLeft -= Time.DeltaTime;
+            if (toastLeft <= 0f)
+                HideToast();
+        }
+        if (toast == null && waiting.Count > 0)
+            ShowToast(waiting.Dequeue());
+    }
+
+    protected override void OnDestroy()
+    {
+        Schedule.Flush();
+        HideToast();
+    }
+
+    private IEnumerator FlushAtEndOfFrames()
+    {
+        while (true)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            Schedule.Flush();
+        }
+    }
+
+    private void ShowToast(ScheduledNotification n)
+    {
+        ShowingToast = n;
+        toasted.Add(n);
+        toastLeft = ToastSeconds;
+        toast = new GameObject("Notification Toast", ServiceOverlay.For(Scene).Transform);
+        Graphic background = ServiceOverlay.PanelBackground(toast, 32f);
+        background.Color = new Color(0.12f, 0.13f, 0.17f, 0.94f);
+        background.RaycastTarget = false;
+        const float width = 940f, pad = 36f;
+        Label title = ServiceOverlay.AddLabel(toast.Transform, "Title", "<b>" + n.Title + "</b>", 44f, Color.white, TextAlignment.Left);
+        float titleHeight = ServiceOverlay.MeasureHeight(title, width - 2 * pad);
+        ServiceOverlay.Place(title.GameObject, pad, new Vector2(width - 2 * pad, titleHeight));
+        Label text = ServiceOverlay.AddLabel(toast.Transform, "Text", n.Text, 40f, new Color(0.9f, 0.91f, 0.94f), TextAlignment.Left);
+        float textHeight = ServiceOverlay.MeasureHeight(text, width - 2 * pad);
+        ServiceOverlay.Place(text.GameObject, pad + titleHeight + 12f, new Vector2(width - 2 * pad, textHeight));
+        RectTransform r = toast.RectTransform!;
+        r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 1f);
+        r.Pivot = new Vector2(0.5f, 1f);
+        r.SizeDelta = new Vector2(width, pad * 2 + titleHeight + 12f + textHeight);
+        r.AnchoredPosition = new Vector2(0f, -48f);
+    }
+
+    private void HideToast()
+    {
+        toast?.Destroy();
+        toast = null;
+        ShowingToast = null;
+    }
+}

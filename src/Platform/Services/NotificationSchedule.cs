@@ -1,0 +1,264 @@
+using System.Globalization;
+using System.Text.Json;
+using Platform.Diagnostics;
+using Platform.Storage;
+
+namespace Platform.Services;
+
+/// <summary>
+/// The desktop's notification service: the channels and the scheduled notifications, kept in
+/// <see cref="FILE_NAME"/> in the user's data folder. Changes are held in memory and written by
+/// <see cref="Flush"/>, which the scene calls once at the end of every frame that changed
+/// something, so a batch of calls costs one write. The file is replaced atomically (temporary
+/// file, flush, rename). A file that cannot be read is moved aside and the schedule starts empty.
+/// Fire times are local wall-clock times, stored without an offset.
+/// </summary>
+public sealed class NotificationSchedule
+{
+    public const string FILE_NAME = "reminders.json";
+    public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.FFFFFFF";
+
+    private static NotificationSchedule? shared;
+
+    private readonly List<NotificationChannel> channels = new();
+    private readonly Dictionary<int, ScheduledNotification> pending = new();
+
+    public NotificationSchedule(string filePath)
+    {
+        FilePath = filePath;
+        Load();
+    }
+
+    /// <summary>The schedule in <see cref="DataPaths.dataFolder"/>; made again when the data folder changes.</summary>
+    public static NotificationSchedule Shared
+    {
+        get
+        {
+            string path = Path.Combine(DataPaths.dataFolder, FILE_NAME);
+            if (shared == null || shared.FilePath != path)
+                shared = new NotificationSchedule(path);
+            return shared;
+        }
+    }
+
+    /// <summary>Forgets the shared schedule without writing it (a relaunch, in tests).</summary>
+    public static void ResetShared() => shared = null;
+
+    public string FilePath { get; }
+
+    /// <summary>Changes not yet written.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>Times the file has been written by this instance.</summary>
+    public int WriteCount { get; private set; }
+
+    public IReadOnlyList<NotificationChannel> Channels => channels;
+
+    /// <summary>The scheduled notifications, soonest first (ties by id).</summary>
+    public List<ScheduledNotification> Pending => pending.Values.OrderBy(n => n.FireTime).ThenBy(n => n.Id).ToList();
+
+    public bool HasChannel(string id) => channels.Any(c => c.Id == id);
+
+    /// <summary>Registers a channel, replacing one with the same id.</summary>
+    public void RegisterChannel(NotificationChannel channel)
+    {
+        int i = channels.FindIndex(c => c.Id == channel.Id);
+        if (i >= 0 && channels[i] == channel)
+            return;
+        if (i >= 0)
+            channels[i] = channel;
+        else
+            channels.Add(channel);
+        IsDirty = true;
+    }
+
+    /// <summary>Schedules a notification, replacing one with the same id; one on an unknown channel is dropped.</summary>
+    public bool Send(ScheduledNotification notification)
+    {
+        if (!HasChannel(notification.ChannelId))
+        {
+            Log.warning($"Notification {notification.Id} dropped: channel '{notification.ChannelId}' is not registered.");
+            return false;
+        }
+        pending[notification.Id] = notification;
+        IsDirty = true;
+        return true;
+    }
+
+    public bool Cancel(int id)
+    {
+        if (!pending.Remove(id))
+            return false;
+        IsDirty = true;
+        return true;
+    }
+
+    public void CancelAll()
+    {
+        if (pending.Count == 0)
+            return;
+        pending.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>Removes and returns the notifications due at <paramref name="now"/>, soonest first.</summary>
+    public List<ScheduledNotification> TakeDue(DateTime now)
+    {
+        var due = pending.Values.Where(n => n.FireTime <= now).OrderBy(n => n.FireTime).ThenBy(n => n.Id).ToList();
+        foreach (ScheduledNotification n in due)
+            pending.Remove(n.Id);
+        if (due.Count > 0)
+            IsDirty = true;
+        return due;
+    }
+
+    /// <summary>Writes the file when something changed; false (logged) when it could not be written.</summary>
+    public bool Flush()
+    {
+        if (!IsDirty)
+            return true;
+        string temp = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                    Write(writer);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+            IsDirty = false;
+            WriteCount++;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.error($"Could not write the reminder schedule {FilePath}: {e.Message}");
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+            }
+            return false;
+        }
+    }
+
+    public static string FormatTime(DateTime time) => time.ToString(TimeFormat, CultureInfo.InvariantCulture);
+
+    private void Write(Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WriteStartArray("channels");
+        foreach (NotificationChannel c in channels)
+        {
+            w.WriteStartObject();
+            w.WriteString("id", c.Id);
+            w.WriteString("name", c.Name);
+            w.WriteString("description", c.Description);
+            w.WriteString("importance", c.Importance.ToString());
+            w.WriteBoolean("canBypassDoNotDisturb", c.CanBypassDoNotDisturb);
+            w.WriteBoolean("canShowBadge", c.CanShowBadge);
+            w.WriteBoolean("enableLights", c.EnableLights);
+            w.WriteBoolean("enableVibration", c.EnableVibration);
+            w.WriteString("lockScreenVisibility", c.LockScreenVisibility.ToString());
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteStartArray("notifications");
+        foreach (ScheduledNotification n in Pending)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("id", n.Id);
+            w.WriteString("channel", n.ChannelId);
+            w.WriteString("title", n.Title);
+            w.WriteString("text", n.Text);
+            w.WriteString("fireTime", FormatTime(n.FireTime));
+            w.WriteString("smallIcon", n.SmallIcon);
+            w.WriteString("largeIcon", n.LargeIcon);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath))
+            return;
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            JsonElement root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                throw new JsonException("not an object");
+            int skipped = 0;
+            if (root.TryGetProperty("channels", out JsonElement cs) && cs.ValueKind == JsonValueKind.Array)
+            {
+                foreach (JsonElement c in cs.EnumerateArray())
+                {
+                    if (ReadChannel(c) is NotificationChannel channel)
+                        channels.Add(channel);
+                    else
+                        skipped++;
+                }
+            }
+            if (root.TryGetProperty("notifications", out JsonElement ns) && ns.ValueKind == JsonValueKind.Array)
+            {
+                foreach (JsonElement n in ns.EnumerateArray())
+                {
+                    if (ReadNotification(n) is ScheduledNotification note)
+                        pending[note.Id] = note;
+                    else
+                        skipped++;
+                }
+            }
+            if (skipped > 0)
+                Log.warning($"Reminder schedule {FilePath}: {skipped} unreadable entries ignored.");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            channels.Clear();
+            pending.Clear();
+            string aside = FilePath + ".corrupt-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            try
+            {
+                File.Move(FilePath, aside, overwrite: true);
+                Log.warning($"Reminder schedule {FilePath} could not be read ({e.Message}); kept as {aside}, starting empty.");
+            }
+            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
+            {
+                Log.warning($"Reminder schedule {FilePath} could not be read ({e.Message}); starting empty.");
+            }
+        }
+    }
+
+    private static NotificationChannel? ReadChannel(JsonElement c)
+    {
+        if (c.ValueKind != JsonValueKind.Object || Text(c, "id") is not string id || id.Length == 0)
+            return null;
+        return new NotificationChannel(id, Text(c, "name") ?? "", Text(c, "description") ?? "",
+            Enum.TryParse(Text(c, "importance"), out NotificationImportance imp) ? imp : NotificationImportance.Default,
+            Flag(c, "canBypassDoNotDisturb", false), Flag(c, "canShowBadge", true), Flag(c, "enableLights", false), Flag(c, "enableVibration", false),
+            Enum.TryParse(Text(c, "lockScreenVisibility"), out LockScreenVisibility vis) ? vis : LockScreenVisibility.Public);
+    }
+
+    private static ScheduledNotification? ReadNotification(JsonElement n)
+    {
+        if (n.ValueKind != JsonValueKind.Object
+            || !n.TryGetProperty("id", out JsonElement idElement) || idElement.ValueKind != JsonValueKind.Number || !idElement.TryGetInt32(out int id)
+            || Text(n, "channel") is not string channel || Text(n, "fireTime") is not string when
+            || !DateTime.TryParseExact(when, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime fire))
+            return null;
+        return new ScheduledNotification(id, channel, Text(n, "title") ?? "", Text(n, "text") ?? "",
+            DateTime.SpecifyKind(fire, DateTimeKind.Local), Text(n, "smallIcon") ?? "", Text(n, "largeIcon") ?? "");
+    }
+
+    private static string? Text(JsonElement e, string name) =>
+        e.TryGetProperty(name, out JsonElement v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+
+    private static bool Flag(JsonElement e, string name, bool fallback) =>
+        e.TryGetProperty(name, out JsonElement v) && (v.ValueKind == JsonValueKind.True || v.ValueKind == JsonValueKind.False) ? v.GetBoolean() : fallback;
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using Platform.Diagnostics;
+using Platform.Services;
+
+/// <summary>
+/// Reminders through the device's notification service, on one channel. On the desktop the
+/// service is the schedule file of <see cref="NotificationSchedule"/>.
+/// </summary>
+public class AndroidLocalNotification : ILocalNotification
+{
+    public const string NOTIFICATION_TITLE = "Tintweave";
+    public const string SMALL_ICON = "notify_icon_small";
+    public const string LARGE_ICON = "notify_icon_big";
+
+    public static readonly NotificationChannel notificationChannel = new(
+        "channel_id", "Game Notifications", "Occasional Game Reminder Notifications.",
+        NotificationImportance.Default, CanBypassDoNotDisturb: false, CanShowBadge: true,
+        EnableLights: false, EnableVibration: false, LockScreenVisibility: LockScreenVisibility.Public);
+
+    public static bool isChannelRegistered;
+
+    private static NotificationSchedule service => NotificationSchedule.Shared;
+
+    public void cancelAllNotifications() => service.CancelAll();
+
+    public void cancelNotificationById(string notificationId)
+    {
+        if (parseId(notificationId) is int id)
+            service.Cancel(id);
+    }
+
+    public void requestLocalNotificationPermissions()
+    {
+    }
+
+    /// <summary>Sends the reminder to fire <paramref name="timeFromNow"/> seconds from now on the local clock; sound, badge, data and repeat are not used.</summary>
+    public void scheduleNotification(int timeFromNow, string notificationMessageBody, bool playSound, string notificationId,
+        int badgeCountToShow, string additonalData, string soundFileName, RepeatInerval repeatIntervalTime)
+    {
+        if (parseId(notificationId) is not int id)
+            return;
+        NotificationSchedule schedule = service;
+        // The device keeps channels; a new schedule file (another data folder) needs the channel again.
+        if (!isChannelRegistered || !schedule.HasChannel(notificationChannel.Id))
+        {
+            schedule.RegisterChannel(notificationChannel);
+            isChannelRegistered = true;
+        }
+        DateTime fireTime = DeviceInfo.LocalNow.AddSeconds(timeFromNow);
+        schedule.Send(new ScheduledNotification(id, notificationChannel.Id, NOTIFICATION_TITLE, notificationMessageBody ?? "",
+            fireTime, SMALL_ICON, LARGE_ICON));
+    }
+
+    /// <summary>A count of 0 clears every notification of the game; other counts do nothing here.</summary>
+    public void setApplicationIconBadgeCount(int count)
+    {
+        if (count == 0)
+            cancelAllNotifications();
+    }
+
+    private static int? parseId(string? notificationId)
+    {
+        if (int.TryParse(notificationId, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id))
+            return id;
+        Log.warning($"Notification id '{notificationId}' is not a decimal integer; ignored.");
+        return null;
+    }
+}

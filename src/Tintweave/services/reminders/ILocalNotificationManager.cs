@@ -1,0 +1,9 @@
+/// <summary>What the game asks of its reminder service.</summary>
+public interface ILocalNotificationManager
+{
+    void promptForLocalNotificationRegistration();
+
+    void setupFutureNotifications();
+
+    void clearApplicationIconBadgeNumber();
+}

@@ -1,0 +1,7 @@
+using Platform.SceneGraph;
+
+/// <summary>What the HUD asks of sharing.</summary>
+public interface ISocialShareManager
+{
+    void shareOnSocialMedia(RectTransform? callingObjectRect, string shareText);
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Platform;
+using Platform.Hosting;
+using Platform.Rendering;
+using Platform.SceneGraph;
+using Platform.Services;
+using Platform.Storage;
+using Tintweave.Tests.Shell;
+using tintweave;
+
+namespace Tintweave.Tests.Services;
+
+/// <summary>
+/// A launch of the game's services without a window: a fresh data folder and hub (through
+/// <see cref="SceneState"/>), English texts, session and overall statistics, a pinned local clock,
+/// a recording URL opener, and a headless host over a seeded scene. Everything static goes back
+/// on dispose. Tests that use it belong in the "GlobalState" collection.
+/// </summary>
+public sealed class ServiceScene : IDisposable
+{
+    /// <summary>Held by every service test, so that the window tests of the services never run beside one.</summary>
+    public static readonly SemaphoreSlim exclusive = new(1, 1);
+
+    public readonly SceneState state;
+    public readonly List<(string program, IReadOnlyList<string> arguments)> opened = new();
+    private readonly Func<string, IReadOnlyList<string>, bool> realLauncher = UrlOpener.Launcher;
+    private readonly Func<bool> realRatingLink = Plaudit.canApplicationBeRated;
+
+    public ServiceScene(int seed = 1, DateTime? now = null)
+    {
+        exclusive.Wait();
+        state = new SceneState();
+        clock = now ?? new DateTime(2026, 3, 10, 14, 30, 0, DateTimeKind.Local);
+        DeviceInfo.ClockOverride = () => clock;
+        DeviceInfo.ApplicationVersion = "2.1.0";
+        UrlOpener.Launcher = (program, arguments) =>
+        {
+            opened.Add((program, arguments.ToList()));
+            return true;
+        };
+        NotificationSchedule.ResetShared();
+        AndroidLocalNotification.isChannelRegistered = false;
+        new LocalizationManager().awake();
+        launch(seed);
+    }
+
+    /// <summary>The local clock the services read.</summary>
+    public DateTime clock { get; set; }
+
+    public Scene scene { get; private set; } = null!;
+
+    public HeadlessHost host { get; private set; } = null!;
+
+    public SessionStatistics session { get; private set; } = null!;
+
+    public StatisticsManager statistics { get; private set; } = null!;
+
+    /// <summary>The services of the scene, once <see cref="addServices"/> ran.</summary>
+    public ServiceSceneParts.Parts? parts { get; private set; }
+
+    public ServiceSceneParts.Parts addServices(SampleVideoMode mode = SampleVideoMode.Available)
+    {
+        parts = ServiceSceneParts.addServices(scene, null, mode);
+        return parts;
+    }
+
+    /// <summary>A new process over the same data folder, with a new seeded scene.</summary>
+    public void relaunch(int seed)
+    {
+        host.Exit();
+        state.relaunch();
+        NotificationSchedule.ResetShared();
+        AndroidLocalNotification.isChannelRegistered = false;
+        new LocalizationManager().awake();
+        launch(seed);
+    }
+
+    /// <summary>Taps the middle of an object's rectangle on the screen.</summary>
+    public void tap(GameObject target)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        target.RectTransform!.GetWorldCorners(corners);
+        host.Tap(new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
+        host.Step(2);
+    }
+
+    /// <summary>The first object of the name at or below the root (depth first).</summary>
+    public static GameObject? find(GameObject root, string name)
+    {
+        if (root.Name == name)
+            return root;
+        foreach (Transform child in root.Transform.Children)
+        {
+            if (find(child.GameObject, name) is GameObject found)
+                return found;
+        }
+        return null;
+    }
+
+    private void launch(int seed)
+    {
+        scene = new Scene(seed);
+        var camera = new GameObject("Main Camera", scene: scene).AddComponent<Camera>();
+        camera.ClearColor = new Color(0.2f, 0.4f, 0.6f);
+        session = new SessionStatistics();
+        session.awake();
+        statistics = new StatisticsManager();
+        statistics.awake();
+        host = new HeadlessHost(scene);
+        parts = null;
+    }
+
+    public void Dispose()
+    {
+        scene.RootObjects.ToList().ForEach(o => o.Destroy());
+        DeviceInfo.ClockOverride = null;
+        DeviceInfo.ApplicationVersion = null!;
+        UrlOpener.Launcher = realLauncher;
+        Plaudit.canApplicationBeRated = realRatingLink;
+        NotificationSchedule.ResetShared();
+        AndroidLocalNotification.isChannelRegistered = false;
+        SessionStatistics.currentSessionStatistics = null;
+        StatisticsManager.currentStatisticsManager = null;
+        state.Dispose();
+        exclusive.Release();
+    }
+}
