@@ -10,8 +10,9 @@ namespace Tintweave.Bench;
 
 /// <summary>
 /// Window frames of the game scene (under a display, e.g. xvfb-run): the HUD over level 1 with
-/// confetti raining at its steady count, against an empty frame of the same window (a camera and
-/// nothing else). Each case runs in its own process, so each opens its own window.
+/// confetti raining at its steady count, the same scene without confetti, and an empty frame of the
+/// same window (a camera and nothing else). Each case runs in its own process, so each opens its
+/// own window.
 /// </summary>
 [MemoryDiagnoser]
 public class HudBenchmarks
@@ -19,17 +20,17 @@ public class HudBenchmarks
     private WindowHost? host;
     private string? dataRoot;
 
+    [GlobalSetup(Target = nameof(GameFrame))]
+    public void SetupGame() => openGame();
+
     [GlobalSetup(Target = nameof(ConfettiFrame))]
     public void SetupConfetti()
     {
-        useFreshData();
-        Scene scene = GameSceneBuilder.build();
-        host = new WindowHost(scene, new WindowOptions { Width = 540, Height = 960, FixedStep = 1f / 60f, Title = "confetti bench" });
-        host.Step(150);
+        Scene scene = openGame();
         HomeScreenUI hud = scene.FindAll<HomeScreenUI>().Single();
         hud.confetti!.runConfettiAnimation(-1f, null);
         // Pieces live 2 to 3.5 s: after 4 s the count has reached its steady level.
-        host.Step(240);
+        host!.Step(240);
         Console.WriteLine($"// confetti pieces alive: {hud.confetti.confettiList.Count}");
     }
 
@@ -40,6 +41,16 @@ public class HudBenchmarks
         new GameObject("Main Camera", scene: scene).AddComponent<Platform.Rendering.Camera>();
         host = new WindowHost(scene, new WindowOptions { Width = 540, Height = 960, FixedStep = 1f / 60f, Title = "empty bench" });
         host.Step(10);
+    }
+
+    private Scene openGame()
+    {
+        useFreshData();
+        Scene scene = GameSceneBuilder.build();
+        scene.Random.Reseed(1);
+        host = new WindowHost(scene, new WindowOptions { Width = 540, Height = 960, FixedStep = 1f / 60f, Title = "hud bench" });
+        host.Step(150);
+        return scene;
     }
 
     [GlobalCleanup]
@@ -53,6 +64,9 @@ public class HudBenchmarks
 
     [Benchmark(Baseline = true)]
     public void EmptyFrame() => host!.Step();
+
+    [Benchmark]
+    public void GameFrame() => host!.Step();
 
     [Benchmark]
     public void ConfettiFrame() => host!.Step();

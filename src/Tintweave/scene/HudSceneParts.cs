@@ -22,7 +22,7 @@ public static class HudSceneParts
     public const float BOTTOM_AREA_HEIGHT = 320f;
     public const float TOP_BAR_HEIGHT = 200f;
     public const float TOP_BAR_MARGIN = 60f;
-    public const float TOP_BAR_SIDE_MARGIN = 150f;
+    public const float TOP_BAR_WIDTH = 780f;
     public const float LEVEL_TEXT_SIZE = 92f;
     public const float BUTTON_ROW_HEIGHT = 250f;
     public const float BUTTON_ROW_BOTTOM_MARGIN = 40f;
@@ -114,8 +114,11 @@ public static class HudSceneParts
         barShape.Color = BAR;
         barShape.commonPercentageHeightRadius = 0.5f;
         barShape.RaycastTarget = false;
-        topBar.RectTransform!.OffsetMin = new Vector2(TOP_BAR_SIDE_MARGIN, topBar.RectTransform.OffsetMin.Y);
-        topBar.RectTransform.OffsetMax = new Vector2(-TOP_BAR_SIDE_MARGIN, topBar.RectTransform.OffsetMax.Y);
+        // A fixed width, centred: on a wide window the bar stays the size of the text it holds.
+        RectTransform barRect = topBar.RectTransform!;
+        barRect.AnchorMin = new Vector2(0.5f, 1f);
+        barRect.AnchorMax = new Vector2(0.5f, 1f);
+        barRect.SizeDelta = new Vector2(TOP_BAR_WIDTH, TOP_BAR_HEIGHT);
         Label level = label("LevelText", topBar.Transform, LEVEL_TEXT_SIZE, LIGHT_INK);
         level.RectTransform!.Stretch();
         hud.levelText = level;

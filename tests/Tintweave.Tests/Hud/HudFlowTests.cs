@@ -152,6 +152,69 @@ public class HudFlowTests : IDisposable
     }
 
     [Fact]
+    public void undoTakesBackTheLastMoveAndStaysAtTheStartPosition()
+    {
+        var g = new HudGame(tutorialsDone);
+        g.run(2.5f);
+        g.waitForInput();
+        TWLevel start = g.game.level!.getClone();
+        g.swipe(g.solution[0]);
+        g.waitForInput();
+        g.tap(g.hud.undoButton!);
+        g.waitForInput();
+        Assert.Equal(start.grid!.brush!.currentPosition, g.game.level!.grid!.brush!.currentPosition);
+        Assert.Equal(0, g.game.level.currentGameStatistics!.numberOfMovesExcludingUndo);
+        Assert.Single(g.game.undoList!);
+        g.tap(g.hud.undoButton!);
+        Assert.Single(g.game.undoList!);
+    }
+
+    [Fact]
+    public void theSolutionWalkthroughShowsItsArrowsInPlaceOfTheButtonRow()
+    {
+        var g = new HudGame(tutorialsDone);
+        g.run(2.5f);
+        g.game.startShowingSolution();
+        g.waitForInput();
+        List<TW_MOVE_DIRECTION> steps = g.solution;
+        Assert.True(g.hud.bottomScreenIconsContainerObject!.ActiveSelf);
+        g.swipe(steps[0]);
+        Assert.False(g.hud.solutionIndicatorContainerObject!.ActiveSelf);
+        g.waitForInput();
+        GameObject arrow = steps[1] switch
+        {
+            TW_MOVE_DIRECTION.UP => g.hud.solutionIndicatorUPDirectionObject!,
+            TW_MOVE_DIRECTION.DOWN => g.hud.solutionIndicatorDOWNDirectionObject!,
+            TW_MOVE_DIRECTION.LEFT => g.hud.solutionIndicatorLEFTDirectionObject!,
+            _ => g.hud.solutionIndicatorRIGHTDirectionObject!,
+        };
+        Assert.False(g.hud.bottomScreenIconsContainerObject.ActiveSelf);
+        Assert.True(g.hud.solutionIndicatorContainerObject.ActiveSelf);
+        Assert.True(arrow.ActiveSelf);
+        Assert.Single(g.hud.solutionIndicatorContainerObject.Transform.Children, c => c.GameObject.ActiveSelf);
+        g.game.stopShowingSolution();
+        Assert.True(g.hud.bottomScreenIconsContainerObject.ActiveSelf);
+        Assert.False(g.hud.solutionIndicatorContainerObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void shareInTheCompletedLayoutHandsAScreenshotToTheShareSheet()
+    {
+        var g = new HudGame(tutorialsDone);
+        g.run(2.5f);
+        g.playSolution();
+        g.waitForCompletion();
+        g.run(2.5f);
+        g.tap(g.hud.shareButton!);
+        g.step(2);
+        Assert.Contains("SOCIAL_SHARE_ATTEMPTED", HudGame.engineEvents());
+        Assert.True(File.Exists(AndroidSocialShare.screenshotPath));
+        Assert.Equal(LocalizationManager.getLocalizedTextForCurrentLanguage("share.promptText") + " ", DesktopShareSheetText());
+    }
+
+    private static string? DesktopShareSheetText() => global::Platform.Services.DesktopShareSheet.LastShared?.Text;
+
+    [Fact]
     public void resetRestartsTheBoardInPlaceWithoutASlide()
     {
         var g = new HudGame(tutorialsDone);
