@@ -16,6 +16,9 @@ public static class Program
     /// </summary>
     public static int Main(string[] args)
     {
+        // The designer's own mode; players never pass this switch.
+        if (Array.IndexOf(args, TWLevelDesignerOptions.SWITCH) >= 0)
+            return TWLevelDesigner.main(args);
         CoreLog.sink = (level, text) =>
         {
             switch (level)
