@@ -400,6 +400,31 @@ public class HudFlowTests : IDisposable
         Assert.Equal(upper("Level 286 solved!"), g.levelText);
     }
 
+    private sealed class BrokenLevel : BaseTWLevelCreationInfoGetter
+    {
+        public override TWLevelCreationInfo getLevelCreationInfo() => new() { levelID = "BROKEN" };
+
+        public override int numColorsInLevel() => 1;
+    }
+
+    [Fact]
+    public void aLevelThatWillNotBuildStillLetsThePlayerNavigateAway()
+    {
+        var g = new HudGame(() =>
+        {
+            tutorialsDone();
+            HudGame.storeStartIndex(1);
+        });
+        g.catalogue.levels[1] = new BrokenLevel();
+        g.run(2.5f);
+        Assert.Null(g.game.level);
+        Assert.False(g.hud.isBusy);
+        g.tap(g.hud.previousButton!);
+        g.run(2.5f);
+        Assert.Equal(HudGame.LEVEL_1, g.levelID);
+        Assert.True(g.game.isUserInputAllowed());
+    }
+
     [Fact]
     public void theSceneCarriesItsHousekeepingButNoPreferenceWipe()
     {

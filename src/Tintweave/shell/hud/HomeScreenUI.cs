@@ -57,6 +57,10 @@ public class HomeScreenUI : Component
     // From the start of a transition until its new board is built: the board on screen is leaving.
     private bool _awaitingNewBoard;
 
+    // The last transition built no board (its level would not build): input stays blocked, yet the
+    // player must still be able to navigate away.
+    private bool _noBoardBuilt;
+
     public HomeScreenUI()
     {
         confettiDuration = 4f;
@@ -73,7 +77,7 @@ public class HomeScreenUI : Component
             if (_slideOutSequence is { IsPlaying: true } || _slideInSequence is { IsPlaying: true })
                 return true;
             TWGameManager? game = TWGameManager.currentGameManager;
-            return game != null && !_levelCompletedShown && !game.isUserInputAllowed();
+            return game != null && !_levelCompletedShown && !_noBoardBuilt && !game.isUserInputAllowed();
         }
     }
 
@@ -163,7 +167,12 @@ public class HomeScreenUI : Component
         confetti?.stopConfettiAnimation(true);
         _levelCompletedShown = false;
         _awaitingNewBoard = false;
-        TWGameManager.currentGameManager?.startGameCurrentLevel(true, true);
+        TWGameManager? game = TWGameManager.currentGameManager;
+        TWLevel? before = game?.level;
+        game?.startGameCurrentLevel(true, true);
+        _noBoardBuilt = game != null && (game.level == null || ReferenceEquals(game.level, before));
+        if (_noBoardBuilt)
+            Log.warning("The current level could not be started; the HUD still lets the player move on.");
         toggleButtonVisibilty(true);
         setLevelText(true);
         setPreviousButtonVisibility();
