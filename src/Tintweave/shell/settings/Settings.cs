@@ -1,7 +1,6 @@
 using Platform.SceneGraph;
 using Platform.Ui;
-
-namespace tintweave;
+using tintweave;
 
 /// <summary>
 /// The player's four settings and the rendering quality presets. The flags are switched off when
