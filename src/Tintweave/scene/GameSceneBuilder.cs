@@ -13,13 +13,17 @@ public static class GameSceneBuilder
         new TWMovementManager().awake();
         new StatisticsManager().awake();
         new SessionStatistics().awake();
+        new LocalizationManager().awake();
+        new TextUtil().awake();
         new TWLevelManager().awake();
 
         var boardRenderer = BoardSceneParts.add(scene);
         PlaySceneParts.addPlayComponents(scene);
-
-        scene.CreateObject("Current level").AddComponent<CurrentLevelStarter>().boardRenderer = boardRenderer;
-        ServiceSceneParts.addServices(scene);
+        var services = ServiceSceneParts.addServices(scene, mainCanvas(scene));
+        services.ads.bannerSafeAreaContainer = scene.FindAll<TWCameraSetup>().FirstOrDefault()?.bannerAreaSafeHelper?.GameObject;
+        HudSceneParts.addToGameScene(scene, boardRenderer);
         return scene;
     }
+
+    private static Platform.Ui.Canvas? mainCanvas(Scene scene) => scene.FindAll<TWCameraSetup>().FirstOrDefault()?.mainCanvas;
 }
