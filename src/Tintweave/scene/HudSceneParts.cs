@@ -94,6 +94,9 @@ public static class HudSceneParts
         housekeeping.AddComponent<MemoryGarbageCollectionManager>();
         canvas.GameObject.AddComponent<SetCanvasShaderChannels>().canvas = canvas;
         housekeeping.AddComponent<Settings>().mainCanvas = canvas;
+        var hints = housekeeping.AddComponent<SolutionKeyBinding>();
+        hints.gameManager = scene.FindAll<TWGameManager>().FirstOrDefault();
+        hints.hud = parts.hud;
         return parts;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Input;
 using Platform.SceneGraph;
 using tintweave;
 using Tintweave.Tests.Shell;
@@ -434,6 +435,45 @@ public class HudFlowTests : IDisposable
         Assert.Single(g.scene.FindAll<MemoryGarbageCollectionManager>());
         Assert.Equal(30, g.scene.Settings.TargetFrameRate);
         Assert.Same(g.hud, TWUIManager_BlockTheme.currentUIManager!.homeScreenUI);
+    }
+
+    [Fact]
+    public void theHintKeyRestartsTheLevelAsAWalkthroughThatTakesOnlyTheNextStep()
+    {
+        tutorialsDone();
+        var g = new HudGame();
+        g.run(2.5f);
+        g.waitForInput();
+        var steps = g.solution;
+        g.swipe(steps[0]);
+        g.waitForInput();
+        Assert.Equal(1, g.game.level!.currentGameStatistics!.numberOfMovesIncludingUndo);
+
+        g.host.PressKey(Key.H);
+        g.step();
+        g.waitForInput();
+        Assert.NotNull(g.game.currentSolutionManager);
+        Assert.Equal(0, g.game.level!.currentGameStatistics!.numberOfMovesIncludingUndo);
+
+        var wrong = Enum.GetValues<TW_MOVE_DIRECTION>().First(d => d != steps[0]);
+        g.swipe(wrong);
+        g.waitForInput();
+        Assert.Equal(0, g.game.level!.currentGameStatistics!.numberOfMovesIncludingUndo);
+        g.playSolution();
+        g.waitForCompletion();
+        Assert.True(g.catalogue.isCurrentLevelCompleted());
+    }
+
+    [Fact]
+    public void theHintKeyIsIgnoredWhileTheHudSlides()
+    {
+        tutorialsDone();
+        var g = new HudGame();
+        g.step();
+        Assert.True(g.hud.isBusy);
+        g.host.PressKey(Key.H);
+        g.step();
+        Assert.Null(g.game.currentSolutionManager);
     }
 }
 
