@@ -11,6 +11,16 @@ internal static class ShapeVertices
     /// <summary>Single precision, so every shape turns degrees into radians the same way.</summary>
     public const float DEG_TO_RAD = 0.017453292f;
 
+    /// <summary>Stores a property's new value and redraws the shape, only when the value really changes.</summary>
+    public static void redrawOnChange<T>(Graphic shape, ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        shape.SetVerticesDirty();
+        shape.SetMaterialDirty();
+    }
+
     /// <summary>p0 (0,0), p1 (0,1), p2 (1,1), p3 (1,0).</summary>
     public static readonly Vector2[] standardUvs = { new(0, 0), new(0, 1), new(1, 1), new(1, 0) };
 
