@@ -10,9 +10,16 @@ public static class Program
 {
     private const int CAPTURE_AFTER_FRAMES = 30;
 
-    /// <summary>Opens the game window. "--theme camera" draws the board in the CameraTheme; "--capture file.png" saves a picture of an early frame and quits.</summary>
+    /// <summary>
+    /// Opens the game window. "--theme camera" draws the board in the CameraTheme; "--capture
+    /// file.png" saves a picture of an early frame and quits; "--capture-frames N" picks the frame
+    /// (30 by default).
+    /// </summary>
     public static int Main(string[] args)
     {
+        // The designer's own mode; players never pass this switch.
+        if (Array.IndexOf(args, TWLevelDesignerOptions.SWITCH) >= 0)
+            return TWLevelDesigner.main(args);
         CoreLog.sink = (level, text) =>
         {
             switch (level)
@@ -23,6 +30,7 @@ public static class Program
             }
         };
         string? capturePath = optionValue(args, "--capture");
+        int captureFrames = int.TryParse(optionValue(args, "--capture-frames"), out int frames) && frames > 0 ? frames : CAPTURE_AFTER_FRAMES;
         BundledFonts.register();
 
         var scene = GameSceneBuilder.build(args);
@@ -40,15 +48,15 @@ public static class Program
         {
             host.Exiting += () => PreferenceStore.shared.save();
             if (capturePath != null)
-                capture(host, capturePath);
+                capture(host, capturePath, captureFrames);
             host.Run();
         }
         return 0;
     }
 
-    private static void capture(WindowHost host, string path)
+    private static void capture(WindowHost host, string path, int frames)
     {
-        host.Step(CAPTURE_AFTER_FRAMES);
+        host.Step(frames);
         var owner = TWUIManager_BlockTheme.currentUIManager;
         if (owner != null)
         {

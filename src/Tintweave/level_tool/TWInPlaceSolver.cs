@@ -70,6 +70,7 @@ internal sealed class TWInPlaceSolver
     private SolutionInfo? searchDirection(TW_MOVE_DIRECTION direction)
     {
         creator.searchedNodeCount++;
+        creator.checkCancellation();
         if (!canMove)
             return null;
         var brush = grid!.brush!;

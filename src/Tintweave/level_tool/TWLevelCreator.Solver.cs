@@ -30,6 +30,7 @@ public partial class TWLevelCreator
             return null;
         TWMovementManager.ensureCurrent();
         searchedNodeCount++;
+        checkCancellation();
         var level = originalLevel.getClone();
         info = info.getClone();
         var model = TWMovementManager.move(level, direction, null, true);

@@ -38,6 +38,41 @@ public partial class TWLevelCreator
     /// <summary>Moves tried by the searches since the caller last reset it; the designer's progress line shows it.</summary>
     public long searchedNodeCount;
 
+    /// <summary>Boards drawn so far by the running generation; the designer's progress line shows it.</summary>
+    public int generationTriesRun;
+
+    /// <summary>Draws the boards and the brush starts; a seeded generator gives the same boards again.</summary>
+    public Random random = new();
+
+    /// <summary>A generation run on a worker thread is cancelled through this; the searches look at it every few thousand moves.</summary>
+    public CancellationToken cancellationToken;
+
+    /// <summary>A new tool with the generator settings of this one (not its board, statistics or random generator).</summary>
+    public TWLevelCreator copySettings() => new TWLevelCreator
+    {
+        centerConfig = new List<TW_PAINT_TYPE>(centerConfig),
+        moveType = moveType,
+        maxTriesToCreateGrid = maxTriesToCreateGrid,
+        maxSteps = maxSteps,
+        maxTilesLeftToBepaintedTobeConsideredAsSolution = maxTilesLeftToBepaintedTobeConsideredAsSolution,
+        rows = rows,
+        columns = columns,
+        wallBlocksCount = wallBlocksCount,
+        brushColorChangeTileBlocksCount = brushColorChangeTileBlocksCount,
+        secondaryColorChangeTileBlocksCount = secondaryColorChangeTileBlocksCount,
+        tertiaryColorChangeTileBlocksCount = tertiaryColorChangeTileBlocksCount,
+        brushColoredFloorBlocksCount = brushColoredFloorBlocksCount,
+        secondaryColorFloorBlocksCount = secondaryColorFloorBlocksCount,
+        tertiaryColorFloorBlocksCount = tertiaryColorFloorBlocksCount,
+    };
+
+    /// <summary>Called by the searches after counting a move: gives up the search once cancellation is asked for.</summary>
+    internal void checkCancellation()
+    {
+        if ((searchedNodeCount & 0x3FF) == 0)
+            cancellationToken.ThrowIfCancellationRequested();
+    }
+
     /// <summary>Creation hook: publish the instance.</summary>
     public void awake()
     {

@@ -1,4 +1,5 @@
 using Platform.SceneGraph;
+using Platform.Services;
 
 namespace tintweave;
 
@@ -7,5 +8,9 @@ public class ArrowKeyBinding : Component
 {
     public TWGameManager? gameManager;
 
-    protected override void Update() => gameManager?.checkInput();
+    protected override void Update()
+    {
+        if (!ServiceOverlay.IsModalOpen(Scene))
+            gameManager?.checkInput();
+    }
 }

@@ -17,17 +17,20 @@ public static class GameSceneBuilder
         new TWMovementManager().awake();
         new StatisticsManager().awake();
         new SessionStatistics().awake();
+        new LocalizationManager().awake();
+        new TextUtil().awake();
         new TWLevelManager().awake();
 
         var boardRenderer = BoardSceneParts.add(scene);
-        CameraThemeSceneParts.add(scene, boardRenderer.mainCamera);
-        var gameManager = PlaySceneParts.addPlayComponents(scene);
-        gameManager.currentTheme = themeFromArgs(args);
-
-        scene.CreateObject("Current level").AddComponent<CurrentLevelStarter>().boardRenderer = boardRenderer;
-        ServiceSceneParts.addServices(scene);
+        var cameraRenderer = CameraThemeSceneParts.add(scene, boardRenderer.mainCamera);
+        PlaySceneParts.addPlayComponents(scene).currentTheme = themeFromArgs(args);
+        var services = ServiceSceneParts.addServices(scene, mainCanvas(scene));
+        services.ads.bannerSafeAreaContainer = scene.FindAll<TWCameraSetup>().FirstOrDefault()?.bannerAreaSafeHelper?.GameObject;
+        cameraRenderer.homeScreenUI = HudSceneParts.addToGameScene(scene, boardRenderer).hud;
         return scene;
     }
+
+    private static Platform.Ui.Canvas? mainCanvas(Scene scene) => scene.FindAll<TWCameraSetup>().FirstOrDefault()?.mainCanvas;
 
     /// <summary>The theme named after <see cref="THEME_OPTION"/>; BlockTheme without the option or for a name it does not know (logged).</summary>
     public static TW_THEME themeFromArgs(IReadOnlyList<string>? args)

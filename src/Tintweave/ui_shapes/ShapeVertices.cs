@@ -11,6 +11,16 @@ internal static class ShapeVertices
     /// <summary>Single precision, so every shape turns degrees into radians the same way.</summary>
     public const float DEG_TO_RAD = 0.017453292f;
 
+    /// <summary>Stores a property's new value and redraws the shape, only when the value really changes.</summary>
+    public static void redrawOnChange<T>(Graphic shape, ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        shape.SetVerticesDirty();
+        shape.SetMaterialDirty();
+    }
+
     /// <summary>p0 (0,0), p1 (0,1), p2 (1,1), p3 (1,0).</summary>
     public static readonly Vector2[] standardUvs = { new(0, 0), new(0, 1), new(1, 1), new(1, 0) };
 
@@ -23,9 +33,12 @@ internal static class ShapeVertices
     /// </summary>
     public static UIVertex[] fill(UIVertex[] quad, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color32 color)
     {
+        UIVertex start = UIVertex.Default;
         for (int i = 0; i < quad.Length; i++)
         {
-            UIVertex v = UIVertex.Default;
+            // Written in place: the vertex is a large struct and these meshes hold thousands.
+            ref UIVertex v = ref quad[i];
+            v = start;
             if (i < positions.Length)
             {
                 v.Position = new Vector3(positions[i], 0f);
@@ -33,10 +46,9 @@ internal static class ShapeVertices
                 if (i < uvs.Length)
                     v.Uv0 = new Vector4(uvs[i], 0f, 0f);
             }
-            quad[i] = v;
         }
         return quad;
     }
 
-    public static void addQuad(UiMeshBuilder vh, UIVertex[] quad) => vh.AddQuad(quad[0], quad[1], quad[2], quad[3]);
+    public static void addQuad(UiMeshBuilder vh, UIVertex[] quad) => vh.AddQuad(quad);
 }

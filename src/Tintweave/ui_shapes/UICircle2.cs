@@ -37,84 +37,42 @@ public class UICircle2 : Graphic
     public bool fill
     {
         get => _fill;
-        set
-        {
-            if (_fill == value)
-                return;
-            _fill = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _fill, value);
     }
 
     /// <summary>Stroke width for every point without a width of its own.</summary>
     public float fixedBorderStrokeWidthCommon
     {
         get => _fixedBorderStrokeWidthCommon;
-        set
-        {
-            if (_fixedBorderStrokeWidthCommon == value)
-                return;
-            _fixedBorderStrokeWidthCommon = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _fixedBorderStrokeWidthCommon, value);
     }
 
     /// <summary>Common stroke width as a share of the radius.</summary>
     public float percentageBorderStrokeWidthCommon
     {
         get => _percentageBorderStrokeWidthCommon;
-        set
-        {
-            if (_percentageBorderStrokeWidthCommon == value)
-                return;
-            _percentageBorderStrokeWidthCommon = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _percentageBorderStrokeWidthCommon, value);
     }
 
     /// <summary>Steps from the start angle to the end angle.</summary>
     public int segments
     {
         get => _segments;
-        set
-        {
-            if (_segments == value)
-                return;
-            _segments = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _segments, value);
     }
 
     /// <summary>Start of the arc in degrees; 0 is the leftmost point, angles grow counter-clockwise.</summary>
     public int startAngle
     {
         get => _startAngle;
-        set
-        {
-            if (_startAngle == value)
-                return;
-            _startAngle = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _startAngle, value);
     }
 
     /// <summary>End of the arc in degrees.</summary>
     public int endAngle
     {
         get => _endAngle;
-        set
-        {
-            if (_endAngle == value)
-                return;
-            _endAngle = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _endAngle, value);
     }
 
     /// <summary>Centre in shares of the rectangle.</summary>
@@ -149,84 +107,42 @@ public class UICircle2 : Graphic
     public float startAngleBorderStrokeWidth
     {
         get => _startAngleBorderStrokeWidth;
-        set
-        {
-            if (_startAngleBorderStrokeWidth == value)
-                return;
-            _startAngleBorderStrokeWidth = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _startAngleBorderStrokeWidth, value);
     }
 
     /// <summary>Stroke width at the start angle as a share of the radius.</summary>
     public float percentageStartAngleBorderStrokeWidth
     {
         get => _percentageStartAngleBorderStrokeWidth;
-        set
-        {
-            if (_percentageStartAngleBorderStrokeWidth == value)
-                return;
-            _percentageStartAngleBorderStrokeWidth = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _percentageStartAngleBorderStrokeWidth, value);
     }
 
     /// <summary>Stroke width at the end angle.</summary>
     public float endAngleBorderStrokeWidth
     {
         get => _endAngleBorderStrokeWidth;
-        set
-        {
-            if (_endAngleBorderStrokeWidth == value)
-                return;
-            _endAngleBorderStrokeWidth = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _endAngleBorderStrokeWidth, value);
     }
 
     /// <summary>Stroke width at the end angle as a share of the radius.</summary>
     public float percentageEndAngleBorderStrokeWidth
     {
         get => _percentageEndAngleBorderStrokeWidth;
-        set
-        {
-            if (_percentageEndAngleBorderStrokeWidth == value)
-                return;
-            _percentageEndAngleBorderStrokeWidth = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _percentageEndAngleBorderStrokeWidth, value);
     }
 
     /// <summary>Stroke width at the middle of the arc, with useMidwayStrokeWidth.</summary>
     public float midwayBorderStrokeWidth
     {
         get => _midwayBorderStrokeWidth;
-        set
-        {
-            if (_midwayBorderStrokeWidth == value)
-                return;
-            _midwayBorderStrokeWidth = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _midwayBorderStrokeWidth, value);
     }
 
     /// <summary>Stroke width at the middle of the arc as a share of the radius.</summary>
     public float percentageMidwayBorderStrokeWidth
     {
         get => _percentageMidwayBorderStrokeWidth;
-        set
-        {
-            if (_percentageMidwayBorderStrokeWidth == value)
-                return;
-            _percentageMidwayBorderStrokeWidth = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _percentageMidwayBorderStrokeWidth, value);
     }
 
     /// <summary>The stroke width of one point: its own share or width, else the common ones, never below 0.</summary>

@@ -30,112 +30,56 @@ public class UISpiral : Graphic
     public float fixedBorderStrokeWidth
     {
         get => _fixedBorderStrokeWidth;
-        set
-        {
-            if (_fixedBorderStrokeWidth == value)
-                return;
-            _fixedBorderStrokeWidth = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _fixedBorderStrokeWidth, value);
     }
 
     /// <summary>Stroke width at the outer end as a share of half the width.</summary>
     public float percentageBorderStrokeWidth
     {
         get => _percentageBorderStrokeWidth;
-        set
-        {
-            if (_percentageBorderStrokeWidth == value)
-                return;
-            _percentageBorderStrokeWidth = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _percentageBorderStrokeWidth, value);
     }
 
     /// <summary>Stroke width at the other end as a share of half the width; 0 or less means 0.</summary>
     public float percentageBorderStrokeWidthEnd
     {
         get => _percentageBorderStrokeWidthEnd;
-        set
-        {
-            if (_percentageBorderStrokeWidthEnd == value)
-                return;
-            _percentageBorderStrokeWidthEnd = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _percentageBorderStrokeWidthEnd, value);
     }
 
     /// <summary>Degrees between two steps.</summary>
     public int degreeIncrements
     {
         get => _degreeIncrements;
-        set
-        {
-            if (_degreeIncrements == value)
-                return;
-            _degreeIncrements = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _degreeIncrements, value);
     }
 
     /// <summary>Inner end of the spiral, in degrees.</summary>
     public int startAngle
     {
         get => _startAngle;
-        set
-        {
-            if (_startAngle == value)
-                return;
-            _startAngle = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _startAngle, value);
     }
 
     /// <summary>Outer end of the spiral, in degrees.</summary>
     public int endAngle
     {
         get => _endAngle;
-        set
-        {
-            if (_endAngle == value)
-                return;
-            _endAngle = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _endAngle, value);
     }
 
     /// <summary>Thin the stroke towards the start angle.</summary>
     public bool taperAtStart
     {
         get => _taperAtStart;
-        set
-        {
-            if (_taperAtStart == value)
-                return;
-            _taperAtStart = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _taperAtStart, value);
     }
 
     /// <summary>Thin the stroke towards the end angle.</summary>
     public bool taperAtEnd
     {
         get => _taperAtEnd;
-        set
-        {
-            if (_taperAtEnd == value)
-                return;
-            _taperAtEnd = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
+        set => ShapeVertices.redrawOnChange(this, ref _taperAtEnd, value);
     }
 
     /// <summary>Centre in shares of the rectangle.</summary>

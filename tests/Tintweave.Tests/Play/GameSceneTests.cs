@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Hosting;
 using Platform.Input;
+using Platform.Services;
 using Tintweave.Tests.Storage;
 using tintweave;
 
@@ -71,5 +72,33 @@ public class GameSceneTests : IDisposable
         Assert.True(game.level.currentGameStatistics!.isCompletedSuccessfully);
         Assert.False(game.isUserInputAllowed());
         Assert.True(TWLevelManager.currentLevelManager!.isCurrentLevelCompleted());
+    }
+
+    [Fact]
+    public void swipesAndArrowKeysDoNotReachTheBoardWhileADialogIsOpen()
+    {
+        var scene = GameSceneBuilder.build();
+        var host = new HeadlessHost(scene);
+        host.Step();
+        var game = TWGameManager.currentGameManager!;
+        for (int i = 0; i < PlayScene.MAX_FRAMES_PER_MOVE && !game.isUserInputAllowed(); i++)
+            host.Step();
+        var first = game.level!.grid!.solution!.steps![0];
+        var popup = NativePopups.ShowMessage(scene, "Title", "Message", "OK", null);
+        host.Step();
+
+        var centre = new Vector2(270, 480);
+        host.Swipe(centre, centre + (first == TW_MOVE_DIRECTION.UP ? new Vector2(0, 150) : new Vector2(150, 0)), frames: 3);
+        host.PressKey(first switch
+        {
+            TW_MOVE_DIRECTION.UP => Key.Up,
+            TW_MOVE_DIRECTION.DOWN => Key.Down,
+            TW_MOVE_DIRECTION.LEFT => Key.Left,
+            _ => Key.Right,
+        });
+        host.Step(5);
+
+        Assert.Equal(0, game.level.currentGameStatistics!.numberOfMovesIncludingUndo);
+        Assert.True(ServiceOverlay.IsModalOpen(scene));
     }
 }

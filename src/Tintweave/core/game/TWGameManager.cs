@@ -35,7 +35,8 @@ public class TWGameManager : Component
 
     public TWLevelColors? currentLevelColors => _level?.colors;
 
-    public bool shouldLevelCreationUIBeUsed => false;
+    /// <summary>Whether the level-design views are in use: false in play; only the designer's mode turns it on.</summary>
+    public bool shouldLevelCreationUIBeUsed { get; set; }
 
     public static bool checkGameOver(TWGrid? grid) => TWGameRules.checkGameOver(grid);
 

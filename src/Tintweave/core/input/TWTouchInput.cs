@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Diagnostics;
 using Platform.Input;
 using Platform.SceneGraph;
+using Platform.Services;
 
 namespace tintweave;
 
@@ -44,7 +45,16 @@ public class TWTouchInput : Component
             currentTouchInputSingleton = null;
     }
 
-    protected override void Update() => processTouches(Input.Touches, Time.Time);
+    protected override void Update()
+    {
+        // A dialog, the video or the share panel takes the pointer; a stroke under it is no swipe.
+        if (ServiceOverlay.IsModalOpen(Scene))
+        {
+            isSwipe = false;
+            return;
+        }
+        processTouches(Input.Touches, Time.Time);
+    }
 
     /// <summary>One frame of detection over the touches the platform lists, at game time <paramref name="now"/>.</summary>
     public void processTouches(IReadOnlyList<Touch> touches, float now)

@@ -131,37 +131,24 @@ public class TWLevelMaterials_CameraTheme : Component
             material.Color = color;
     }
 
-    public static void setTopColorOnCubeMaterial(Material? material, Color color) => setColorOnMaterial(material, "_Color_T", color);
+    // The cube face helpers are the BlockTheme set's: both themes colour their cubes the same way.
+    public static void setTopColorOnCubeMaterial(Material? material, Color color) => TWLevelMaterials_BlockTheme.setTopColorOnCubeMaterial(material, color);
 
-    public static void setBottomColorOnCubeMaterial(Material? material, Color color) => setColorOnMaterial(material, "_Color_D", color);
+    public static void setBottomColorOnCubeMaterial(Material? material, Color color) => TWLevelMaterials_BlockTheme.setBottomColorOnCubeMaterial(material, color);
 
-    public static void setFrontColorOnCubeMaterial(Material? material, Color color) => setColorOnMaterial(material, "_Color_F", color);
+    public static void setFrontColorOnCubeMaterial(Material? material, Color color) => TWLevelMaterials_BlockTheme.setFrontColorOnCubeMaterial(material, color);
 
-    public static void setBackColorOnCubeMaterial(Material? material, Color color) => setColorOnMaterial(material, "_Color_B", color);
+    public static void setBackColorOnCubeMaterial(Material? material, Color color) => TWLevelMaterials_BlockTheme.setBackColorOnCubeMaterial(material, color);
 
-    public static void setLeftColorOnCubeMaterial(Material? material, Color color) => setColorOnMaterial(material, "_Color_L", color);
+    public static void setLeftColorOnCubeMaterial(Material? material, Color color) => TWLevelMaterials_BlockTheme.setLeftColorOnCubeMaterial(material, color);
 
-    public static void setRightColorOnCubeMaterial(Material? material, Color color) => setColorOnMaterial(material, "_Color_R", color);
+    public static void setRightColorOnCubeMaterial(Material? material, Color color) => TWLevelMaterials_BlockTheme.setRightColorOnCubeMaterial(material, color);
 
-    public static void setTopBottomColorsOnCubeMaterial(Material? material, Color color)
-    {
-        setTopColorOnCubeMaterial(material, color);
-        setBottomColorOnCubeMaterial(material, color);
-    }
+    public static void setTopBottomColorsOnCubeMaterial(Material? material, Color color) => TWLevelMaterials_BlockTheme.setTopBottomColorsOnCubeMaterial(material, color);
 
-    public static void setSideColorsOnCubeMaterial(Material? material, Color color)
-    {
-        setFrontColorOnCubeMaterial(material, color);
-        setBackColorOnCubeMaterial(material, color);
-        setLeftColorOnCubeMaterial(material, color);
-        setRightColorOnCubeMaterial(material, color);
-    }
+    public static void setSideColorsOnCubeMaterial(Material? material, Color color) => TWLevelMaterials_BlockTheme.setSideColorsOnCubeMaterial(material, color);
 
-    public static void setColorsOnCubeMaterial(Material? material, Color topBottomColor, Color sideColor)
-    {
-        setTopBottomColorsOnCubeMaterial(material, topBottomColor);
-        setSideColorsOnCubeMaterial(material, sideColor);
-    }
+    public static void setColorsOnCubeMaterial(Material? material, Color topBottomColor, Color sideColor) => TWLevelMaterials_BlockTheme.setColorsOnCubeMaterial(material, topBottomColor, sideColor);
 
-    public static void setColorOnMaterial(Material? material, string colorVarName, Color color) => material?.SetColor(colorVarName, color);
+    public static void setColorOnMaterial(Material? material, string colorVarName, Color color) => TWLevelMaterials_BlockTheme.setColorOnMaterial(material, colorVarName, color);
 }

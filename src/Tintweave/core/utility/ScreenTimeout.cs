@@ -1,0 +1,9 @@
+using Platform.SceneGraph;
+
+namespace tintweave;
+
+/// <summary>Keeps the screen awake while the game runs.</summary>
+public class ScreenTimeout : Component
+{
+    protected override void Start() => Scene.Settings.NeverSleep = true;
+}

@@ -1,0 +1,94 @@
+using Platform.Diagnostics;
+using Platform.Hosting;
+using Platform.Storage;
+using Platform.Text;
+
+namespace tintweave;
+
+/// <summary>
+/// Entry of the designer-only mode (<c>--level-designer</c>): switches to the designer's own data
+/// folder, then runs the batch form or opens the designer's window.
+/// </summary>
+public static class TWLevelDesigner
+{
+    public static int main(IReadOnlyList<string> args)
+    {
+        var options = TWLevelDesignerOptions.parse(args, out string? error);
+        if (options == null)
+        {
+            Console.Error.WriteLine("level designer: " + error);
+            Console.Error.WriteLine(TWLevelDesignerOptions.USAGE);
+            return 64;
+        }
+        if (options.help)
+        {
+            Console.WriteLine(TWLevelDesignerOptions.USAGE);
+            return 0;
+        }
+        TWLevelDesignerProfile.use();
+        CoreLog.sink = (level, text) =>
+        {
+            switch (level)
+            {
+                case CoreLogLevel.Warning: Log.warning(text); break;
+                case CoreLogLevel.Error: Log.error(text); break;
+                default: Log.message(text); break;
+            }
+        };
+        if (options.batchCount != null)
+        {
+            using var cancel = new CancellationTokenSource();
+            ConsoleCancelEventHandler onCancel = (_, e) =>
+            {
+                e.Cancel = true;
+                cancel.Cancel();
+            };
+            Console.CancelKeyPress += onCancel;
+            try
+            {
+                return TWLevelDesignerBatch.run(options, Console.Out, cancel.Token);
+            }
+            finally
+            {
+                Console.CancelKeyPress -= onCancel;
+            }
+        }
+        return runWindow(options);
+    }
+
+    public const int WINDOW_WIDTH = 1280;
+    public const int WINDOW_HEIGHT = 860;
+
+    private static int runWindow(TWLevelDesignerOptions options)
+    {
+        string assets = Path.GetFullPath(options.assetsFolder!);
+        if (!Directory.Exists(assets))
+        {
+            Console.Error.WriteLine($"level designer: the asset folder {assets} does not exist");
+            return 2;
+        }
+        TWLevelCreator.projectAssetsFolder = assets;
+        BundledFonts.register();
+        var scene = LevelDesignerSceneBuilder.build(options.makeCreator());
+        WindowHost host;
+        try
+        {
+            host = new WindowHost(scene, new WindowOptions { Width = WINDOW_WIDTH, Height = WINDOW_HEIGHT, Title = "Tintweave level designer", Resizable = true });
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.error(e.Message);
+            return 1;
+        }
+        using (host)
+        {
+            host.Exiting += () =>
+            {
+                TWLevelDesignerPanel.currentPanel?.stopJob();
+                PreferenceStore.shared.save();
+            };
+            host.Run();
+        }
+        return 0;
+    }
+}

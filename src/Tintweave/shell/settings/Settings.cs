@@ -1,0 +1,183 @@
+using Platform.SceneGraph;
+using Platform.Ui;
+using tintweave;
+
+/// <summary>
+/// The player's four settings and the rendering quality presets. The flags are switched off when
+/// the component is created (stored values are not read back), and before the first frame a phone
+/// build settles on the high preset: 30 frames a second, 2-fold antialiasing, the main canvas in
+/// camera space. There is no sound in the game, so the music flag has nothing to start or pause.
+/// </summary>
+public class Settings : Component
+{
+    public const string COLOR_BLIND_MODE_SETTING_KEY = "COLOR_BLIND_MODE_SETTING_KEY";
+    public const string ALLOW_BACKGROUND_MUSIC_SETTING_KEY = "ALLOW_BACKGROUND_MUSIC_SETTING_KEY";
+    public const string ALLOW_SOUND_EFFECTS_SETTING_KEY = "ALLOW_SOUND_EFFECTS_SETTING_KEY";
+    public const string CONSERVE_BATTERY_SETTING_KEY = "CONSERVE_BATTERY_SETTING_KEY";
+    public const float SCREEN_SPACE_CAMERA_PLANE_DISTANCE = 3f;
+
+    public static Settings? currentSettings;
+
+    private static bool _isColorBlindMode;
+    private static bool _allowBackgroundMusic = true;
+    private static bool _allowSoundEffects = true;
+    private static bool _doConserveBattery;
+
+    public Canvas? mainCanvas;
+
+    public static bool isColorBlindMode
+    {
+        get => _isColorBlindMode;
+        set
+        {
+            _isColorBlindMode = value;
+            TypedPrefs.SetBool(COLOR_BLIND_MODE_SETTING_KEY, value);
+        }
+    }
+
+    public static bool allowBackgroundMusic
+    {
+        get => _allowBackgroundMusic;
+        set
+        {
+            _allowBackgroundMusic = value;
+            TypedPrefs.SetBool(ALLOW_BACKGROUND_MUSIC_SETTING_KEY, value);
+        }
+    }
+
+    public static bool allowSoundEffects
+    {
+        get => _allowSoundEffects;
+        set
+        {
+            _allowSoundEffects = value;
+            TypedPrefs.SetBool(ALLOW_SOUND_EFFECTS_SETTING_KEY, value);
+        }
+    }
+
+    public static bool doConserveBattery
+    {
+        get => _doConserveBattery;
+        set
+        {
+            _doConserveBattery = value;
+            TypedPrefs.SetBool(CONSERVE_BATTERY_SETTING_KEY, value);
+            toggleConserveBattery(value);
+        }
+    }
+
+    protected override void Awake()
+    {
+        currentSettings = this;
+        _isColorBlindMode = false;
+        _allowBackgroundMusic = false;
+        _allowSoundEffects = false;
+        _doConserveBattery = false;
+        useHighestQualitySettings();
+    }
+
+    protected override void Start()
+    {
+        if (!ApplicationConstants.isBuildForPC())
+            toggleConserveBattery(_doConserveBattery);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (currentSettings == this)
+            currentSettings = null;
+    }
+
+    public static void retrieveColorBlindModeSetting() => isColorBlindMode = TypedPrefs.GetBool(COLOR_BLIND_MODE_SETTING_KEY, false);
+
+    public static void retrieveAllowBackgroundMusicSetting() => _allowBackgroundMusic = TypedPrefs.GetBool(ALLOW_BACKGROUND_MUSIC_SETTING_KEY, true);
+
+    public static void retrieveAllowSoundEffectsSetting() => _allowSoundEffects = TypedPrefs.GetBool(ALLOW_SOUND_EFFECTS_SETTING_KEY, true);
+
+    public static void retrieveConserveBatterySetting() => _doConserveBattery = TypedPrefs.GetBool(CONSERVE_BATTERY_SETTING_KEY, false);
+
+    public static void toggleConserveBattery(bool conserve)
+    {
+        if (conserve)
+            useMediumQualitySettings();
+        else
+            useHighQualitySettings();
+    }
+
+    /// <summary>Picks the preset from the antialiasing level now in force: 0 low, 2 medium, 4 high, 8 highest.</summary>
+    public static void applyCorrectQualitySettings()
+    {
+        switch (engineSettings?.AntiAliasing)
+        {
+            case 0:
+                useLowQualitySettings();
+                break;
+            case 2:
+                useMediumQualitySettings();
+                break;
+            case 4:
+                useHighQualitySettings();
+                break;
+            case 8:
+                useHighestQualitySettings();
+                break;
+        }
+    }
+
+    public static void useHighestQualitySettings()
+    {
+        setQuality(60, 8);
+        currentSettings?.setupMainCanvasForScreenSpace();
+    }
+
+    public static void useHighQualitySettings()
+    {
+        setQuality(60, 4);
+        setQuality(30, 2);
+        currentSettings?.setupMainCanvasForScreenSpace();
+    }
+
+    public static void useMediumQualitySettings()
+    {
+        currentSettings?.setupMainCanvasForScreenSpace();
+        setQuality(30, 0);
+        currentSettings?.setupMainCanvasForScreenSpaceOverlay();
+    }
+
+    public static void useLowQualitySettings()
+    {
+        setQuality(30, 0);
+        currentSettings?.setupMainCanvasForScreenSpaceOverlay();
+    }
+
+    public void setupMainCanvasForScreenSpace()
+    {
+        if (mainCanvas == null)
+            return;
+        if (!ApplicationConstants.isApplicationUsingScreenSpaceCamera())
+        {
+            setupMainCanvasForScreenSpaceOverlay();
+            return;
+        }
+        mainCanvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        mainCanvas.PlaneDistance = SCREEN_SPACE_CAMERA_PLANE_DISTANCE;
+        mainCanvas.WorldCamera = Scene.MainCamera;
+    }
+
+    public void setupMainCanvasForScreenSpaceOverlay()
+    {
+        if (mainCanvas != null)
+            mainCanvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+    }
+
+    private static EngineSettings? engineSettings => currentSettings?.Scene.Settings ?? Scene.ActiveOrNull?.Settings;
+
+    private static void setQuality(int frameRate, int antiAliasing)
+    {
+        EngineSettings? s = engineSettings;
+        if (s == null)
+            return;
+        s.TargetFrameRate = frameRate;
+        s.AntiAliasing = antiAliasing;
+    }
+}

@@ -1,0 +1,188 @@
+using System.Collections;
+using System.Numerics;
+using Platform;
+using Platform.Capture;
+using Platform.Hosting;
+using Platform.Rendering;
+using Platform.SceneGraph;
+using Platform.Ui;
+using tintweave;
+using Tintweave.Tests.Platform;
+using Tintweave.Tests.Shell;
+
+namespace Tintweave.Tests.Hud;
+
+/// <summary>The game scene in a real window: the HUD over a board, and the completed layout with its confetti.</summary>
+[Trait("Category", "Window")]
+[Collection("Window")]
+public class HudWindowTests : IDisposable
+{
+    private const int W = 540, H = 960;
+
+    private readonly SceneState state = new();
+
+    public HudWindowTests() => HudGame.resetStatics();
+
+    public void Dispose()
+    {
+        HudGame.resetStatics();
+        state.Dispose();
+    }
+
+    private sealed class Shooter : Component
+    {
+        public byte[]? png;
+
+        public IEnumerator shoot()
+        {
+            yield return WaitForEndOfFrame.Instance;
+            png = ScreenCapture.CapturePng(Screen.Width, Screen.Height);
+        }
+    }
+
+    private static Texture capture(WindowHost host, Scene scene, string file)
+    {
+        var shooter = scene.CreateObject("shooter").AddComponent<Shooter>();
+        host.Step();
+        shooter.StartRoutine(shooter.shoot());
+        host.Step();
+        Assert.NotNull(shooter.png);
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), file), shooter.png!);
+        Texture shot = ImageFiles.DecodePng(shooter.png!)!;
+        Assert.Equal((W, H), (shot.Width, shot.Height));
+        return shot;
+    }
+
+    private static Color32 at(Texture shot, Vector2 screen) => shot.GetPixel((int)MathF.Round(screen.X), H - 1 - (int)MathF.Round(screen.Y));
+
+    private static void close(Color expected, Color32 actual, string what, int tolerance = 8)
+    {
+        Color32 e = Color32.From(expected);
+        bool ok = Math.Abs(e.R - actual.R) <= tolerance && Math.Abs(e.G - actual.G) <= tolerance && Math.Abs(e.B - actual.B) <= tolerance;
+        Assert.True(ok, $"{what}: expected {e}, got {actual}");
+    }
+
+    /// <summary>A point inside a button's tile, clear of its glyph and label: near its top-left corner.</summary>
+    private static Vector2 tilePoint(Icon icon)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        icon.RectTransform!.GetWorldCorners(c);
+        return new Vector2(c[1].X + 14f, c[1].Y - 24f);
+    }
+
+    /// <summary>Pixels inside a rectangle that are nearly white.</summary>
+    private static int whitePixels(Texture shot, RectTransform rect)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rect.GetWorldCorners(c);
+        int count = 0;
+        for (int y = (int)c[0].Y + 1; y < (int)c[1].Y - 1; y++)
+        {
+            for (int x = (int)c[0].X + 1; x < (int)c[2].X - 1; x++)
+            {
+                Color32 p = at(shot, new Vector2(x, y));
+                if (p.R > 235 && p.G > 235 && p.B > 235)
+                    count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Pixels inside a rectangle close to the HUD's ink colour.</summary>
+    private static int inkPixels(Texture shot, Transform rect)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        ((RectTransform)rect).GetWorldCorners(c);
+        Color32 ink = Color32.From(HudSceneParts.INK);
+        int count = 0;
+        for (int y = (int)c[0].Y; y < (int)c[1].Y; y++)
+        {
+            for (int x = (int)c[0].X; x < (int)c[2].X; x++)
+            {
+                Color32 p = at(shot, new Vector2(x, y));
+                if (Math.Abs(p.R - ink.R) < 12 && Math.Abs(p.G - ink.G) < 12 && Math.Abs(p.B - ink.B) < 12)
+                    count++;
+            }
+        }
+        return count;
+    }
+
+    private static Scene launch()
+    {
+        InstructionsTextController.markTutorialCompleted(TWLevelManager.INITIAL_OBJECTIVE_INSTRUCTIONS_ID);
+        Scene scene = GameSceneBuilder.build();
+        scene.Random.Reseed(5);
+        return scene;
+    }
+
+    [WindowFact]
+    public void theHudFramesTheBoardWithItsLevelTextAndButtons()
+    {
+        Scene scene = launch();
+        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "hud test" });
+        host.Step(150);
+        HomeScreenUI hud = scene.FindAll<HomeScreenUI>().Single();
+        Texture shot = capture(host, scene, "tintweave-hud-board.png");
+
+        Color background = TWUIManager_BlockTheme.currentUIManager!.mainCamera!.ClearColor;
+        RectTransform bar = hud.levelText!.RectTransform!;
+        Vector2 barEdge = HudGame.centreOf(bar) - new Vector2(bar.Rect.Width * bar.LossyScale.X / 2f - 60f, 0f);
+        Color32 barPixel = at(shot, barEdge);
+        Assert.True(barPixel.R < 140 && barPixel.G < 140, $"the top bar is dark: {barPixel}");
+        Assert.True(whitePixels(shot, bar) > 1500, "the level text is drawn in the bar");
+        close(HudSceneParts.TILE.withAlpha(1f), at(shot, tilePoint(hud.resetButton!)), "reset tile", 20);
+        close(HudSceneParts.TILE.withAlpha(1f), at(shot, tilePoint(hud.undoButton!)), "undo tile", 20);
+        Assert.True(inkPixels(shot, hud.resetButton!.RectTransform!.Find("Glyph")!) > 300, "the reset glyph is drawn in ink");
+        Assert.True(inkPixels(shot, hud.undoButton!.RectTransform!.Find("Label")!) > 100, "the undo label is drawn in ink");
+
+        // The board sits between the bar and the row, and nothing of the HUD covers its centre.
+        var camera = TWUIManager_BlockTheme.currentUIManager.mainCamera;
+        TWLevel level = TWGameManager.currentGameManager!.level!;
+        Vector3 middle = camera.WorldToScreenPoint(new Vector3(level.grid!.columnCount / 2f, 0.5f, level.grid.rowCount / 2f), W, H);
+        Color32 board = at(shot, new Vector2(middle.X, middle.Y));
+        Assert.False(Math.Abs(Color32.From(background).R - board.R) < 4 && Math.Abs(Color32.From(background).B - board.B) < 4, "the board is drawn in the middle");
+        Span<Vector3> rowCorners = stackalloc Vector3[4];
+        hud.bottomScreenIconsContainerObject!.RectTransform!.GetWorldCorners(rowCorners);
+        Vector3 lowest = camera.WorldToScreenPoint(new Vector3(level.grid.columnCount / 2f, 0f, 0f), W, H);
+        Assert.True(lowest.Y > rowCorners[1].Y, "the board stays above the button row");
+    }
+
+    [WindowFact]
+    public void theCompletedLayoutShowsTheMarkerNextAndShareUnderTheConfetti()
+    {
+        Scene scene = launch();
+        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "hud test" });
+        host.Step(150);
+        HomeScreenUI hud = scene.FindAll<HomeScreenUI>().Single();
+        TWGameManager game = TWGameManager.currentGameManager!;
+        foreach (TW_MOVE_DIRECTION step in game.level!.grid!.solution!.steps!)
+        {
+            for (int i = 0; i < 300 && !game.isUserInputAllowed(); i++)
+                host.Step();
+            game.moveHero(step);
+        }
+        for (int i = 0; i < 300 && !hud.confetti!.doSpawnConfetti; i++)
+            host.Step();
+        host.Step(150);
+        Texture rain = capture(host, scene, "tintweave-hud-completed-confetti.png");
+        int confettiPixels = 0;
+        for (int y = 0; y < H; y += 3)
+        {
+            for (int x = 0; x < W; x += 3)
+            {
+                Color32 p = rain.GetPixel(x, y);
+                if (HudSceneParts.CONFETTI_COLORS.Any(c => Math.Abs(Color32.From(c).R - p.R) < 6 && Math.Abs(Color32.From(c).G - p.G) < 6 && Math.Abs(Color32.From(c).B - p.B) < 6))
+                    confettiPixels++;
+            }
+        }
+        Assert.True(confettiPixels > 100, $"confetti pixels {confettiPixels}");
+
+        hud.confetti!.stopConfettiAnimation(true);
+        Texture shot = capture(host, scene, "tintweave-hud-completed.png");
+        close(HudSceneParts.MARKER, at(shot, HudGame.centreOf(hud.levelCompletedMarkerObject!.RectTransform!) + new Vector2(0, 15)), "completed marker");
+        close(HudSceneParts.ACCENT_TILE, at(shot, tilePoint(hud.nextButton!)), "next tile", 12);
+        close(HudSceneParts.TILE.withAlpha(1f), at(shot, tilePoint(hud.shareButton!)), "share tile", 20);
+        Assert.False(hud.resetButton!.GameObject.ActiveSelf);
+        Assert.True(whitePixels(shot, hud.levelText!.RectTransform!) > 2500, "the completed text is wider than the plain one");
+    }
+}

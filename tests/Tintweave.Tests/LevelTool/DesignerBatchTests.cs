@@ -1,0 +1,111 @@
+using Platform.Storage;
+using Tintweave.Tests.Storage;
+using tintweave;
+
+namespace Tintweave.Tests.LevelTool;
+
+[Collection("GlobalState")]
+public class DesignerBatchTests
+{
+    [Fact]
+    public void optionsSetTheGeneratorAndTheBatch()
+    {
+        var options = TWLevelDesignerOptions.parse(new[]
+        {
+            "--level-designer", "--assets", "some dir", "--batch", "3", "--seed", "-7", "--rows", "5", "--columns", "6",
+            "--tries", "9", "--max-steps", "12", "--near", "1", "--center", "2,1", "--walls", "1,4", "--floors2", "2",
+            "--changes3", "0,1",
+        }, out string? error);
+        Assert.Null(error);
+        Assert.Equal("some dir", options!.assetsFolder);
+        Assert.Equal(3, options.batchCount);
+        Assert.Equal(-7, options.seed);
+        var tool = options.makeCreator();
+        Assert.Equal((5, 6, 9, 12, 1), (tool.rows, tool.columns, tool.maxTriesToCreateGrid, tool.maxSteps, tool.maxTilesLeftToBepaintedTobeConsideredAsSolution));
+        Assert.Equal(new[] { TW_PAINT_TYPE.COLOR_2, TW_PAINT_TYPE.COLOR_1 }, tool.centerConfig);
+        Assert.Equal(new Vector2Int(1, 4), tool.wallBlocksCount);
+        Assert.Equal(new Vector2Int(2, 2), tool.secondaryColorFloorBlocksCount);
+        Assert.Equal(new Vector2Int(0, 1), tool.tertiaryColorChangeTileBlocksCount);
+    }
+
+    [Theory]
+    [InlineData("unknown option", "--assets", "a", "--bogus", "1")]
+    [InlineData("required", "--batch", "2")]
+    [InlineData("needs a value", "--assets", "a", "--batch")]
+    [InlineData("given twice", "--assets", "a", "--rows", "4", "--rows", "5")]
+    [InlineData("from 1 to 100000", "--assets", "a", "--batch", "0")]
+    [InlineData("from 1 to 100000", "--assets", "a", "--batch", "1e3")]
+    [InlineData("from 1 to 30", "--assets", "a", "--rows", "+4")]
+    [InlineData("from 1 to 30", "--assets", "a", "--columns", "99999999999")]
+    [InlineData("an integer", "--assets", "a", "--seed", "x")]
+    [InlineData("above the maximum", "--assets", "a", "--walls", "3,1")]
+    [InlineData("MIN or MIN,MAX", "--assets", "a", "--walls", "1,2,3")]
+    [InlineData("paints 1, 2 or 3", "--assets", "a", "--center", "1,4")]
+    [InlineData("free cells", "--assets", "a", "--rows", "2", "--columns", "2", "--walls", "3", "--floors1", "0,2")]
+    public void badOptionsAreRefusedWithAReason(string reason, params string[] args)
+    {
+        Assert.Null(TWLevelDesignerOptions.parse(args, out string? error));
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void batchWritesKLevelsThatReplayAndASeedMakesThemAgain()
+    {
+        string[] args = { "--assets", "", "--batch", "3", "--seed", "12", "--rows", "5", "--columns", "5", "--walls", "2,4", "--changes2", "1", "--tries", "50" };
+        var texts = new List<string[]>();
+        for (int run = 0; run < 2; run++)
+        {
+            using var data = new TempDataRoot();
+            string assets = Path.Combine(data.root, "assets");
+            Directory.CreateDirectory(assets);
+            args[1] = assets;
+            var output = new StringWriter();
+            Assert.Equal(0, TWLevelDesignerBatch.run(TWLevelDesignerOptions.parse(args, out _)!, output));
+            var files = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.EndsWith(".cs")).ToArray();
+            Assert.Equal(new[] { "TW_Level_5x5_1_DC.cs", "TW_Level_5x5_2_DC.cs", "TW_Level_5x5_3_DC.cs" }, files.Select(Path.GetFileName));
+            Assert.All(files, f => Assert.StartsWith(Path.Combine(assets, "Tintweave", "Levels", "Generated"), f));
+            Assert.Equal(3, data.coreLog.Count(l => l.text == TWLevelCreator.GRID_CREATED_MESSAGE));
+            texts.Add(files.Select(File.ReadAllText).ToArray());
+
+            // The counter was saved: a new launch carries on from it.
+            data.relaunch();
+            Assert.Equal(3, PreferenceStores.plain.getInt(TWLevelCreator.LEVEL_COUNTER_KEY));
+        }
+        Assert.Equal(texts[0], texts[1]);
+        var assembly = LevelSourceCompiler.compile(texts[0]);
+        foreach (var type in assembly.GetTypes().Where(t => t.Name.StartsWith("TW_Level_")))
+        {
+            var getter = (BaseTWLevelCreationInfoGetter)Activator.CreateInstance(type)!;
+            Assert.Null(Support.SolutionReplay.check(getter.getLevelCreationInfo()));
+            Assert.Equal(2, getter.numColorsInLevel());
+        }
+    }
+
+    [Fact]
+    public void batchRefusesAMissingAssetFolder()
+    {
+        using var data = new TempDataRoot();
+        var output = new StringWriter();
+        var options = TWLevelDesignerOptions.parse(new[] { "--assets", Path.Combine(data.root, "missing"), "--batch", "1" }, out _)!;
+        Assert.Equal(2, TWLevelDesignerBatch.run(options, output));
+        Assert.Contains("does not exist", output.ToString());
+        Assert.False(Directory.Exists(Path.Combine(data.root, "missing")));
+    }
+
+    [Fact]
+    public void designerProfileKeepsItsStoreApartFromThePlayers()
+    {
+        using var data = new TempDataRoot();
+        PreferenceStores.plain.setInt("PLAYER_KEY", 5);
+        PreferenceStores.plain.save();
+        string playerStore = data.preferenceFile;
+        string playerData = DataPaths.dataFolder;
+        string root = TWLevelDesignerProfile.use();
+        Assert.Equal(Path.Combine(playerData, "designer"), root);
+        Assert.False(PreferenceStores.plain.hasKey("PLAYER_KEY"));
+        PreferenceStores.plain.setInt(TWLevelCreator.LEVEL_COUNTER_KEY, 9);
+        PreferenceStores.plain.save();
+        Assert.Equal(Path.Combine(root, "data"), DataPaths.dataFolder);
+        Assert.DoesNotContain(TWLevelCreator.LEVEL_COUNTER_KEY, File.ReadAllText(playerStore));
+    }
+}
