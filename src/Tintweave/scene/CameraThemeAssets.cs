@@ -79,12 +79,26 @@ public sealed class CameraThemeAssets
         colorChangeBucketTemplate = new Template("ColorChangeBucket", buildMarker);
     }
 
+    // Pictures never change once read, so every scene of the process shares one copy per file.
+    private static readonly Dictionary<string, Texture> loadedPictures = new();
+
     /// <summary>The picture, or null (logged) when it is missing or unreadable: the tiles then show their colours alone.</summary>
     public static Texture? loadPicture()
     {
-        var picture = Texture.Load(pictureFile);
+        string path = pictureFile;
+        lock (loadedPictures)
+        {
+            if (loadedPictures.TryGetValue(path, out var known))
+                return known;
+        }
+        var picture = Texture.Load(path);
         if (picture == null)
+        {
             Log.warning("The CameraTheme has no picture; its tiles show their colours without one.");
+            return null;
+        }
+        lock (loadedPictures)
+            loadedPictures[path] = picture;
         return picture;
     }
 

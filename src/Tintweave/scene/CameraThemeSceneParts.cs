@@ -10,11 +10,12 @@ namespace tintweave;
 /// </summary>
 public static class CameraThemeSceneParts
 {
-    public static TWUIManager_CameraTheme add(Scene scene, Camera? camera)
+    /// <param name="withPicture">False leaves the picture unread, for a game that plays in the BlockTheme.</param>
+    public static TWUIManager_CameraTheme add(Scene scene, Camera? camera, bool withPicture = true)
     {
         var materials = scene.FindAll<TWLevelMaterials_CameraTheme>().FirstOrDefault();
         var assets = new CameraThemeAssets(materials);
-        var picture = CameraThemeAssets.loadPicture();
+        var picture = withPicture ? CameraThemeAssets.loadPicture() : null;
         TWUIManager_CameraTheme renderer = null!;
         scene.Instantiate(new Template("Board CameraTheme", go =>
         {

@@ -21,9 +21,10 @@ public static class GameSceneBuilder
         new TextUtil().awake();
         new TWLevelManager().awake();
 
+        var theme = themeFromArgs(args);
         var boardRenderer = BoardSceneParts.add(scene);
-        var cameraRenderer = CameraThemeSceneParts.add(scene, boardRenderer.mainCamera);
-        PlaySceneParts.addPlayComponents(scene).currentTheme = themeFromArgs(args);
+        var cameraRenderer = CameraThemeSceneParts.add(scene, boardRenderer.mainCamera, theme == TW_THEME.CAMERA);
+        PlaySceneParts.addPlayComponents(scene).currentTheme = theme;
         var services = ServiceSceneParts.addServices(scene, mainCanvas(scene));
         services.ads.bannerSafeAreaContainer = scene.FindAll<TWCameraSetup>().FirstOrDefault()?.bannerAreaSafeHelper?.GameObject;
         cameraRenderer.homeScreenUI = HudSceneParts.addToGameScene(scene, boardRenderer).hud;
