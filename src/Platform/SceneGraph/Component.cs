@@ -139,7 +139,19 @@ public abstract class Component
 
     internal void InvokeStart() => Guard(Start, nameof(Start));
 
-    internal void InvokeUpdate() => Guard(Update, nameof(Update));
+    // Runs every frame for every component: called directly rather than through a hook delegate,
+    // which would be allocated anew each time.
+    internal void InvokeUpdate()
+    {
+        try
+        {
+            Update();
+        }
+        catch (Exception e)
+        {
+            Diagnostics.Log.error($"{GetType().Name}.{nameof(Update)} on '{GameObject.Name}' failed: {e}");
+        }
+    }
 
     internal void InvokeOnDisable()
     {

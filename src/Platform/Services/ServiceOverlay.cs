@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform.Input;
 using Platform.SceneGraph;
 using Platform.Text;
@@ -40,14 +41,28 @@ public sealed class ServiceOverlay : Component
         canvas.SortOrder = CanvasSortOrder;
         ServiceOverlay overlay = go.AddComponent<ServiceOverlay>();
         overlay.Canvas = canvas;
+        overlays.AddOrUpdate(scene, overlay);
         return overlay;
     }
 
     /// <summary>The overlay of the scene, or null when no service has drawn anything yet.</summary>
-    public static ServiceOverlay? Find(Scene scene) => scene.FindAll<ServiceOverlay>().FirstOrDefault(o => !o.GameObject.IsDestroyed);
+    public static ServiceOverlay? Find(Scene scene)
+    {
+        // Asked every frame by the game's input: remember the scene's overlay instead of searching.
+        if (overlays.TryGetValue(scene, out ServiceOverlay? known) && !known.IsDestroyed && !known.GameObject.IsDestroyed)
+            return known;
+        ServiceOverlay? found = scene.FindAll<ServiceOverlay>().FirstOrDefault(o => !o.GameObject.IsDestroyed);
+        if (found != null)
+            overlays.AddOrUpdate(scene, found);
+        else
+            overlays.Remove(scene);
+        return found;
+    }
+
+    private static readonly ConditionalWeakTable<Scene, ServiceOverlay> overlays = new();
 
     /// <summary>Whether a modal panel is open in the scene (the game leaves swipes alone while one is).</summary>
-    public static bool IsModalOpen(Scene scene) => scene.FindAll<ServiceOverlay>().Any(o => o.TopModal() != null);
+    public static bool IsModalOpen(Scene scene) => Find(scene)?.TopModal() != null;
 
     /// <summary>The open modal panels, bottom first.</summary>
     public List<ModalPanel> OpenModals()
