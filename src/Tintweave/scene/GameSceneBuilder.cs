@@ -16,7 +16,8 @@ public static class GameSceneBuilder
         new SynchronousNotificationCenter().awake();
         new TWMovementManager().awake();
         new StatisticsManager().awake();
-        new SessionStatistics().awake();
+        var session = new SessionStatistics();
+        session.awake();
         new LocalizationManager().awake();
         new TextUtil().awake();
         new TWLevelManager().awake();
@@ -28,6 +29,9 @@ public static class GameSceneBuilder
         var services = ServiceSceneParts.addServices(scene, mainCanvas(scene));
         services.ads.bannerSafeAreaContainer = scene.FindAll<TWCameraSetup>().FirstOrDefault()?.bannerAreaSafeHelper?.GameObject;
         cameraRenderer.homeScreenUI = HudSceneParts.addToGameScene(scene, boardRenderer).hud;
+        var hooks = scene.CreateObject("Plain managers").AddComponent<PlainManagerHooks>();
+        hooks.session = session;
+        hooks.analyticsBackend = new AnalyticsBackendManager();
         return scene;
     }
 

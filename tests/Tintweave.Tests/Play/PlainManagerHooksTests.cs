@@ -1,0 +1,42 @@
+using Platform.Hosting;
+using Tintweave.Tests.Storage;
+using tintweave;
+
+namespace Tintweave.Tests.Play;
+
+[Collection("GlobalState")]
+public class PlainManagerHooksTests : IDisposable
+{
+    private readonly TempDataRoot data = new();
+
+    public PlainManagerHooksTests()
+    {
+        PlayScene.resetStatics();
+        AnalyticsBackendManager.resetForNewLaunch();
+    }
+
+    public void Dispose()
+    {
+        PlayScene.resetStatics();
+        AnalyticsBackendManager.resetForNewLaunch();
+        data.Dispose();
+    }
+
+    [Fact]
+    public void theGameSceneCountsSessionTimeAndAnnouncesTheAnalyticsBackEnd()
+    {
+        var host = new HeadlessHost(GameSceneBuilder.build());
+        int announced = 0;
+        var listener = new object();
+        SynchronousNotificationCenter.registerForNotification(listener, AnalyticsBackendManager.ANALYTICS_BACKEND_READY_MAIN_THREAD_NOTIFICATION, _ => announced++);
+
+        for (int i = 0; i < 300 && announced == 0; i++)
+            host.Step();
+        host.RunFor(1f);
+
+        Assert.Equal(1, announced);
+        Assert.True(AnalyticsBackendManager.isBackendCheckOutcomeReady);
+        Assert.InRange(SessionStatistics.currentSessionStatistics!.totalSecondsInCurrentSession, 1.0, 10.0);
+        SynchronousNotificationCenter.deregisterForNotification(listener, AnalyticsBackendManager.ANALYTICS_BACKEND_READY_MAIN_THREAD_NOTIFICATION);
+    }
+}
