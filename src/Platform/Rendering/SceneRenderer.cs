@@ -12,6 +12,8 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     private readonly GpuResources gpu = new();
     private readonly FaceColorShader shader = new();
     private readonly List<(MeshRenderer r, float depth)> transparent = new();
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<ParticleBurst> bursts = new();
     private float screenHeight;
 
     public void NextFrame() => gpu.NextFrame();
@@ -40,7 +42,8 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         Rlgl.DisableBackfaceCulling();
 
         transparent.Clear();
-        foreach (MeshRenderer r in scene.FindAll<MeshRenderer>())
+        scene.FindAll(renderers);
+        foreach (MeshRenderer r in renderers)
         {
             if (!r.IsActiveAndEnabled || r.SharedMesh == null || r.SharedMaterial == null)
                 continue;
@@ -105,9 +108,10 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         Raylib.DrawMesh(gpu.GetMesh(r.SharedMesh!), shader.RaylibMaterial, RaylibSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
     }
 
-    private static void DrawParticles(Scene scene)
+    private void DrawParticles(Scene scene)
     {
-        foreach (ParticleBurst burst in scene.FindAll<ParticleBurst>())
+        scene.FindAll(bursts);
+        foreach (ParticleBurst burst in bursts)
         {
             if (!burst.IsActiveAndEnabled)
                 continue;

@@ -120,6 +120,20 @@ public sealed class Scene
     }
 
     /// <summary>All live components of a kind, in the order they were added.</summary>
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the live components of a kind: the
+    /// form for per-frame passes, which keep one buffer instead of a new list every frame.
+    /// </summary>
+    public void FindAll<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (Component c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+                results.Add(t);
+        }
+    }
+
     public List<T> FindAll<T>() where T : class
     {
         var result = new List<T>();

@@ -6,12 +6,19 @@ namespace Platform.Ui;
 /// <summary>The canvas work of one frame: fitting canvases to the screen, taps on controls, layout and the rebuild pass.</summary>
 public static class UiSystem
 {
+    // Per-frame buffers; a scene runs on one thread, so each thread keeps its own.
+    [ThreadStatic] private static List<Canvas>? canvasBuffer;
+    [ThreadStatic] private static List<LayoutGroup>? groupBuffer;
+    [ThreadStatic] private static List<Graphic>? graphicBuffer;
+
     /// <summary>Fits every root canvas to the current screen size.</summary>
     public static void FitCanvases(Scene scene)
     {
         if (!scene.Screen.IsDrawable)
             return;
-        foreach (Canvas c in scene.FindAll<Canvas>())
+        List<Canvas> canvases = canvasBuffer ??= new List<Canvas>();
+        scene.FindAll(canvases);
+        foreach (Canvas c in canvases)
         {
             if (c.IsActiveAndEnabled)
                 c.ApplyScreen();
@@ -58,10 +65,16 @@ public static class UiSystem
         if (!scene.Screen.IsDrawable)
             return;
         FitCanvases(scene);
-        var groups = scene.FindAll<LayoutGroup>().Where(g => g.IsActiveAndEnabled).OrderBy(g => Depth(g.Transform)).ToList();
-        foreach (LayoutGroup g in groups)
-            g.ApplyLayout();
-        foreach (Graphic g in scene.FindAll<Graphic>())
+        List<LayoutGroup> groups = groupBuffer ??= new List<LayoutGroup>();
+        scene.FindAll(groups);
+        if (groups.Count > 0)
+        {
+            foreach (LayoutGroup g in groups.Where(g => g.IsActiveAndEnabled).OrderBy(g => Depth(g.Transform)).ToList())
+                g.ApplyLayout();
+        }
+        List<Graphic> graphics = graphicBuffer ??= new List<Graphic>();
+        scene.FindAll(graphics);
+        foreach (Graphic g in graphics)
         {
             if (g.IsActiveAndEnabled)
                 g.CheckDimensions();
