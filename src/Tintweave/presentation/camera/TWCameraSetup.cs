@@ -41,6 +41,20 @@ public class TWCameraSetup : Component
             frameLastRequest();
     }
 
+    /// <summary>
+    /// Frames a board of the given block counts (ring of walls included): its playable cells, or the
+    /// whole array with <paramref name="countBoundaryWalls"/>. Cell (row, column) stands at x = column,
+    /// z = row, one unit a cell. Both board renderers frame through here.
+    /// </summary>
+    public static void frameBoard(int rowCount, int columnCount, bool countBoundaryWalls,
+        Vector2 minimumReferenceColumnRowCount, Vector2 horVerPadding)
+    {
+        Rect grid = countBoundaryWalls
+            ? new Rect(-0.5f, -0.5f, columnCount, rowCount)
+            : new Rect(0.5f, 0.5f, columnCount - 2, rowCount - 2);
+        currentSetupSingleton?.setupCameraAngleAndBackground(grid, minimumReferenceColumnRowCount, horVerPadding);
+    }
+
     public void setupCameraAngleAndBackground(Rect gridDimensionsInUnits, Vector2 minimumReferenceColumnRowCount, Vector2 horVerPadding)
     {
         lastRequest = (gridDimensionsInUnits, minimumReferenceColumnRowCount, horVerPadding);

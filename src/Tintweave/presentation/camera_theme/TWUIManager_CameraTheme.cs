@@ -305,14 +305,9 @@ public class TWUIManager_CameraTheme : Component, ITWUIManager
         return go;
     }
 
-    public void setupCamera(int rowCount, int columnCount)
-    {
-        Rect grid = countBoundaryWallsForCameraSetup
-            ? new Rect(-0.5f, -0.5f, columnCount, rowCount)
-            : new Rect(0.5f, 0.5f, columnCount - 2, rowCount - 2);
-        TWCameraSetup.currentSetupSingleton?.setupCameraAngleAndBackground(grid,
+    public void setupCamera(int rowCount, int columnCount) =>
+        TWCameraSetup.frameBoard(rowCount, columnCount, countBoundaryWallsForCameraSetup,
             new Vector2(minimumReferenceColumnCount, minimumReferenceRowCount), new Vector2(hPadding, vPadding));
-    }
 
     public void onBannerAreaHeightChange(Notification notification)
     {
