@@ -9,7 +9,8 @@ namespace Platform.Hosting;
 /// Keeps the desktop's screen saver away while the game runs, the way the desktop offers: the
 /// session bus's screen-saver inhibit (through gdbus or dbus-send), else xdg-screensaver for the
 /// game's window. Where there is neither, one message line says so. The helper programs are found
-/// on PATH and run directly with fixed arguments, never through a shell.
+/// on PATH and run directly with fixed arguments, never through a shell. The asking runs on a
+/// worker thread; what it has to say is logged from the frame loop's thread (<see cref="FlushLog"/>).
 /// </summary>
 public sealed partial class ScreenSaverInhibitor : IDisposable
 {
@@ -27,6 +28,7 @@ public sealed partial class ScreenSaverInhibitor : IDisposable
     private Task? taking;
     private Action? release;
     private bool disposed;
+    private readonly List<(LogLevel level, string text)> pendingLog = new();
 
     /// <param name="environment">Reads an environment variable (PATH, the bus address, DISPLAY).</param>
     /// <param name="windowId">The game window's X11 id, or null when it has none.</param>
@@ -50,8 +52,32 @@ public sealed partial class ScreenSaverInhibitor : IDisposable
         }
     }
 
-    /// <summary>Waits for <see cref="Start"/>'s request (the tests and the exit path).</summary>
-    public void WaitUntilTaken() => taking?.Wait(commandTimeout * 4);
+    /// <summary>Waits for <see cref="Start"/>'s request, then logs what it had to say.</summary>
+    public void WaitUntilTaken()
+    {
+        taking?.Wait(commandTimeout * 4);
+        FlushLog();
+    }
+
+    /// <summary>Logs, on the calling thread, the lines the worker has left.</summary>
+    public void FlushLog()
+    {
+        (LogLevel level, string text)[] lines;
+        lock (gate)
+        {
+            if (pendingLog.Count == 0)
+                return;
+            lines = pendingLog.ToArray();
+            pendingLog.Clear();
+        }
+        foreach (var (level, text) in lines)
+        {
+            if (level == LogLevel.Warning)
+                Log.warning(text);
+            else
+                Log.message(text);
+        }
+    }
 
     /// <summary>Gives the screen saver back.</summary>
     public void Dispose()
@@ -69,6 +95,13 @@ public sealed partial class ScreenSaverInhibitor : IDisposable
         lock (gate)
             undo = release;
         undo?.Invoke();
+        FlushLog();
+    }
+
+    private void Say(LogLevel level, string text)
+    {
+        lock (gate)
+            pendingLog.Add((level, text));
     }
 
     private void Take()
@@ -80,7 +113,7 @@ public sealed partial class ScreenSaverInhibitor : IDisposable
         }
         catch (Exception e)
         {
-            Log.warning($"Keeping the screen awake failed: {e.Message}");
+            Say(LogLevel.Warning, $"Keeping the screen awake failed: {e.Message}");
         }
         lock (gate)
         {
@@ -91,7 +124,7 @@ public sealed partial class ScreenSaverInhibitor : IDisposable
             }
         }
         if (taken == null)
-            Log.message(NO_WAY_MESSAGE);
+            Say(LogLevel.Message, NO_WAY_MESSAGE);
     }
 
     private (string, Action)? TryBus()
@@ -165,7 +198,7 @@ public sealed partial class ScreenSaverInhibitor : IDisposable
     }
 
     /// <summary>Runs the program with its arguments as they are; its output when it ends well in time, else null.</summary>
-    private static string? Run(string program, IReadOnlyList<string> arguments)
+    private string? Run(string program, IReadOnlyList<string> arguments)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -194,7 +227,7 @@ public sealed partial class ScreenSaverInhibitor : IDisposable
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            Log.warning($"{Path.GetFileName(program)} could not be run: {e.Message}");
+            Say(LogLevel.Warning, $"{Path.GetFileName(program)} could not be run: {e.Message}");
             return null;
         }
     }

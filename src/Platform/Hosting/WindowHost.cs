@@ -131,6 +131,7 @@ public sealed class WindowHost : HostBase, IDisposable
             screenSaver = Scene.Settings.NeverSleep ? new ScreenSaverInhibitor(windowId: X11Windows.FindOwnWindow) : null;
             screenSaver?.Start();
         }
+        screenSaver?.FlushLog();
         int fps = options.FixedStep.HasValue ? 0 : Scene.Settings.TargetFrameRate;
         if (fps == appliedFrameRate)
             return;
