@@ -37,7 +37,7 @@ public static class Program
         WindowHost host;
         try
         {
-            host = new WindowHost(scene, new WindowOptions { Width = 540, Height = 960, Resizable = true });
+            host = new WindowHost(scene, new WindowOptions { Width = 540, Height = 960, Resizable = true, AntialiasingSamples = Settings.antiAliasingAtStart() });
         }
         catch (InvalidOperationException e)
         {

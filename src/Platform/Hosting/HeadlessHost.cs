@@ -86,6 +86,8 @@ public sealed class HeadlessHost : HostBase
 
     protected override void UpdateScreen(ScreenInfo screen) => screen.SetSize(width, height);
 
+    protected override bool IsInBackground => !focused || width <= 0 || height <= 0;
+
     protected override void PollInput(Scene scene)
     {
         if (pointer.Count > 0)

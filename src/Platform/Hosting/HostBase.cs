@@ -7,7 +7,8 @@ namespace Platform.Hosting;
 /// The frame loop shared by both hosts. One frame: screen size → clock → input → taps on UI
 /// controls → start hooks and per-frame updates → tweens → routines → canvas layout and rebuild
 /// pass → 3D pass → UI pass → end-of-frame routines (screen capture) → present. While the screen
-/// has no area (a minimised window), layout and drawing are skipped and the rest goes on.
+/// has no area (a minimised window), layout and drawing are skipped and the rest goes on; a scene
+/// that does not run in the background stands still while the window is minimised or unfocused.
 /// </summary>
 public abstract class HostBase
 {
@@ -37,6 +38,9 @@ public abstract class HostBase
 
     protected abstract void PollInput(Scene scene);
 
+    /// <summary>True while the window is minimised or has lost focus.</summary>
+    protected abstract bool IsInBackground { get; }
+
     protected virtual void BeginDraw()
     {
     }
@@ -60,6 +64,11 @@ public abstract class HostBase
         Scene scene = Scene;
         scene.MakeActive();
         UpdateScreen(scene.Screen);
+        if (scene.IsAwake && !scene.Settings.RunInBackground && IsInBackground)
+        {
+            StandStill(scene);
+            return;
+        }
         scene.Time.Advance(deltaTime);
         PollInput(scene);
         if (!scene.IsAwake)
@@ -84,6 +93,28 @@ public abstract class HostBase
         scene.RunEndOfFrame();
         EndDraw();
         FramesRun++;
+    }
+
+    /// <summary>
+    /// A frame in the background: input is read (a held touch is cancelled) and the scene is drawn
+    /// as it stands, but the clock, updates, tweens and routines do not move.
+    /// </summary>
+    private void StandStill(Scene scene)
+    {
+        PollInput(scene);
+        bool drawable = scene.Screen.IsDrawable;
+        if (drawable)
+        {
+            UiSystem.FitCanvases(scene);
+            UiSystem.LayoutAndRebuild(scene);
+        }
+        BeginDraw();
+        if (drawable)
+        {
+            Draw3D(scene);
+            DrawUi(scene);
+        }
+        EndDraw();
     }
 
     protected void RaiseExiting()

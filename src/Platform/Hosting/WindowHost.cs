@@ -19,6 +19,7 @@ public sealed class WindowHost : HostBase, IDisposable
     private readonly MouseTouchTracker tracker = new();
     private readonly SceneRenderer renderer;
     private int appliedFrameRate = int.MinValue;
+    private ScreenSaverInhibitor? screenSaver;
     private bool exitRequested;
     private bool disposed;
 
@@ -31,7 +32,9 @@ public sealed class WindowHost : HostBase, IDisposable
         ConfigFlags flags = 0;
         if (this.options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
-        if (this.options.Antialiasing)
+        // Raylib has one multisample request, made before the window opens: any count above 0 asks
+        // for it, and the sampling stays as it is for the life of the window.
+        if (this.options.AntialiasingSamples > 0)
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
@@ -78,6 +81,7 @@ public sealed class WindowHost : HostBase, IDisposable
         if (disposed)
             return;
         disposed = true;
+        screenSaver?.Dispose();
         renderer.Dispose();
         Text.TextDrawer.releaseGpuResources();
         Raylib.CloseWindow();
@@ -93,6 +97,8 @@ public sealed class WindowHost : HostBase, IDisposable
         else
             screen.SetSize(w, h);
     }
+
+    protected override bool IsInBackground => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
 
     protected override void PollInput(Scene scene)
     {
@@ -119,6 +125,13 @@ public sealed class WindowHost : HostBase, IDisposable
 
     private void ApplySettings()
     {
+        if (Scene.Settings.NeverSleep != (screenSaver != null))
+        {
+            screenSaver?.Dispose();
+            screenSaver = Scene.Settings.NeverSleep ? new ScreenSaverInhibitor(windowId: X11Windows.FindOwnWindow) : null;
+            screenSaver?.Start();
+        }
+        screenSaver?.FlushLog();
         int fps = options.FixedStep.HasValue ? 0 : Scene.Settings.TargetFrameRate;
         if (fps == appliedFrameRate)
             return;

@@ -14,6 +14,6 @@ public sealed record WindowOptions
     /// <summary>Seconds per frame instead of the measured frame time (tests use it for repeatable frames).</summary>
     public float? FixedStep { get; init; }
 
-    /// <summary>Four-sample antialiasing, fixed when the window opens.</summary>
-    public bool Antialiasing { get; init; }
+    /// <summary>Antialiasing samples (0 off); fixed when the window opens.</summary>
+    public int AntialiasingSamples { get; init; }
 }

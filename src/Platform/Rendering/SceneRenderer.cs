@@ -62,12 +62,56 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         Raylib.EndMode3D();
     }
 
+    /// <summary>
+    /// Draws the canvases: those placed in front of the drawn camera first, each hidden where the 3D
+    /// view stands nearer than its plane, then the overlays over everything, each group in sort order.
+    /// </summary>
     public void DrawUi(Scene scene)
     {
         screenHeight = scene.Screen.Height;
         Rlgl.DisableBackfaceCulling();
-        UiSystem.Paint(scene, this);
+        Camera? drawn = scene.MainCamera;
+        List<Canvas> canvases = UiSystem.OrderedRootCanvases(scene);
+        foreach (Canvas c in canvases)
+        {
+            if (InFrontOf(c, drawn))
+                PaintAtPlane(c);
+        }
+        foreach (Canvas c in canvases)
+        {
+            if (!InFrontOf(c, drawn))
+                UiSystem.PaintCanvas(c, this);
+        }
         Rlgl.DrawRenderBatchActive();
+    }
+
+    private static bool InFrontOf(Canvas canvas, Camera? drawn) =>
+        canvas.RenderMode == CanvasRenderMode.ScreenSpaceCamera && drawn != null && canvas.WorldCamera == drawn;
+
+    /// <summary>
+    /// Paints the canvas at the depth its plane distance has in the 3D pass (orthographic: linear
+    /// between the near and far planes), tested against what the 3D pass left in the depth buffer.
+    /// </summary>
+    private void PaintAtPlane(Canvas canvas)
+    {
+        double near = Rlgl.GetCullDistanceNear(), far = Rlgl.GetCullDistanceFar();
+        float depth = (float)Math.Clamp((canvas.PlaneDistance - near) / (far - near), 0.0, 1.0);
+        Rlgl.DrawRenderBatchActive();
+        Matrix4x4 screen = Rlgl.GetMatrixProjection();
+        // The screen projection with its z row replaced: every vertex lands on the plane's depth.
+        Matrix4x4 atPlane = screen;
+        atPlane.M31 = 0f;
+        atPlane.M32 = 0f;
+        atPlane.M33 = 0f;
+        atPlane.M34 = 2f * depth - 1f;
+        Rlgl.SetMatrixProjection(atPlane);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        UiSystem.PaintCanvas(canvas, this);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(screen);
     }
 
     public void DrawTriangles(Matrix4x4 localToWorld, IReadOnlyList<UIVertex> vertices, IReadOnlyList<int> indices, Texture? texture, Color tint)

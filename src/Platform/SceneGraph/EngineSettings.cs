@@ -9,9 +9,9 @@ public sealed class EngineSettings
     /// <summary>Antialiasing samples (0 off, 2, 4, 8). Stored and reported; the window's sampling is fixed when it opens.</summary>
     public int AntiAliasing { get; set; }
 
-    /// <summary>Whether the game keeps running while the window has no focus.</summary>
+    /// <summary>Whether the game keeps running while its window is minimised or has no focus; when not, the scene stands still there.</summary>
     public bool RunInBackground { get; set; } = true;
 
-    /// <summary>Whether the screen should never go to sleep (a no-op on the desktop).</summary>
+    /// <summary>Whether the screen should never go to sleep: the window host asks the desktop to hold off its screen saver.</summary>
     public bool NeverSleep { get; set; }
 }

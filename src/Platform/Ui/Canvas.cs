@@ -9,7 +9,7 @@ public enum CanvasRenderMode
     /// <summary>Drawn over the 3D view.</summary>
     ScreenSpaceOverlay,
 
-    /// <summary>Placed in front of a camera at a plane distance. Drawn like an overlay here (nothing of the 3D scene stands nearer the camera).</summary>
+    /// <summary>Placed in front of its camera at the plane distance: 3D objects nearer the camera than the plane cover it. Without a camera, an overlay.</summary>
     ScreenSpaceCamera,
 }
 

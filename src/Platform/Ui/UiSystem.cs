@@ -86,10 +86,14 @@ public static class UiSystem
     public static void Paint(Scene scene, IUiPainter painter)
     {
         foreach (Canvas c in OrderedRootCanvases(scene))
-        {
-            foreach (Graphic g in GraphicsInDrawOrder(c))
-                g.Paint(painter);
-        }
+            PaintCanvas(c, painter);
+    }
+
+    /// <summary>Paints one canvas's graphics in hierarchy order.</summary>
+    public static void PaintCanvas(Canvas canvas, IUiPainter painter)
+    {
+        foreach (Graphic g in GraphicsInDrawOrder(canvas))
+            g.Paint(painter);
     }
 
     internal static List<Canvas> OrderedRootCanvases(Scene scene) =>

@@ -46,7 +46,7 @@ public class TWGridUI : Component
     /// <summary>Destroys the old cell views and makes one per block, named "[ row , column ]".</summary>
     public void setupGridBlocks()
     {
-        gridLayoutParentObject?.DestroyChildren();
+        Util.destroyAllChildren(gridLayoutParentObject?.Transform);
         var blocks = blockTypes;
         if (blocks == null || gridLayoutParentObject == null || blockTemplate == null)
         {

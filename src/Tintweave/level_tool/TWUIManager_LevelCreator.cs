@@ -33,8 +33,7 @@ public class TWUIManager_LevelCreator : Component
     /// <summary>Builds the grid of cell views and the brush marker for the live board.</summary>
     public void createGrid()
     {
-        if (GameObject.IsAlive(_brushObject))
-            _brushObject!.Destroy();
+        Util.destroyObject(_brushObject);
         _brushObject = null;
         brushUI = null;
         if (brushTemplate != null)

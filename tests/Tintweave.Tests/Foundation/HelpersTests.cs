@@ -1,3 +1,4 @@
+using Platform.SceneGraph;
 using tintweave;
 
 namespace Tintweave.Tests.Foundation;
@@ -15,6 +16,38 @@ public class HelpersTests
     {
         int count = Enumerable.Range(0, 101).Count(draw => Util.getProbabilityBoolValue(percentage, draw));
         Assert.Equal(trueDraws, count);
+    }
+
+    private sealed class DestroyCount : Component
+    {
+        public static int destroyed;
+
+        protected override void OnDestroy() => destroyed++;
+    }
+
+    [Fact]
+    public void destroyingChildrenEmptiesTheParentAtOnceAndADestroyedObjectCountsAsAbsent()
+    {
+        var scene = new Scene(randomSeed: 1);
+        var parent = new GameObject("parent", scene: scene);
+        var children = Enumerable.Range(0, 3).Select(i => new GameObject("child " + i, parent.Transform)).ToList();
+        foreach (var child in children)
+            new GameObject("grandchild", child.Transform).AddComponent<DestroyCount>();
+        scene.Awaken();
+        DestroyCount.destroyed = 0;
+
+        Util.destroyAllChildren(parent.Transform);
+        Assert.Equal(0, parent.Transform.ChildCount);
+        Assert.All(children, c => Assert.False(GameObject.IsAlive(c)));
+        Assert.Equal(3, DestroyCount.destroyed);
+        Assert.DoesNotContain(scene.RootObjects, r => r.Name.StartsWith("child", StringComparison.Ordinal));
+        Util.destroyAllChildren(null);
+
+        Util.destroyObject(children[0]);
+        Util.destroyObject(null);
+        Assert.Equal(3, DestroyCount.destroyed);
+        Util.destroyObject(parent);
+        Assert.False(GameObject.IsAlive(parent));
     }
 
     [Fact]

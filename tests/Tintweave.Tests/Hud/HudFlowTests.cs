@@ -299,7 +299,7 @@ public class HudFlowTests : IDisposable
     }
 
     [Fact]
-    public void skipWithAWatchedVideoMovesOnAndCountsTheSkipOnce()
+    public void skipWithAWatchedVideoCountsTheSkipAtTheTapAndMovesOn()
     {
         var g = new HudGame(() =>
         {
@@ -310,7 +310,7 @@ public class HudFlowTests : IDisposable
         Assert.Equal(6, g.catalogue.currentLevelNumber);
         g.tap(g.hud.skipButton!);
         Assert.True(g.videos.IsShowing);
-        Assert.DoesNotContain("L0006_SKIPPED", HudGame.engineEvents());
+        Assert.Single(HudGame.engineEvents(), "L0006_SKIPPED");
         // A second tap lands on the video, not on the HUD.
         g.tap(g.hud.skipButton!);
         g.run(g.videos.SecondsLeft + 0.05f);
@@ -325,7 +325,7 @@ public class HudFlowTests : IDisposable
     }
 
     [Fact]
-    public void skipWithAClosedVideoChangesNothingAndCountsNoSkip()
+    public void skipWithAClosedVideoChangesNothingButStillCountsTheTap()
     {
         var g = new HudGame(() =>
         {
@@ -341,7 +341,7 @@ public class HudFlowTests : IDisposable
         g.run(3f);
         Assert.Equal(board, g.levelID);
         Assert.Equal(6, g.catalogue.currentLevelNumber);
-        Assert.DoesNotContain("L0006_SKIPPED", HudGame.engineEvents());
+        Assert.Single(HudGame.engineEvents(), "L0006_SKIPPED");
     }
 
     [Fact]

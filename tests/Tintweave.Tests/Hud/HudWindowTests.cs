@@ -185,4 +185,27 @@ public class HudWindowTests : IDisposable
         Assert.False(hud.resetButton!.GameObject.ActiveSelf);
         Assert.True(whitePixels(shot, hud.levelText!.RectTransform!) > 2500, "the completed text is wider than the plain one");
     }
+
+    [WindowFact]
+    public void theShippedSceneLooksTheSameInFrontOfTheCameraAsAsAnOverlay()
+    {
+        Scene scene = launch();
+        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "canvas test",
+            AntialiasingSamples = Settings.antiAliasingAtStart() });
+        host.Step(150);
+        Canvas main = Settings.currentSettings!.mainCanvas!;
+        Assert.Equal((CanvasRenderMode.ScreenSpaceCamera, 3f, scene.MainCamera), (main.RenderMode, main.PlaneDistance, main.WorldCamera));
+        Assert.Equal(Settings.antiAliasingAtStart(), scene.Settings.AntiAliasing);
+        Assert.NotNull(X11Windows.FindOwnWindow());
+
+        Texture shipped = WindowHostTests.DrawAsItStands(scene, "tintweave-shipped-camera.png");
+        main.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        Texture overlay = WindowHostTests.DrawAsItStands(scene, "tintweave-shipped-overlay.png");
+        int differing = 0;
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+                if (shipped.GetPixel(x, y) != overlay.GetPixel(x, y))
+                    differing++;
+        Assert.Equal(0, differing);
+    }
 }

@@ -43,6 +43,19 @@ public class WindowHostTests
         return shot;
     }
 
+    /// <summary>Draws the scene as it stands into the open window, without running a frame, and reads the picture.</summary>
+    internal static Texture DrawAsItStands(Scene scene, string file)
+    {
+        using var renderer = new SceneRenderer();
+        Raylib_cs.Raylib.BeginDrawing();
+        renderer.Draw3D(scene);
+        renderer.DrawUi(scene);
+        byte[] png = ScreenCapture.ReadScreen(scene.Screen.Width, scene.Screen.Height)!;
+        Raylib_cs.Raylib.EndDrawing();
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), file), png);
+        return ImageFiles.DecodePng(png)!;
+    }
+
     /// <summary>The pixel at a screen point given with y up.</summary>
     private static Color32 At(Texture shot, Vector3 screen) => shot.GetPixel((int)MathF.Round(screen.X), H - 1 - (int)MathF.Round(screen.Y));
 
@@ -97,6 +110,50 @@ public class WindowHostTests
         Vector3 right = cam.WorldToScreenPoint(new Vector3(2, 0.5f, 0)), left = cam.WorldToScreenPoint(new Vector3(0, 0.5f, 0));
         Assert.True(right.X > left.X + 50);
         Assert.True(cam.WorldToScreenPoint(new Vector3(0, 0.5f, 2)).Y > left.Y + 50);
+    }
+
+    [WindowFact]
+    public void ACubeNearerThanThePlaneCoversACameraCanvasButNotAnOverlay()
+    {
+        var scene = new Scene(randomSeed: 1);
+        var camObject = new GameObject("Main Camera");
+        Camera cam = camObject.AddComponent<Camera>();
+        cam.ClearColor = new Color(0.1f, 0.1f, 0.1f);
+        cam.OrthographicSize = 5f;
+        camObject.Transform.Position = new Vector3(0, 0, -10);
+        // 2 units from the camera, nearer than the plane at 3; 15 units away, behind it.
+        foreach (var (name, z, color) in new[] { ("near", -8f, new Color(1, 0, 0)), ("far", 5f, new Color(0, 1, 0)) })
+        {
+            var go = new GameObject(name);
+            go.Transform.LocalPosition = new Vector3(z < 0 ? -1.5f : 1.5f, 0, z);
+            MeshRenderer.Add(go, Mesh.Cube, new Material(name, color));
+        }
+        var canvasObject = new GameObject("Canvas", ui: true);
+        Canvas canvas = canvasObject.AddComponent<Canvas>();
+        var panel = new GameObject("panel", canvasObject.Transform);
+        panel.RectTransform!.Stretch();
+        panel.AddComponent<Image>().Color = new Color(0, 0, 1);
+        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "canvas test" });
+        host.Step(2);
+        Vector3 near = cam.WorldToScreenPoint(new Vector3(-1.5f, 0, -8)), far = cam.WorldToScreenPoint(new Vector3(1.5f, 0, 5));
+        var blue = new Color32(0, 0, 255, 255);
+
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.PlaneDistance = 3f;
+        canvas.WorldCamera = cam;
+        Texture inFront = DrawAsItStands(scene, "tintweave-canvas-camera.png");
+        Assert.Equal((new Color32(255, 0, 0, 255), blue), (At(inFront, near), At(inFront, far)));
+
+        canvas.PlaneDistance = 1f;
+        Assert.Equal(blue, At(DrawAsItStands(scene, "tintweave-canvas-camera-close.png"), near));
+
+        // Camera space without a camera, and the overlay: the canvas covers both cubes.
+        canvas.WorldCamera = null;
+        Assert.Equal(blue, At(DrawAsItStands(scene, "tintweave-canvas-no-camera.png"), near));
+        canvas.WorldCamera = cam;
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        Texture over = DrawAsItStands(scene, "tintweave-canvas-overlay.png");
+        Assert.Equal((blue, blue), (At(over, near), At(over, far)));
     }
 
     [WindowFact]

@@ -59,18 +59,6 @@ public class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void aSkipIsCountedOnlyWhenItsRewardRuns()
-    {
-        bool skipped = false;
-        var reward = Analytics.getLevelSkipRewardAction(6, () => skipped = true);
-        Assert.Empty(engine);
-
-        reward();
-        Assert.True(skipped);
-        Assert.Equal(new[] { "L0006_SKIPPED" }, engine);
-    }
-
-    [Fact]
     public void theBackEndGetsCleanedNamesOfAtMost39Characters()
     {
         startBackend();

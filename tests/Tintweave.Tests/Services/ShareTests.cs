@@ -60,6 +60,28 @@ public class ShareTests : IDisposable
     }
 
     [Fact]
+    public void theAppleImplementationsDoNothingAndAreNeverChosen()
+    {
+        Assert.IsType<AndroidSocialShare>(SocialManager.currentSocialManager!.socialShareImpl);
+        Assert.IsType<AndroidLocalNotification>(LocalNotificationManager.currentLocalNotificationManager!.localNotificationService);
+        int pending = NotificationSchedule.Shared.Pending.Count;
+
+        var share = new IOSSocialShare();
+        share.shareSocial([1, 2, 3], "text", share.getAppURL(), new Rect(0, 0, 10, 10));
+        var reminders = new IOSLocalNotification();
+        reminders.scheduleNotification(60, "text", true, "1000", 1, "", "", RepeatInerval.NO_REPEAT);
+        reminders.cancelAllNotifications();
+        reminders.cancelNotificationById("1000");
+        reminders.setApplicationIconBadgeCount(0);
+        world.host.Step();
+
+        Assert.Equal(ApplicationConstants.IOS_APP_URL, share.getAppURL());
+        Assert.False(File.Exists(cacheFile));
+        Assert.Null(DesktopShareSheet.OpenPanel(world.scene));
+        Assert.Equal(pending, NotificationSchedule.Shared.Pending.Count);
+    }
+
+    [Fact]
     public void theCaptureFollowsTheWindowSize()
     {
         world.host.SetScreenSize(720, 600);

@@ -21,20 +21,6 @@ public class LocalizationTests : IDisposable
 
     private static string currentId => LocalizationManager.currentLanguage!.getLanguageId();
 
-    /// <summary>Points the resources at a temporary folder holding the given tables (path without extension → file text).</summary>
-    private void useResources(params (string path, string text)[] tables)
-    {
-        string root = Path.Combine(scene.data.root, "resources");
-        foreach (var (path, text) in tables)
-        {
-            string file = Path.Combine(root, path + ".json");
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file, text);
-        }
-        Directory.CreateDirectory(root);
-        TextResources.root = root;
-    }
-
     private static List<string> engineEvents() => AnalyticsFiles.read(EngineAnalytics.FILE_NAME).Select(e => e.name).ToList();
 
     [Fact]
@@ -69,7 +55,7 @@ public class LocalizationTests : IDisposable
     [InlineData("", null, Language.ENG_US_UK_LANG_ID)]
     public void savedLanguageBeatsDeviceLanguageWhichBeatsEnglish(string saved, string? locale, string expected)
     {
-        useResources(("Localizations/fr_FR/fr_FR", "{}"), ("Localizations/en_US/en_US", "{}"));
+        scene.useResources(("Localizations/fr_FR/fr_FR", "{}"), ("Localizations/en_US/en_US", "{}"));
         if (saved != "")
             PreferenceStores.plain.setString(LocalizationManager.LAST_USED_LANGUAGE_SAVE_KEY, saved);
         scene.setLocale("LANG", locale);
@@ -168,16 +154,14 @@ public class LocalizationTests : IDisposable
     [Theory]
     [InlineData("{ \"com.orvane.tintweave.ok\": ")]
     [InlineData("[\"OK\"]")]
-    [InlineData("{ \"com.orvane.tintweave.ok\": 5, \"com.orvane.tintweave.yes\": \"Yes\" }")]
     [InlineData("{ \"com.orvane.tintweave.yes\": \"Yes\", \"com.orvane.tintweave.ok\": null }")]
-    [InlineData("{ \"com.orvane.tintweave.ok\": { \"text\": \"OK\" } }")]
     [InlineData(null)]
     public void aBrokenTableIsLoggedAndGivesEmptyTexts(string? table)
     {
         if (table != null)
-            useResources(("Localizations/en_US/en_US", table));
+            scene.useResources(("Localizations/en_US/en_US", table));
         else
-            useResources();
+            scene.useResources();
         new LocalizationManager().awake();
         Assert.Equal(Language.ENG_US_UK_LANG_ID, currentId);
         Assert.Single(scene.errors);
@@ -186,9 +170,23 @@ public class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void numbersAndFlagsReadAsTheirJsonTextAndANestedValueAloneIsLeftOut()
+    {
+        scene.useResources(("Localizations/en_US/en_US",
+            "{ \"com.orvane.tintweave.ok\": 5, \"com.orvane.tintweave.yes\": true, \"com.orvane.tintweave.no\": 1.50,"
+            + " \"com.orvane.tintweave.sorry\": { \"text\": \"Sorry\" }, \"com.orvane.tintweave.skip\": \"Skip {0}\" }"));
+        new LocalizationManager().awake();
+        Assert.Empty(scene.errors);
+        Assert.Equal(["5", "true", "1.50", "", "Skip 6"],
+            new[] { "ok", "yes", "no", "sorry" }.Select(k => LocalizationManager.getLocalizedTextForCurrentLanguage(k))
+                .Append(LocalizationManager.getLocalizedTextForCurrentLanguage("skip", "6")));
+        Assert.Contains("com.orvane.tintweave.sorry", Assert.Single(scene.data.warnings));
+    }
+
+    [Fact]
     public void labelTextOfALanguageWithAFontIsWrappedInIt()
     {
-        useResources(("Localizations/pl_PL/pl_PL", "{ \"com.orvane.tintweave.ok\": \"Dobrze\" }"),
+        scene.useResources(("Localizations/pl_PL/pl_PL", "{ \"com.orvane.tintweave.ok\": \"Dobrze\" }"),
             ("Localizations/en_US/en_US", "{ \"com.orvane.tintweave.ok\": \"OK\" }"));
         new LocalizationManager().awake();
         var polish = new PolishLanguage();
@@ -214,24 +212,4 @@ public class LocalizationTests : IDisposable
     [InlineData("", "")]
     public void hindiVowelSignsMoveBeforeTheirConsonant(string stored, string drawn) =>
         Assert.Equal(drawn, HindiLanguage.changeHindiGlyph(stored));
-
-    [Fact]
-    public void theSelectorListsTheLanguagesAndSwitchesBetweenThem()
-    {
-        useResources(("Localizations/fr_FR/fr_FR", "{}"), ("Localizations/en_US/en_US", "{}"));
-        new LocalizationManager().awake();
-        LocalizationManager.supportedLanguages.Add(new FrenchLanguage());
-        var selector = new LanguageSelector();
-        selector.start();
-        Assert.Equal(LocalizationManager.supportedLanguages.Select(l => l.getLanguageNameLocalizationKey()), selector.options);
-        Assert.Equal(0, selector.value);
-
-        selector.onSelectedLanguageChange(1);
-        Assert.Equal(Language.FRENCH_LANG_ID, currentId);
-        Assert.Equal(1, selector.value);
-
-        selector.onSelectedLanguageChange(5);
-        Assert.Equal(Language.FRENCH_LANG_ID, currentId);
-        Assert.Equal(2, selector.options.Count);
-    }
 }

@@ -27,6 +27,20 @@ public sealed class SceneState : IDisposable
 
     public IEnumerable<string> errors => data.engineLog.Where(l => l.level == LogLevel.Error).Select(l => l.text);
 
+    /// <summary>Points the resources at a temporary folder holding the given tables (path without extension → file text).</summary>
+    public void useResources(params (string path, string text)[] tables)
+    {
+        string root = Path.Combine(data.root, "resources");
+        foreach (var (path, text) in tables)
+        {
+            string file = Path.Combine(root, path + ".json");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, text);
+        }
+        Directory.CreateDirectory(root);
+        TextResources.root = root;
+    }
+
     /// <summary>Sets a locale variable of the pretend device (null unsets it).</summary>
     public void setLocale(string variable, string? value) => environment[variable] = value;
 

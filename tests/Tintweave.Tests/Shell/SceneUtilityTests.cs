@@ -49,6 +49,28 @@ public class SceneUtilityTests : IDisposable
     }
 
     [Fact]
+    public void theEditorComponentsKeepTheirValuesAndTheLastPaintManagerIsCurrent()
+    {
+        var first = new GameObject("paint 1", scene: scene).AddComponent<TWPaintManager>();
+        var second = new GameObject("paint 2", scene: scene).AddComponent<TWPaintManager>();
+        second.levelColors.Add(new TWLevelColors_BlockTheme());
+        var config = new GameObject("move", scene: scene).AddComponent<TWMovementConfig>();
+        config.brushStartPosition = new Vector2Int(1, 2);
+        config.moveDirection = TW_MOVE_DIRECTION.LEFT;
+        config.moveType = TW_MOVE_TYPE.STEP_2;
+        config.brushEndPosition = new Vector2(1f, 0.5f);
+        host.Step();
+
+        Assert.Same(second, TWPaintManager.currentPaintManager);
+        Assert.Single(second.levelColors);
+        Assert.Empty(first.levelColors);
+        Assert.Equal((new Vector2Int(1, 2), TW_MOVE_DIRECTION.LEFT, TW_MOVE_TYPE.STEP_2, new Vector2(1f, 0.5f)),
+            (config.brushStartPosition, config.moveDirection, config.moveType, config.brushEndPosition));
+        second.GameObject.Destroy();
+        Assert.Null(TWPaintManager.currentPaintManager);
+    }
+
+    [Fact]
     public void garbageIsCollectedOnEveryTwentiethFrame()
     {
         var frames = new List<int>();

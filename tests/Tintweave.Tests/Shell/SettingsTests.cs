@@ -50,6 +50,8 @@ public class SettingsTests : IDisposable
         Assert.False(Settings.doConserveBattery);
         Assert.Equal(30, scene.Settings.TargetFrameRate);
         Assert.Equal(2, scene.Settings.AntiAliasing);
+        // The window opens with what the presets end with, since it cannot change its sampling later.
+        Assert.Equal(scene.Settings.AntiAliasing, Settings.antiAliasingAtStart());
         Assert.Equal(CanvasRenderMode.ScreenSpaceCamera, canvas.RenderMode);
         Assert.Equal(3f, canvas.PlaneDistance);
         Assert.Same(camera, canvas.WorldCamera);

@@ -1,8 +1,9 @@
 using System.Globalization;
+using Platform.SceneGraph;
 
 namespace tintweave;
 
-/// <summary>Small shared helpers: a probability roll and dates in the enciphered store.</summary>
+/// <summary>Small shared helpers: a probability roll, destroying scene objects and dates in the enciphered store.</summary>
 public static class Util
 {
     /// <summary>The generator behind the probability roll; tests put a seeded one in its place.</summary>
@@ -14,6 +15,29 @@ public static class Util
 
     public static bool getProbabilityBoolValue(int probabilityPercentage, int draw) =>
         probabilityPercentage >= 1 && (probabilityPercentage >= 100 || draw <= probabilityPercentage);
+
+    /// <summary>Destroys the object; a missing or already destroyed one is left alone.</summary>
+    public static void destroyObject(GameObject? gameObject)
+    {
+        if (GameObject.IsAlive(gameObject))
+            gameObject!.Destroy();
+    }
+
+    /// <summary>
+    /// Destroys every child of the object. Each child leaves its parent first, so the child count
+    /// is 0 at once and a board rebuilt under the same parent in the same frame finds no old children.
+    /// </summary>
+    public static void destroyAllChildren(Transform? transform)
+    {
+        if (transform == null)
+            return;
+        while (transform.ChildCount > 0)
+        {
+            Transform child = transform.GetChild(0);
+            child.SetParent(null);
+            destroyObject(child.GameObject);
+        }
+    }
 
     /// <summary>Stores the date as the decimal text of its 64-bit binary form (ticks and kind).</summary>
     public static void saveDate(DateTime date, string key) =>

@@ -188,10 +188,10 @@ public class TWUIManager_CameraTheme : Component, ITWUIManager
 
     public void createGridUI(TWLevel level)
     {
-        floorWallsParentObject?.DestroyChildren();
-        basePlatformParentObject?.DestroyChildren();
-        brushObject?.Destroy();
-        brushParentObject?.DestroyChildren();
+        Util.destroyAllChildren(floorWallsParentObject?.Transform);
+        Util.destroyAllChildren(basePlatformParentObject?.Transform);
+        Util.destroyObject(brushObject);
+        Util.destroyAllChildren(brushParentObject?.Transform);
         brushObject = null;
         platformObject = null;
         killTweens();

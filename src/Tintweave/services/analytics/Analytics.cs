@@ -42,9 +42,8 @@ public static class Analytics
     }
 
     /// <summary>
-    /// A skip of level number n. The number is bounded by the catalogue's index bounds as they
-    /// stand, so the last level's number sends nothing (no skip is offered there). Call it only once
-    /// the skip has happened: see <see cref="getLevelSkipRewardAction"/>.
+    /// A tap on Skip on level number n. The number is bounded by the catalogue's index bounds as
+    /// they stand, so the last level's number sends nothing (no skip is offered there).
     /// </summary>
     public static void markLevelSkipped(int levelNumber)
     {
@@ -52,17 +51,6 @@ public static class Analytics
             return;
         markCountEvent(levelEventName(levelNumber, LEVEL_SKIPPED_ANALYTICS_KEY_SUFFIX), 1);
     }
-
-    /// <summary>
-    /// The reward to hand to the rewarded video for a skip: it counts the skip of the level number
-    /// taken at the tap and then runs the skip itself. A video that fails or is closed early never
-    /// runs its reward, so no skip is counted that did not happen.
-    /// </summary>
-    public static Action getLevelSkipRewardAction(int levelNumber, Action? skipAction) => () =>
-    {
-        markLevelSkipped(levelNumber);
-        skipAction?.Invoke();
-    };
 
     public static void markLanguageUsed(string? languageId) => markCountEvent(languageId + DIVIDER + LANGUAGE_CHANGED_KEY, 1);
 

@@ -316,8 +316,9 @@ public class HomeScreenUI : Component
         if (ignoreWhileBusy("Skip"))
             return;
         int levelNumber = TWLevelManager.currentLevelManager?.currentLevelNumber ?? 0;
-        AdManager.currentAdManager?.attemptToShowAdFormat(AD_FORMAT_TYPE.REWARDED_VIDEOS, AdManager.AD_PLACEMENT_POSITION_FOR_SKIP_LEVEL,
-            Analytics.getLevelSkipRewardAction(levelNumber, startGameNextLevel));
+        AdManager.currentAdManager?.attemptToShowAdFormat(AD_FORMAT_TYPE.REWARDED_VIDEOS, AdManager.AD_PLACEMENT_POSITION_FOR_SKIP_LEVEL, startGameNextLevel);
+        // Counted at the tap, whatever the video then does; only a watched video runs the skip.
+        Analytics.markLevelSkipped(levelNumber);
     }
 
     public void onRateAppButtonTap() => Plaudit.sharedInstance?.redirectToStoreRatingPage();

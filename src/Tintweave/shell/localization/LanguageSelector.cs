@@ -1,26 +1,28 @@
+using Platform.SceneGraph;
+using Platform.Ui;
+
 namespace tintweave;
 
 /// <summary>
-/// The language drop-down's logic: its options are the supported languages' display names, its
-/// selected position the current language's. The drop-down widget shows <see cref="options"/> and
-/// <see cref="value"/> and reports a choice through <see cref="onSelectedLanguageChange"/>.
+/// The language drop-down: its options are the supported languages' display names, its selected
+/// position the current language's, and a choice there makes that language current.
 /// </summary>
-public class LanguageSelector
+public class LanguageSelector : Component
 {
-    public List<string> options = new();
-    public int value;
+    public Dropdown? languageDropDown;
 
-    /// <summary>Raised after the options or the selected position were set, so the widget can redraw its caption.</summary>
-    public Action? onRefreshed;
-
-    /// <summary>Before the first frame.</summary>
-    public void start()
+    protected override void Start()
     {
         populateLanguageSelector();
+        languageDropDown?.AddValueChangedListener(onSelectedLanguageChange);
     }
+
+    protected override void OnDestroy() => languageDropDown?.RemoveValueChangedListener(onSelectedLanguageChange);
 
     public void populateLanguageSelector()
     {
+        if (languageDropDown == null)
+            return;
         var languages = LocalizationManager.getSupportedLanguages();
         int selected = 0;
         for (int i = 0; i < languages.Count; i++)
@@ -29,9 +31,13 @@ public class LanguageSelector
                 selected = i;
                 break;
             }
-        options = languages.Select(l => l.getLanguageNameLocalizationKey()).ToList();
-        value = selected;
-        onRefreshed?.Invoke();
+        languageDropDown.ClearOptions();
+        languageDropDown.AddOptions(languages.Select(l => l.getLanguageNameLocalizationKey()));
+        // Without notifying: refilling from inside the change listener would otherwise call it
+        // again, and again, for any language after the first.
+        if (selected > 0)
+            languageDropDown.SetValueWithoutNotify(selected);
+        rebuildCaption();
     }
 
     /// <summary>A position outside the list keeps the language; the options are refilled either way.</summary>
@@ -42,4 +48,6 @@ public class LanguageSelector
             LocalizationManager.currentLanguage = languages[index];
         populateLanguageSelector();
     }
+
+    private void rebuildCaption() => languageDropDown?.CaptionText?.ForceMeshUpdate();
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Platform.Diagnostics;
+using Platform.Ui;
 
 namespace tintweave;
 
@@ -118,7 +119,10 @@ public class LocalizationManager
         return table;
     }
 
-    /// <summary>The string table at the resource path; empty, with an error in the log, when it is missing or not a flat object of strings.</summary>
+    /// <summary>
+    /// The string table at the resource path: strings as they are, numbers and booleans as their
+    /// JSON text. Empty, with an error in the log, when it is missing, not a JSON object, or holds a null.
+    /// </summary>
     public static Dictionary<string, string> loadLocalizedDictionary(string path)
     {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -138,13 +142,24 @@ public class LocalizationManager
             }
             foreach (var member in document.RootElement.EnumerateObject())
             {
-                if (member.Value.ValueKind != JsonValueKind.String)
+                switch (member.Value.ValueKind)
                 {
-                    Log.error($"string table \"{path}\": \"{member.Name}\" is not a string; no texts loaded");
-                    table.Clear();
-                    return table;
+                    case JsonValueKind.String:
+                        table[member.Name] = member.Value.GetString()!;
+                        break;
+                    case JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False:
+                        // A number or a flag reads as it is written in the file ("12", "true").
+                        table[member.Name] = member.Value.GetRawText();
+                        break;
+                    case JsonValueKind.Null:
+                        Log.error($"string table \"{path}\": \"{member.Name}\" is null; no texts loaded");
+                        table.Clear();
+                        return table;
+                    default:
+                        // A nested list or object is no text: that key alone goes without one.
+                        Log.warning($"string table \"{path}\": \"{member.Name}\" holds a {member.Value.ValueKind.ToString().ToLowerInvariant()}, not a text; it is left out");
+                        break;
                 }
-                table[member.Name] = member.Value.GetString()!;
             }
         }
         catch (JsonException e)
@@ -222,6 +237,35 @@ public class LocalizationManager
     {
         string? font = _currentLanguage?.getDefaultFontToBeUsed();
         return string.IsNullOrEmpty(font) ? text ?? "" : TextUtil.getTextWithFontTag(text, font);
+    }
+
+    /// <summary>Fills the label with the data's text; a language with its own font gets that font inside a bold tag.</summary>
+    public static void setupTextGUIWithLocalizedData(Label? label, LocalizedData? data)
+    {
+        if (label == null || data == null)
+            return;
+        string text = data.localizedText ?? "";
+        if (!string.IsNullOrEmpty(data.fontToUse))
+            text = TextUtil.getBoldText(TextUtil.getTextWithFontTag(text, data.fontToUse));
+        label.Text = text;
+        label.ForceMeshUpdate();
+    }
+
+    public static void setupTextGUIWithLocalizedText(Label? label, Language? language, string? shortKey, params string?[]? replacements)
+    {
+        if (label != null && language != null && !string.IsNullOrEmpty(shortKey))
+            setupTextGUIWithLocalizedData(label, getLocalizedDataForLanguage(language, shortKey, replacements));
+    }
+
+    public static void setupTextGUIWithLocalizedTextForCurrentLanguage(Label? label, string? shortKey, params string?[]? replacements) =>
+        setupTextGUIWithLocalizedText(label, _currentLanguage, shortKey, replacements);
+
+    /// <summary>Fills the label with a finished text in the current language's font.</summary>
+    public static void setupTextGUIWithLocalizedTextForCurrentLanguage(Label? label, string? text)
+    {
+        var data = getLocalizedDataForCurrentLanguage(null);
+        data.localizedText = text;
+        setupTextGUIWithLocalizedData(label, data);
     }
 
     public static bool isCurrentLanguage(string? languageId) => _currentLanguage != null && _currentLanguage.getLanguageId() == languageId;

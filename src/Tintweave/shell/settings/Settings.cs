@@ -18,6 +18,15 @@ public class Settings : Component
 
     public static Settings? currentSettings;
 
+    /// <summary>
+    /// The antialiasing the presets end with once the scene has started (the high preset, or the
+    /// highest for a PC build). The window opens with it: its sampling cannot change later.
+    /// </summary>
+    public static int antiAliasingAtStart() => ApplicationConstants.isBuildForPC() ? HIGHEST_ANTIALIASING : HIGH_ANTIALIASING;
+
+    private const int HIGHEST_ANTIALIASING = 8;
+    private const int HIGH_ANTIALIASING = 2;
+
     private static bool _isColorBlindMode;
     private static bool _allowBackgroundMusic = true;
     private static bool _allowSoundEffects = true;
@@ -126,14 +135,14 @@ public class Settings : Component
 
     public static void useHighestQualitySettings()
     {
-        setQuality(60, 8);
+        setQuality(60, HIGHEST_ANTIALIASING);
         currentSettings?.setupMainCanvasForScreenSpace();
     }
 
     public static void useHighQualitySettings()
     {
         setQuality(60, 4);
-        setQuality(30, 2);
+        setQuality(30, HIGH_ANTIALIASING);
         currentSettings?.setupMainCanvasForScreenSpace();
     }
 

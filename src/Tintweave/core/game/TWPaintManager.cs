@@ -1,0 +1,22 @@
+using Platform.SceneGraph;
+
+namespace tintweave;
+
+/// <summary>Editor values: level colours set up in a scene. It takes no part in play.</summary>
+public class TWPaintManager : Component
+{
+    public static TWPaintManager? currentPaintManager;
+
+    public List<TWLevelColors> levelColors = new();
+
+    protected override void Awake()
+    {
+        currentPaintManager = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (currentPaintManager == this)
+            currentPaintManager = null;
+    }
+}
