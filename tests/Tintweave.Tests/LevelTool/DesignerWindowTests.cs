@@ -31,11 +31,7 @@ public class DesignerWindowTests
         host.Step(3);
         var panel = TWLevelDesignerPanel.currentPanel!;
         panel.generate();
-        for (int i = 0; i < 2000 && panel.isBusy; i++)
-        {
-            Thread.Sleep(1);
-            host.Step();
-        }
+        BackgroundWork.stepUntil(() => !panel.isBusy, host.Step);
         host.Step(60);
         Assert.NotNull(TWGameManager.currentGameManager!.level);
         shooter.shoot();
