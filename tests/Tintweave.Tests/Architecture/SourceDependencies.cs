@@ -86,36 +86,18 @@ public sealed class SourceDependencies
         {
             if (node is not (SimpleNameSyntax or ImplicitObjectCreationExpressionSyntax))
                 continue;
-            var types = new List<ITypeSymbol?> { model.GetTypeInfo(node).Type };
-            switch (model.GetSymbolInfo(node).Symbol)
+            var symbol = model.GetSymbolInfo(node).Symbol;
+            var types = new List<ITypeSymbol?> { model.GetTypeInfo(node).Type, symbol as ITypeSymbol ?? symbol?.ContainingType };
+            types.AddRange(symbol switch
             {
-                case ITypeSymbol type:
-                    types.Add(type);
-                    break;
-                case IMethodSymbol method:
-                    types.Add(method.ContainingType);
-                    types.Add(method.ReturnType);
-                    types.AddRange(method.Parameters.Select(p => p.Type));
-                    break;
-                case IPropertySymbol property:
-                    types.Add(property.ContainingType);
-                    types.Add(property.Type);
-                    break;
-                case IFieldSymbol field:
-                    types.Add(field.ContainingType);
-                    types.Add(field.Type);
-                    break;
-                case IEventSymbol evt:
-                    types.Add(evt.ContainingType);
-                    types.Add(evt.Type);
-                    break;
-                case ILocalSymbol local:
-                    types.Add(local.Type);
-                    break;
-                case IParameterSymbol parameter:
-                    types.Add(parameter.Type);
-                    break;
-            }
+                IMethodSymbol method => method.Parameters.Select(p => p.Type).Prepend(method.ReturnType),
+                IPropertySymbol property => [property.Type],
+                IFieldSymbol field => [field.Type],
+                IEventSymbol evt => [evt.Type],
+                ILocalSymbol local => [local.Type],
+                IParameterSymbol parameter => [parameter.Type],
+                _ => [],
+            });
             foreach (var named in types.SelectMany(flatten))
                 if (seen.Add(named.ToDisplayString()))
                     uses.Add(new Use(file, named.ToDisplayString(), placeOf(named)));

@@ -31,12 +31,6 @@ public class NoMeshTests
 
     public static TheoryData<string> cases => new(setups.Keys);
 
-    private static T with<T>(T shape, Action<T> set)
-    {
-        set(shape);
-        return shape;
-    }
-
     private static DrawStrokedBorder border(ShapeFixture f, int dashes) => with(f.add<DrawStrokedBorder>(100, 4, 0, 0), b =>
     {
         b.numDashes = dashes;
