@@ -18,17 +18,8 @@ public class WindowHostTests
     private const int W = 540, H = 960;
 
     /// <summary>Runs a few frames in a fresh window, captures the last one and saves it for a look.</summary>
-    private static Texture Capture(Scene scene, string file, [CallerMemberName] string test = "")
-    {
-        var shooter = WindowShot.addTo(scene);
-        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "window test" });
-        host.Step(3);
-        shooter.shoot();
-        host.Step();
-        Texture shot = shooter.picture(file, test);
-        Assert.Equal((W, H), (shot.Width, shot.Height));
-        return shot;
-    }
+    private static Texture Capture(Scene scene, string file, [CallerMemberName] string test = "") =>
+        WindowShot.takeInFreshWindow(scene, W, H, "window test", file, test);
 
     /// <summary>The pixel at a screen point given with y up.</summary>
     private static Color32 At(Texture shot, Vector3 screen) => shot.GetPixel((int)MathF.Round(screen.X), H - 1 - (int)MathF.Round(screen.Y));

@@ -49,6 +49,20 @@ internal sealed class WindowShot : Component
         return shot.picture(file, test, testFile);
     }
 
+    /// <summary>Opens a window on the scene, runs three frames and captures the next: the shot is the window's size.</summary>
+    public static Texture takeInFreshWindow(Scene scene, int width, int height, string title, string file, string test,
+        [CallerFilePath] string testFile = "")
+    {
+        var shooter = addTo(scene);
+        using var host = new WindowHost(scene, new WindowOptions { Width = width, Height = height, FixedStep = 1f / 60f, Title = title });
+        host.Step(3);
+        shooter.shoot();
+        host.Step();
+        Texture shot = shooter.picture(file, test, testFile);
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        return shot;
+    }
+
     /// <summary>The folder of one test: its class's file name, then the test's name.</summary>
     public static string folderOf(string test, string testFile) =>
         Path.Combine(Path.GetTempPath(), "tintweave-shots", Path.GetFileNameWithoutExtension(testFile), test);

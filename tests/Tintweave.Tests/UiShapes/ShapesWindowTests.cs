@@ -107,17 +107,8 @@ public class ShapesWindowTests
     }
 
     /// <summary>Runs a few frames in a fresh window, captures the last one and saves it for a look.</summary>
-    private static Texture capture(Scene scene, string file, [CallerMemberName] string test = "")
-    {
-        var shooter = WindowShot.addTo(scene);
-        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "shapes test" });
-        host.Step(3);
-        shooter.shoot();
-        host.Step();
-        Texture shot = shooter.picture(file, test);
-        Assert.Equal((W, H), (shot.Width, shot.Height));
-        return shot;
-    }
+    private static Texture capture(Scene scene, string file, [CallerMemberName] string test = "") =>
+        WindowShot.takeInFreshWindow(scene, W, H, "shapes test", file, test);
 
     /// <summary>Checks the pixel at a canvas point given from the canvas centre (canvas units; half a pixel each on this window).</summary>
     private static void at(Texture shot, Color32 expected, float x, float y)
