@@ -20,7 +20,7 @@ public static class GameSceneBuilder
         session.awake();
         new LocalizationManager().awake();
         new TextUtil().awake();
-        new TWLevelManager().awake();
+        new TWLevelManager { tutorialPageText = key => LocalizationManager.getLocalizedTextWrappedInCorrectFont(key) }.awake();
 
         var theme = themeFromArgs(args);
         var boardRenderer = BoardSceneParts.add(scene);

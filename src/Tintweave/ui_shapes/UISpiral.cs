@@ -10,21 +10,15 @@ namespace tintweave;
 /// inwards. The curve meets the rectangle's edge at the last multiple of 90 degrees not beyond
 /// <see cref="endAngle"/>, and is drawn from the end angle back to the start angle.
 /// </summary>
-public class UISpiral : Graphic
+public class UISpiral : ArcShape
 {
     private float _fixedBorderStrokeWidth = 5f;
     private float _percentageBorderStrokeWidth = 0f;
     private float _percentageBorderStrokeWidthEnd = 0f;
     private int _degreeIncrements = 1;
-    private int _startAngle = 0;
-    private int _endAngle = 360;
     private bool _taperAtStart = false;
     private bool _taperAtEnd = false;
-    private Vector2 _normalizedCenter = new(0.5f, 0.5f);
     private Texture? m_Texture;
-
-    private readonly UIVertex[] vbo = new UIVertex[4];
-    private readonly Vector2[] corners = new Vector2[4];
 
     /// <summary>Stroke width at the outer end, in local units, when no share is set.</summary>
     public float fixedBorderStrokeWidth
@@ -54,20 +48,6 @@ public class UISpiral : Graphic
         set => ShapeVertices.redrawOnChange(this, ref _degreeIncrements, value);
     }
 
-    /// <summary>Inner end of the spiral, in degrees.</summary>
-    public int startAngle
-    {
-        get => _startAngle;
-        set => ShapeVertices.redrawOnChange(this, ref _startAngle, value);
-    }
-
-    /// <summary>Outer end of the spiral, in degrees.</summary>
-    public int endAngle
-    {
-        get => _endAngle;
-        set => ShapeVertices.redrawOnChange(this, ref _endAngle, value);
-    }
-
     /// <summary>Thin the stroke towards the start angle.</summary>
     public bool taperAtStart
     {
@@ -80,20 +60,6 @@ public class UISpiral : Graphic
     {
         get => _taperAtEnd;
         set => ShapeVertices.redrawOnChange(this, ref _taperAtEnd, value);
-    }
-
-    /// <summary>Centre in shares of the rectangle.</summary>
-    public Vector2 normalizedCenter
-    {
-        get => _normalizedCenter;
-        set
-        {
-            if (Vector2.DistanceSquared(_normalizedCenter, value) < 1e-10f)
-                return;
-            _normalizedCenter = value;
-            SetVerticesDirty();
-            SetMaterialDirty();
-        }
     }
 
     /// <summary>Kept for the scene; the drawing does not read it.</summary>
@@ -130,17 +96,13 @@ public class UISpiral : Graphic
         }
     }
 
-    protected UIVertex[] SetVbo(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs) =>
-        ShapeVertices.fill(vbo, vertices, uvs, Color32.From(Color));
-
     protected override void OnPopulateMesh(UiMeshBuilder vh)
     {
         float S = calculatedStartStrokeWidth;
         float E = calculatedEndStrokeWidth;
         Rect rect = LocalRect;
         float w = rect.Width, h = rect.Height;
-        Vector2 pivot = RectTransform?.Pivot ?? new Vector2(0.5f, 0.5f);
-        var c = new Vector2(w * _normalizedCenter.X - w * pivot.X, h * _normalizedCenter.Y - h * pivot.Y);
+        var c = localCenter();
         vh.Clear();
 
         // Below a quarter turn there is no edge to scale the curve to (the constant would be infinite).
@@ -188,14 +150,5 @@ public class UISpiral : Graphic
         float d = both ? m * MathF.Abs(n / 2f - t) : _taperAtStart ? m * t : m * (n - t);
         // A taper thins the stroke down to nothing, never past it (the inner edge would cross the curve).
         return S - d < 0f ? S : d;
-    }
-
-    private void emit(UiMeshBuilder vh, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
-    {
-        corners[0] = p0;
-        corners[1] = p1;
-        corners[2] = p2;
-        corners[3] = p3;
-        ShapeVertices.addQuad(vh, SetVbo(corners, ShapeVertices.circularUvs));
     }
 }

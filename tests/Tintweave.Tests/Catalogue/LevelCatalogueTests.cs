@@ -264,6 +264,7 @@ public class LevelCatalogueTests : IDisposable
     {
         new LocalizationManager().awake();
         var catalogue = launch();
+        catalogue.tutorialPageText = key => LocalizationManager.getLocalizedTextWrappedInCorrectFont(key);
         var goal = catalogue.getInstructionsTextForCurrentLevel()!;
         Assert.Equal("INITIAL_OBJECTIVE_INSTRUCTIONS", goal.instructionID);
         Assert.Equal(Enumerable.Range(1, 4).Select(i => LocalizationManager.getLocalizedTextWrappedInCorrectFont("instructions." + i)), goal.instructionsText);

@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Platform;
-using Platform.Capture;
+using System.Runtime.CompilerServices;
+using Tintweave.Tests.Support;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
@@ -29,26 +29,9 @@ public class HudWindowTests : IDisposable
         state.Dispose();
     }
 
-    private sealed class Shooter : Component
+    private static Texture capture(WindowHost host, Scene scene, string file, [CallerMemberName] string test = "")
     {
-        public byte[]? png;
-
-        public IEnumerator shoot()
-        {
-            yield return WaitForEndOfFrame.Instance;
-            png = ScreenCapture.CapturePng(Screen.Width, Screen.Height);
-        }
-    }
-
-    private static Texture capture(WindowHost host, Scene scene, string file)
-    {
-        var shooter = scene.CreateObject("shooter").AddComponent<Shooter>();
-        host.Step();
-        shooter.StartRoutine(shooter.shoot());
-        host.Step();
-        Assert.NotNull(shooter.png);
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), file), shooter.png!);
-        Texture shot = ImageFiles.DecodePng(shooter.png!)!;
+        Texture shot = WindowShot.take(host, scene, file, test);
         Assert.Equal((W, H), (shot.Width, shot.Height));
         return shot;
     }

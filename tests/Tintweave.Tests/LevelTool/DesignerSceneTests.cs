@@ -14,7 +14,6 @@ namespace Tintweave.Tests.LevelTool;
 [Collection("GlobalState")]
 public class DesignerSceneTests : IDisposable
 {
-    private const int MAX_FRAMES = 3000;
     private readonly TempDataRoot data = new();
     private readonly TWLevelCreator creator;
     private readonly HeadlessHost host;
@@ -42,15 +41,7 @@ public class DesignerSceneTests : IDisposable
 
     private TWGameManager game => TWGameManager.currentGameManager!;
 
-    private void runUntil(Func<bool> done)
-    {
-        for (int i = 0; i < MAX_FRAMES && !done(); i++)
-        {
-            Thread.Sleep(1);
-            host.Step();
-        }
-        Assert.True(done(), "gave up waiting");
-    }
+    private void runUntil(Func<bool> done) => Assert.True(BackgroundWork.stepUntil(done, host.Step), "gave up waiting");
 
     private void waitForSearch()
     {

@@ -1,6 +1,5 @@
-using System.Collections;
 using Platform;
-using Platform.Capture;
+using Tintweave.Tests.Support;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
@@ -16,17 +15,6 @@ namespace Tintweave.Tests.LevelTool;
 [Collection("Window")]
 public class DesignerWindowTests
 {
-    private sealed class Shooter : Component
-    {
-        public byte[]? png;
-
-        public IEnumerator shoot()
-        {
-            yield return WaitForEndOfFrame.Instance;
-            png = ScreenCapture.CapturePng(Screen.Width, Screen.Height);
-        }
-    }
-
     [WindowFact]
     public void panelAndBoardAreDrawnSideBySide()
     {
@@ -38,22 +26,17 @@ public class DesignerWindowTests
             secondaryColorChangeTileBlocksCount = new Vector2Int(1, 1), maxTriesToCreateGrid = 50,
         };
         var scene = LevelDesignerSceneBuilder.build(creator);
-        var shooter = new GameObject("shooter", scene: scene).AddComponent<Shooter>();
+        var shooter = WindowShot.addTo(scene);
         using var host = new WindowHost(scene, new WindowOptions { Width = TWLevelDesigner.WINDOW_WIDTH, Height = TWLevelDesigner.WINDOW_HEIGHT, FixedStep = 1f / 60f, Title = "designer test" });
         host.Step(3);
         var panel = TWLevelDesignerPanel.currentPanel!;
         panel.generate();
-        for (int i = 0; i < 2000 && panel.isBusy; i++)
-        {
-            Thread.Sleep(1);
-            host.Step();
-        }
+        BackgroundWork.stepUntil(() => !panel.isBusy, host.Step);
         host.Step(60);
         Assert.NotNull(TWGameManager.currentGameManager!.level);
-        shooter.StartRoutine(shooter.shoot());
+        shooter.shoot();
         host.Step();
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "designer-window.png"), shooter.png!);
-        var shot = ImageFiles.DecodePng(shooter.png!)!;
+        var shot = shooter.picture("designer-window.png", nameof(panelAndBoardAreDrawnSideBySide));
         Assert.Equal((TWLevelDesigner.WINDOW_WIDTH, TWLevelDesigner.WINDOW_HEIGHT), (shot.Width, shot.Height));
         // The panel's own colour fills the right side below the buttons; the board side is not the panel.
         var panelPixel = shot.GetPixel(TWLevelDesigner.WINDOW_WIDTH - 20, TWLevelDesigner.WINDOW_HEIGHT - 5);

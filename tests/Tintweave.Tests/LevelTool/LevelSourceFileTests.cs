@@ -23,6 +23,7 @@ public class LevelSourceFileTests
     private static string body(TWLevelCreationInfo info) => info.getConstructionString("lInfo", "X", new Random(0));
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void everyLevelClassWrittenAsAFileCompilesIntoTheGameAndRebuildsItsDescription()
     {
         var sources = levelTypes.Select(t => TWLevelCreator.getLevelSourceFileContent(shipped(t.Name), "Written_" + t.Name)).ToList();

@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Platform;
+using Tintweave.Tests.Support;
 using Platform.Capture;
 using Platform.Hosting;
 using Platform.Input;
@@ -53,31 +53,18 @@ public class InputAndCaptureTests
         Assert.Equal(["Began 100,100 t0.10", "space", "Moved 100,200 t0.20", "Moved 100,300 t0.30", "Ended 100,300 t0.40"], r.Seen);
     }
 
-    private sealed class Shooter : Component
-    {
-        public byte[]? Png;
-        public int FrameAtCapture;
-
-        public IEnumerator Shoot()
-        {
-            yield return WaitForEndOfFrame.Instance;
-            FrameAtCapture = Time.FrameCount;
-            Png = ScreenCapture.CapturePng(Screen.Width, Screen.Height);
-        }
-    }
-
     [Fact]
     public void HeadlessCaptureAtEndOfFrameGivesAPngOfTheClearColour()
     {
         var scene = new Scene(randomSeed: 1);
         new GameObject("cam").AddComponent<Camera>().ClearColor = new Color(1, 0, 0);
-        Shooter s = new GameObject("s").AddComponent<Shooter>();
+        var s = WindowShot.addTo(scene);
         var host = new HeadlessHost(scene, 64, 32);
         host.Step();
-        s.StartRoutine(s.Shoot());
+        s.shoot();
         host.Step();
-        Assert.Equal(2, s.FrameAtCapture);
-        Texture png = ImageFiles.DecodePng(s.Png!)!;
+        Assert.Equal(2, s.frameAtCapture);
+        Texture png = ImageFiles.DecodePng(s.png!)!;
         Assert.Equal((64, 32), (png.Width, png.Height));
         Assert.Equal(new Color32(255, 0, 0, 255), png.GetPixel(10, 10));
     }

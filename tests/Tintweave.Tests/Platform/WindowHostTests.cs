@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Platform;
-using Platform.Capture;
+using System.Runtime.CompilerServices;
+using Tintweave.Tests.Support;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
@@ -17,31 +17,9 @@ public class WindowHostTests
 {
     private const int W = 540, H = 960;
 
-    private sealed class Shooter : Component
-    {
-        public byte[]? Png;
-
-        public IEnumerator Shoot()
-        {
-            yield return WaitForEndOfFrame.Instance;
-            Png = ScreenCapture.CapturePng(Screen.Width, Screen.Height);
-        }
-    }
-
     /// <summary>Runs a few frames in a fresh window, captures the last one and saves it for a look.</summary>
-    private static Texture Capture(Scene scene, string file)
-    {
-        Shooter shooter = new GameObject("shooter", scene: scene).AddComponent<Shooter>();
-        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "window test" });
-        host.Step(3);
-        shooter.StartRoutine(shooter.Shoot());
-        host.Step();
-        Assert.NotNull(shooter.Png);
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), file), shooter.Png!);
-        Texture shot = ImageFiles.DecodePng(shooter.Png!)!;
-        Assert.Equal((W, H), (shot.Width, shot.Height));
-        return shot;
-    }
+    private static Texture Capture(Scene scene, string file, [CallerMemberName] string test = "") =>
+        WindowShot.takeInFreshWindow(scene, W, H, "window test", file, test);
 
     /// <summary>Draws the scene as it stands into the open window, without running a frame, and reads the picture.</summary>
     internal static Texture DrawAsItStands(Scene scene, string file)

@@ -1,6 +1,7 @@
 using Platform.Hosting;
 using Tintweave.Tests.Storage;
 using tintweave;
+using Tintweave.Tests.Support;
 
 namespace Tintweave.Tests.Play;
 
@@ -30,6 +31,9 @@ public class PlainManagerHooksTests : IDisposable
         var listener = new object();
         SynchronousNotificationCenter.registerForNotification(listener, AnalyticsBackendManager.ANALYTICS_BACKEND_READY_MAIN_THREAD_NOTIFICATION, _ => announced++);
 
+        // The first frame starts the check in the background; its news reaches the main thread on a later frame.
+        host.Step();
+        Assert.True(SpinWait.SpinUntil(() => AnalyticsBackendManager.isBackendCheckOutcomeReady, BackgroundWork.patience));
         for (int i = 0; i < 300 && announced == 0; i++)
             host.Step();
         host.RunFor(1f);

@@ -96,6 +96,29 @@ public class CameraThemeCompletionTests
         assertPictureWhole(renderer);
     }
 
+    [Fact]
+    public void theOrderTheFragmentsFlyHomeInComesFromTheScenesSeed()
+    {
+        List<string> homecoming(int seed)
+        {
+            using var board = CameraThemeScene.headless(shuffle: true, seed: seed);
+            paintedBoard(board);
+            board.renderer.onLevelCompleted();
+            var order = new List<string>();
+            for (int frame = 0; frame < 200; frame++)
+            {
+                board.step();
+                foreach (var view in views(board.renderer))
+                    if (isAtItsFragment(board.renderer, view) && !order.Contains(view.GameObject.Name))
+                        order.Add(view.GameObject.Name);
+            }
+            Assert.Equal(views(board.renderer).Count, order.Count);
+            return order;
+        }
+
+        Assert.Equal(homecoming(7), homecoming(7));
+    }
+
     [Theory]
     [InlineData(50)]
     [InlineData(150)]

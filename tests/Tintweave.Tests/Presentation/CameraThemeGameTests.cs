@@ -61,6 +61,7 @@ public class CameraThemeGameTests
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void everyLevelOfThePlayOrderIsSolvedOnTheTilesAndItsPictureRestored()
     {
         using var board = CameraThemeScene.headless(shuffle: true);

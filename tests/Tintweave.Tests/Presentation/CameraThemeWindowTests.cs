@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Platform;
-using Platform.Capture;
+using System.Runtime.CompilerServices;
+using Tintweave.Tests.Support;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
@@ -17,27 +17,8 @@ public class CameraThemeWindowTests
 {
     private const int W = 540, H = 960;
 
-    private sealed class Shooter : Component
-    {
-        public byte[]? png;
-
-        public IEnumerator shoot()
-        {
-            yield return WaitForEndOfFrame.Instance;
-            png = ScreenCapture.CapturePng(Screen.Width, Screen.Height);
-        }
-    }
-
-    private static Texture capture(WindowHost host, Scene scene, string file)
-    {
-        var shooter = scene.CreateObject("shooter").AddComponent<Shooter>();
-        host.Step();
-        shooter.StartRoutine(shooter.shoot());
-        host.Step();
-        Assert.NotNull(shooter.png);
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), file), shooter.png!);
-        return ImageFiles.DecodePng(shooter.png!)!;
-    }
+    private static Texture capture(WindowHost host, Scene scene, string file, [CallerMemberName] string test = "") =>
+        WindowShot.take(host, scene, file, test);
 
     private static Color32 pixel(Texture shot, Camera camera, Vector3 world)
     {

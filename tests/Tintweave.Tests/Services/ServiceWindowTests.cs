@@ -1,6 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Platform;
+using System.Runtime.CompilerServices;
+using Tintweave.Tests.Support;
 using Platform.Capture;
 using Platform.Hosting;
 using Platform.Rendering;
@@ -44,17 +45,6 @@ public class ServiceWindowTests : IDisposable
         }
     }
 
-    private sealed class Shooter : Component
-    {
-        public byte[]? Png;
-
-        public IEnumerator Shoot()
-        {
-            yield return WaitForEndOfFrame.Instance;
-            Png = ScreenCapture.CapturePng(Screen.Width, Screen.Height);
-        }
-    }
-
     /// <summary>A scene with a dark clear colour and an orange "board" in the middle of a canvas.</summary>
     private static Scene gameLikeScene()
     {
@@ -70,17 +60,8 @@ public class ServiceWindowTests : IDisposable
         return scene;
     }
 
-    private static Texture shoot(WindowHost host, Scene scene, string file)
-    {
-        Shooter shooter = new GameObject("shooter", scene: scene).AddComponent<Shooter>();
-        host.Step();
-        shooter.StartRoutine(shooter.Shoot());
-        host.Step();
-        shooter.GameObject.Destroy();
-        Assert.NotNull(shooter.Png);
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), file), shooter.Png!);
-        return ImageFiles.DecodePng(shooter.Png!)!;
-    }
+    private static Texture shoot(WindowHost host, Scene scene, string file, [CallerMemberName] string test = "") =>
+        WindowShot.take(host, scene, file, test);
 
     /// <summary>The pixel at a screen point given with y up.</summary>
     private static Color32 at(Texture shot, float x, float y) => shot.GetPixel((int)x, shot.Height - 1 - (int)y);

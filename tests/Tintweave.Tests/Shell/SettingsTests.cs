@@ -57,26 +57,28 @@ public class SettingsTests : IDisposable
         Assert.Same(camera, canvas.WorldCamera);
     }
 
-    [Fact]
-    public void theQualityFollowsTheAntialiasingLevelInForce()
+    [Theory]
+    // As started the level is 2, which picks the medium preset; that ends at 0, so a second call picks the low one.
+    [InlineData(null, null, 1, 30, 0, CanvasRenderMode.ScreenSpaceOverlay)]
+    [InlineData(null, null, 2, 30, 0, CanvasRenderMode.ScreenSpaceOverlay)]
+    [InlineData(8, null, 1, 60, 8, CanvasRenderMode.ScreenSpaceCamera)]
+    [InlineData(4, null, 1, 30, 2, null)]
+    // A level without a preset leaves the frame rate and the level as they are.
+    [InlineData(3, 45, 1, 45, 3, null)]
+    public void theQualityFollowsTheAntialiasingLevelInForce(int? antiAliasing, int? frameRate, int calls,
+        int expectedFrameRate, int expectedAntiAliasing, CanvasRenderMode? expectedMode)
     {
         create();
         host.Step();
-        // 2 picks the medium preset, which ends at 0; a second call then picks the low one.
-        Settings.applyCorrectQualitySettings();
-        Assert.Equal((30, 0, CanvasRenderMode.ScreenSpaceOverlay), (scene.Settings.TargetFrameRate, scene.Settings.AntiAliasing, canvas.RenderMode));
-        Settings.applyCorrectQualitySettings();
-        Assert.Equal((30, 0, CanvasRenderMode.ScreenSpaceOverlay), (scene.Settings.TargetFrameRate, scene.Settings.AntiAliasing, canvas.RenderMode));
-        scene.Settings.AntiAliasing = 8;
-        Settings.applyCorrectQualitySettings();
-        Assert.Equal((60, 8, CanvasRenderMode.ScreenSpaceCamera), (scene.Settings.TargetFrameRate, scene.Settings.AntiAliasing, canvas.RenderMode));
-        scene.Settings.AntiAliasing = 4;
-        Settings.applyCorrectQualitySettings();
-        Assert.Equal((30, 2), (scene.Settings.TargetFrameRate, scene.Settings.AntiAliasing));
-        scene.Settings.AntiAliasing = 3;
-        scene.Settings.TargetFrameRate = 45;
-        Settings.applyCorrectQualitySettings();
-        Assert.Equal((45, 3), (scene.Settings.TargetFrameRate, scene.Settings.AntiAliasing));
+        if (antiAliasing is int level)
+            scene.Settings.AntiAliasing = level;
+        if (frameRate is int rate)
+            scene.Settings.TargetFrameRate = rate;
+        for (int i = 0; i < calls; i++)
+            Settings.applyCorrectQualitySettings();
+        Assert.Equal((expectedFrameRate, expectedAntiAliasing), (scene.Settings.TargetFrameRate, scene.Settings.AntiAliasing));
+        if (expectedMode is CanvasRenderMode mode)
+            Assert.Equal(mode, canvas.RenderMode);
     }
 
     [Fact]

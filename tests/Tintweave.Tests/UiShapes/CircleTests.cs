@@ -93,16 +93,6 @@ public class CircleTests
         near(new Vector2(-50, 100), quad(c, 0)[1]);
     }
 
-    [Theory]
-    [InlineData(-1)]
-    [InlineData(0)]
-    public void NoSegmentsNoMesh(int segments)
-    {
-        UICircle2 c = f.add<UICircle2>(100, 100);
-        c.segments = segments;
-        Assert.Equal(0, quadCount(c));
-    }
-
     [Fact]
     public void DashedDefaultsEmitTwoQuadsPerDashWithNothingVisible()
     {
@@ -160,16 +150,6 @@ public class CircleTests
         near(new Vector2(44, 0), quad(d, 80)[2]);
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(-3)]
-    public void NoDashesNoMesh(int dashes)
-    {
-        UIDashedCircle d = f.add<UIDashedCircle>(100, 100);
-        d.numDashes = dashes;
-        Assert.Equal(0, quadCount(d));
-    }
-
     [Fact]
     public void OneDashOnAnArcStartsAtTheStartAngle()
     {
@@ -181,16 +161,6 @@ public class CircleTests
         Assert.Equal(31, quadCount(d));
         near(new Vector2(-50, 0), quad(d, 0)[1]);
         near(onCircle(30, 50), quad(d, 30)[1]);
-    }
-
-    [Fact]
-    public void EqualStartAndEndAnglesDrawNothing()
-    {
-        UIDashedCircle d = f.add<UIDashedCircle>(100, 100);
-        d.startAngle = 90;
-        d.endAngle = 90;
-        d.angularDashLength = 5;
-        Assert.Equal(0, quadCount(d));
     }
 
     private static float area(Vector2[] q)

@@ -49,12 +49,6 @@ public class EdgeSettingTests
 
     public static TheoryData<string> cases => new(setups.Keys);
 
-    private static T with<T>(T shape, Action<T> set)
-    {
-        set(shape);
-        return shape;
-    }
-
     [Theory]
     [MemberData(nameof(cases))]
     public void EveryVertexIsFinite(string name)

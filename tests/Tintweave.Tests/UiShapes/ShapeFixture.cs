@@ -27,6 +27,13 @@ public sealed class ShapeFixture
 
     public static int quadCount(Graphic g) => build(g).Count / 4;
 
+    /// <summary>The shape after <paramref name="set"/> has set it up, for tables of setups.</summary>
+    public static T with<T>(T shape, Action<T> set)
+    {
+        set(shape);
+        return shape;
+    }
+
     /// <summary>The four positions of quad <paramref name="index"/> of the last built mesh.</summary>
     public static Vector2[] quad(Graphic g, int index) =>
         Enumerable.Range(0, 4).Select(k => p(g.MeshVertices[index * 4 + k])).ToArray();

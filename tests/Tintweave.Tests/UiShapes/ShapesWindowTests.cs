@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Platform;
-using Platform.Capture;
+using System.Runtime.CompilerServices;
+using Tintweave.Tests.Support;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
@@ -17,17 +17,6 @@ namespace Tintweave.Tests.UiShapes;
 public class ShapesWindowTests
 {
     private const int W = 540, H = 960;
-
-    private sealed class Shooter : Component
-    {
-        public byte[]? Png;
-
-        public IEnumerator Shoot()
-        {
-            yield return WaitForEndOfFrame.Instance;
-            Png = ScreenCapture.CapturePng(Screen.Width, Screen.Height);
-        }
-    }
 
     private static T place<T>(GameObject canvas, float x, float y, float w, float h, Color color) where T : Graphic, new()
     {
@@ -118,19 +107,8 @@ public class ShapesWindowTests
     }
 
     /// <summary>Runs a few frames in a fresh window, captures the last one and saves it for a look.</summary>
-    private static Texture capture(Scene scene, string file)
-    {
-        Shooter shooter = new GameObject("shooter", scene: scene).AddComponent<Shooter>();
-        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "shapes test" });
-        host.Step(3);
-        shooter.StartRoutine(shooter.Shoot());
-        host.Step();
-        Assert.NotNull(shooter.Png);
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), file), shooter.Png!);
-        Texture shot = ImageFiles.DecodePng(shooter.Png!)!;
-        Assert.Equal((W, H), (shot.Width, shot.Height));
-        return shot;
-    }
+    private static Texture capture(Scene scene, string file, [CallerMemberName] string test = "") =>
+        WindowShot.takeInFreshWindow(scene, W, H, "shapes test", file, test);
 
     /// <summary>Checks the pixel at a canvas point given from the canvas centre (canvas units; half a pixel each on this window).</summary>
     private static void at(Texture shot, Color32 expected, float x, float y)

@@ -66,28 +66,6 @@ public class SpiralTests
         near(new Vector2(15, 0), quad(s, 180)[2]);
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(45)]
-    [InlineData(89)]
-    [InlineData(-90)]
-    public void EndAngleBelowAQuarterTurnDrawsNothing(int endAngle)
-    {
-        UISpiral s = f.add<UISpiral>(100, 100);
-        s.endAngle = endAngle;
-        Assert.Equal(0, quadCount(s));
-    }
-
-    [Theory]
-    [InlineData(0)]
-    [InlineData(-1)]
-    public void NoForwardIncrementNoMesh(int increments)
-    {
-        UISpiral s = f.add<UISpiral>(100, 100);
-        s.degreeIncrements = increments;
-        Assert.Equal(0, quadCount(s));
-    }
-
     [Fact]
     public void SingleTapersRunBetweenTheTwoWidths()
     {

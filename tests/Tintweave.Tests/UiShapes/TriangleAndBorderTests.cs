@@ -81,11 +81,6 @@ public class TriangleAndBorderTests
         near(new Vector2(2, 59.5f), quad(b, 39)[1]);
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(-1)]
-    public void NoDashesNoMesh(int dashes) => Assert.Equal(0, quadCount(border(100, 4, dashes, 0.5f)));
-
     [Fact]
     public void OneDashWithoutSpacingFillsTheWidth()
     {

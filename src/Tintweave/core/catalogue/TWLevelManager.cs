@@ -44,6 +44,9 @@ public class TWLevelManager
     public BaseTWLevelCreationInfoGetter? currentLevelCreationInfoGetter;
     public TWLevelCreationInfo? currentLevelCreationInfo;
 
+    /// <summary>Turns a tutorial page's short key into its text; the scene gives it the string tables, so the catalogue needs no shell.</summary>
+    public Func<string, string> tutorialPageText = key => key;
+
     /// <summary>Creation hook: publish, build the play order, file the colour counts, restore progress and choose the start level.</summary>
     public void awake()
     {
@@ -240,8 +243,7 @@ public class TWLevelManager
         return null;
     }
 
-    private static List<string> pages(params string[] shortKeys) =>
-        shortKeys.Select(key => LocalizationManager.getLocalizedTextWrappedInCorrectFont(key)).ToList();
+    private List<string> pages(params string[] shortKeys) => shortKeys.Select(tutorialPageText).ToList();
 
     public int getStoredLastPlayedLevelIndex() => PreferenceStores.secure.getInt(LAST_PLAYED_LEVEL_INDEX, FIRST_LEVEL_INDEX);
 

@@ -1,12 +1,12 @@
 namespace tintweave;
 
 /// <summary>
-/// The two stores every core class reads and writes. By default they are the engine's stores in
-/// the user's data folder; tests and tools may put others in their place.
+/// The two stores every core class reads and writes. The composition root puts the engine's stores
+/// here as the game's assembly loads; tests and tools may put others in their place.
 /// </summary>
 public static class PreferenceStores
 {
-    public static IPreferenceStore plain { get; set; } = new PlatformPreferenceStore();
+    public static IPreferenceStore plain { get; set; } = null!;
 
-    public static ISecurePrefs secure { get; set; } = new PlatformSecurePrefs();
+    public static ISecurePrefs secure { get; set; } = null!;
 }

@@ -16,7 +16,7 @@ namespace tintweave;
 public class TWUIManager_BlockTheme : Component, ITWUIManager
 {
     /// <summary>Posted by the advert manager when the banner area changes height.</summary>
-    public const string BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION = "BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION";
+    public const string BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION = BoardRendererParts.BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION;
 
     public static TWUIManager_BlockTheme? currentUIManager;
 
@@ -45,25 +45,19 @@ public class TWUIManager_BlockTheme : Component, ITWUIManager
     /// <summary>How far a raised floor cube stands above one unit.</summary>
     public static float gridDepthOffset => 0.1f;
 
-    // Move sequences still playing; a rebuild or repaint kills them so the view never drifts from the board.
-    private readonly List<Sequence> runningSequences = new();
+    private readonly BoardRendererParts parts = new();
 
     protected override void Awake() => currentUIManager = this;
 
-    protected override void Start() =>
-        SynchronousNotificationCenter.registerForNotification(this, BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION, onBannerAreaHeightChange);
+    protected override void Start() => BoardRendererParts.observeBanner(this, onBannerAreaHeightChange);
 
-    protected override void OnDestroy()
-    {
-        SynchronousNotificationCenter.deregisterForNotification(this, BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION);
-        killRunningSequences();
-    }
+    protected override void OnDestroy() => parts.release(this);
 
     // ---- the renderer's operations ----
 
     public void createGrid(TWLevel level, Action? onGridCreationComplete, bool forceCreate)
     {
-        killRunningSequences();
+        parts.stopRunningMoves();
         TWLevelMaterials_BlockTheme.currentLevelMaterials?.setMaterialColors(level.colors as TWLevelColors_BlockTheme);
         if (forceCreate || !hasBoardFor(level))
             createGridUI(level);
@@ -125,12 +119,7 @@ public class TWUIManager_BlockTheme : Component, ITWUIManager
             if (bump != null)
                 sequence.Append(bump);
         }
-        runningSequences.Add(sequence);
-        sequence.OnComplete(() =>
-        {
-            runningSequences.Remove(sequence);
-            onMoveCompleteAction?.Invoke();
-        });
+        parts.track(sequence, onMoveCompleteAction);
         return sequence;
     }
 
@@ -148,14 +137,7 @@ public class TWUIManager_BlockTheme : Component, ITWUIManager
 
     // ---- building ----
 
-    private bool hasBoardFor(TWLevel level)
-    {
-        if (blockUIs == null || blockUIs.GetLength(0) == 0 || blockUIs.GetLength(1) == 0)
-            return false;
-        // A board of another size cannot show this level; rebuild rather than leave cells out.
-        var blocks = level.grid?.blocks;
-        return blocks == null || (blocks.GetLength(0) == blockUIs.GetLength(0) && blocks.GetLength(1) == blockUIs.GetLength(1));
-    }
+    private bool hasBoardFor(TWLevel level) => BoardRendererParts.hasBoardFor(blockUIs, level);
 
     public void createGridUI(TWLevel level)
     {
@@ -175,12 +157,7 @@ public class TWUIManager_BlockTheme : Component, ITWUIManager
         int rows = blocks.GetLength(0), columns = blocks.GetLength(1);
         blockUIs = new TWBaseUI_BlockTheme?[rows, columns];
 
-        if (platformTemplate != null)
-        {
-            platformObject = Scene.Instantiate(platformTemplate, basePlatformParentObject?.Transform);
-            platformObject.Transform.LocalScale = new Vector3(columns - 0.5f, 1f, rows - 0.5f);
-            platformObject.Transform.LocalPosition = new Vector3(columns * 0.5f - 0.5f, -0.53f, rows * 0.5f - 0.5f);
-        }
+        platformObject = BoardRendererParts.placePlatform(Scene, platformTemplate, basePlatformParentObject, rows, columns, 0.5f);
 
         int lastRow = rows - 1, lastColumn = columns - 1;
         for (int i = 0; i < rows; i++)
@@ -225,18 +202,9 @@ public class TWUIManager_BlockTheme : Component, ITWUIManager
                 }
                 blockUIs[i, j] = view;
 
-                if (view is TWFloorUI_BlockTheme floor && block?.additionalTiles != null && colorChangeBucketTemplate != null)
-                {
-                    foreach (var tile in block.additionalTiles)
-                    {
-                        if (tile is not TWColorChangeTile || floor.colorChangeBucketPlaceHolder == null)
-                            continue;
-                        var marker = Scene.Instantiate(colorChangeBucketTemplate, floor.colorChangeBucketPlaceHolder.Transform);
-                        marker.Transform.LocalPosition = Vector3.Zero;
-                        if (marker.GetComponent<TWColorChangeBucketUI_BlockTheme>() is { } markerView)
-                            (floor.addtionalTilesUIs ??= new()).Add(markerView);
-                    }
-                }
+                if (view is TWFloorUI_BlockTheme floor)
+                    BoardRendererParts.addColorChangeMarkers<TWColorChangeBucketUI_BlockTheme, TWBaseUI_BlockTheme>(block,
+                        floor.colorChangeBucketPlaceHolder, colorChangeBucketTemplate, ref floor.addtionalTilesUIs);
             }
         }
 
@@ -244,61 +212,24 @@ public class TWUIManager_BlockTheme : Component, ITWUIManager
         setupCamera(rows, columns);
     }
 
-    private GameObject? instantiate(Template? template, string name)
-    {
-        if (template == null)
-            return null;
-        var go = Scene.Instantiate(template, floorWallsParentObject?.Transform);
-        go.Name = name;
-        return go;
-    }
+    private GameObject? instantiate(Template? template, string name) => BoardRendererParts.instantiate(Scene, template, floorWallsParentObject, name);
 
     public void setupCamera(int rowCount, int columnCount) =>
-        TWCameraSetup.frameBoard(rowCount, columnCount, countBoundaryWallsForCameraSetup,
-            new Vector2(minimumReferenceColumnCount, minimumReferenceRowCount), new Vector2(hPadding, vPadding));
+        BoardRendererParts.frameBoard(rowCount, columnCount, countBoundaryWallsForCameraSetup, minimumReferenceColumnCount,
+            minimumReferenceRowCount, hPadding, vPadding);
 
-    public void onBannerAreaHeightChange(Notification notification)
-    {
-        if (blockUIs != null)
-            setupCamera(blockUIs.GetLength(0), blockUIs.GetLength(1));
-    }
+    public void onBannerAreaHeightChange(Notification notification) => BoardRendererParts.reframe(blockUIs, setupCamera);
 
     // ---- painting ----
 
     public void paintAllBlocks(TWLevel level, float floorScaleDuration)
     {
         var colors = level.colors as TWLevelColors_BlockTheme;
-        if (mainCamera != null && colors != null)
-            mainCamera.ClearColor = colors.backgroundCameraColor;
-        if (colors != null && platformObject?.GetComponentInChildren<MeshRenderer>(true)?.SharedMaterial is Material platform)
-            platform.Color = colors.gridBasePlatformColor;
-
-        var blocks = level.grid?.blocks;
-        var views = blockUIs;
-        if (blocks == null || views == null)
-            return;
-        TW_PAINT_TYPE brushPaint = brushPaintOf(level.grid!.brush?.brushColorConfig);
-        int rows = Math.Min(blocks.GetLength(0), views.GetLength(0));
-        int columns = Math.Min(blocks.GetLength(1), views.GetLength(1));
-        for (int i = 0; i < rows; i++)
-        {
-            for (int j = 0; j < columns; j++)
-            {
-                var block = blocks[i, j];
-                var view = views[i, j];
-                if (block == null || view == null)
-                    continue;
-                paintBlock(block.basePaint, brushPaint, colors, view, floorScaleDuration);
-                if (view is TWFloorUI_BlockTheme { addtionalTilesUIs.Count: > 0 } floor && block.additionalTiles is { Count: > 0 } tiles)
-                {
-                    for (int k = 0; k < floor.addtionalTilesUIs.Count; k++)
-                    {
-                        if (k < tiles.Count && tiles[k] is TWColorChangeTile change && floor.addtionalTilesUIs[k] is { } marker)
-                            paintBlock(change.colorChange, brushPaint, colors, marker, floorScaleDuration);
-                    }
-                }
-            }
-        }
+        if (colors != null)
+            BoardRendererParts.paintBackdrop(mainCamera, platformObject, colors.backgroundCameraColor, colors.gridBasePlatformColor);
+        TW_PAINT_TYPE brushPaint = brushPaintOf(level.grid?.brush?.brushColorConfig);
+        BoardRendererParts.repaint(level.grid?.blocks, blockUIs, view => (view as TWFloorUI_BlockTheme)?.addtionalTilesUIs,
+            (paint, view) => paintBlock(paint, brushPaint, colors, view, floorScaleDuration));
     }
 
     public void paintBlock(TW_PAINT_TYPE currentPaint, TW_PAINT_TYPE currentBrushPaint, TWLevelColors_BlockTheme? colors,
@@ -337,13 +268,7 @@ public class TWUIManager_BlockTheme : Component, ITWUIManager
     {
         TW_PAINT_TYPE brushPaint = brushPaintOf(step.brushConfigAfterStepCompletion);
         var colors = model.currentLevel?.colors as TWLevelColors_BlockTheme;
-        if (step.leftBlocks != null)
-            foreach (var status in step.leftBlocks)
-                paintBlock(status, brushPaint, colors, floorScaleDuration);
-        if (step.rightBlocks != null)
-            foreach (var status in step.rightBlocks)
-                paintBlock(status, brushPaint, colors, floorScaleDuration);
-        paintBlock(step.centerBlock, brushPaint, colors, floorScaleDuration);
+        BoardRendererParts.forEachStatus(step, status => paintBlock(status, brushPaint, colors, floorScaleDuration));
     }
 
     public void setCorrectScaleOnFloorBlocks(TW_PAINT_TYPE brushPaintType, float floorScaleDuration)
@@ -364,8 +289,7 @@ public class TWUIManager_BlockTheme : Component, ITWUIManager
                 floor.restoreFloorScale(duration);
     }
 
-    private static TW_PAINT_TYPE brushPaintOf(TWBrushConfig? config) =>
-        config?.centerConfig?.blockPaintTypes is { Count: > 0 } paints ? paints[0] : TW_PAINT_TYPE.NO_FILL;
+    private static TW_PAINT_TYPE brushPaintOf(TWBrushConfig? config) => BoardRendererParts.firstPaint(config?.centerConfig);
 
     // ---- the brush ----
 
@@ -382,13 +306,7 @@ public class TWUIManager_BlockTheme : Component, ITWUIManager
         }
         var brushTransform = brushObject.Transform;
         var target = new Vector3(newPosition.y, 0f, newPosition.x);
-        Vector3 overshootPoint = moveDirection switch
-        {
-            TW_MOVE_DIRECTION.LEFT => target - new Vector3(overshootDistance, 0f, 0f),
-            TW_MOVE_DIRECTION.RIGHT => target + new Vector3(overshootDistance, 0f, 0f),
-            TW_MOVE_DIRECTION.UP => target + new Vector3(0f, 0f, overshootDistance),
-            _ => target - new Vector3(0f, 0f, overshootDistance),
-        };
+        Vector3 overshootPoint = BoardRendererParts.overshootPoint(target, moveDirection, overshootDistance);
         Color background = (level?.colors as TWLevelColors_BlockTheme)?.backgroundCameraColor ?? Color.black;
 
         if (duration > 0f)
@@ -421,21 +339,7 @@ public class TWUIManager_BlockTheme : Component, ITWUIManager
 
     public Color getBrushColor(TWGrid? grid, TWLevelColors? colors) => getBrushColor(grid?.brush?.brushColorConfig?.centerConfig, colors);
 
-    public Color getBrushColor(TWColorConfig? config, TWLevelColors? colors) =>
-        colors != null && config?.blockPaintTypes is { Count: > 0 } paints ? colors.getColorForPaintType(paints[0]) : Color.black;
+    public Color getBrushColor(TWColorConfig? config, TWLevelColors? colors) => BoardRendererParts.colorOf(config, colors);
 
-    public TWBaseUI_BlockTheme? getUIAtPosition(Vector2Int position)
-    {
-        var views = blockUIs;
-        if (views == null || position.x < 0 || position.y < 0 || position.x >= views.GetLength(0) || position.y >= views.GetLength(1))
-            return null;
-        return views[position.x, position.y];
-    }
-
-    private void killRunningSequences()
-    {
-        foreach (var sequence in runningSequences.ToArray())
-            sequence.Kill();
-        runningSequences.Clear();
-    }
+    public TWBaseUI_BlockTheme? getUIAtPosition(Vector2Int position) => BoardRendererParts.cellAt(blockUIs, position);
 }

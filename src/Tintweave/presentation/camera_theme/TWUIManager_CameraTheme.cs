@@ -51,18 +51,15 @@ public class TWUIManager_CameraTheme : Component, ITWUIManager
 
     public static float gridDepthOffset => 0f;
 
-    // Move animations still playing: a repaint or rebuild stops them so an old move never paints the new board.
-    private readonly List<Sequence> runningMoves = new();
+    private readonly BoardRendererParts parts = new();
 
     protected override void Awake() => currentUIManager = this;
 
-    protected override void Start() =>
-        SynchronousNotificationCenter.registerForNotification(this, AdManager.BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION, onBannerAreaHeightChange);
+    protected override void Start() => BoardRendererParts.observeBanner(this, onBannerAreaHeightChange);
 
     protected override void OnDestroy()
     {
-        SynchronousNotificationCenter.deregisterForNotification(this, AdManager.BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION);
-        stopRunningMoves();
+        parts.release(this);
         killTweens();
         if (currentUIManager == this)
             currentUIManager = null;
@@ -72,7 +69,7 @@ public class TWUIManager_CameraTheme : Component, ITWUIManager
 
     public void createGrid(TWLevel level, Action? onGridCreationComplete, bool forceCreate)
     {
-        stopRunningMoves();
+        parts.stopRunningMoves();
         bool rebuild = forceCreate || !hasBoardFor(level);
         // A repaint (restart, undo) keeps the cell objects, so whatever a completion show did to them is undone first.
         if (!rebuild)
@@ -143,12 +140,7 @@ public class TWUIManager_CameraTheme : Component, ITWUIManager
             if (nudge != null)
                 main.Join(nudge);
         }
-        runningMoves.Add(main);
-        main.OnComplete(() =>
-        {
-            runningMoves.Remove(main);
-            onMoveCompleteAction?.Invoke();
-        });
+        parts.track(main, onMoveCompleteAction);
         return main;
     }
 
@@ -176,15 +168,7 @@ public class TWUIManager_CameraTheme : Component, ITWUIManager
 
     // ---- building ----
 
-    private bool hasBoardFor(TWLevel level)
-    {
-        var views = blockUIs;
-        if (views == null || views.GetLength(0) < 1 || views.GetLength(1) < 1)
-            return false;
-        // A board of another size cannot show this level: its cells would be looked up out of range.
-        var blocks = level.grid?.blocks;
-        return blocks == null || (blocks.GetLength(0) == views.GetLength(0) && blocks.GetLength(1) == views.GetLength(1));
-    }
+    private bool hasBoardFor(TWLevel level) => BoardRendererParts.hasBoardFor(blockUIs, level);
 
     public void createGridUI(TWLevel level)
     {
@@ -208,12 +192,7 @@ public class TWUIManager_CameraTheme : Component, ITWUIManager
         int rows = blocks.GetLength(0), columns = blocks.GetLength(1);
         blockUIs = new TWBaseUI_CameraTheme?[rows, columns];
 
-        if (platformTemplate != null)
-        {
-            platformObject = Scene.Instantiate(platformTemplate, basePlatformParentObject?.Transform);
-            platformObject.Transform.LocalScale = new Vector3(columns - 1.7f, 1f, rows - 1.7f);
-            platformObject.Transform.LocalPosition = new Vector3(columns * 0.5f - 0.5f, -0.53f, rows * 0.5f - 0.5f);
-        }
+        platformObject = BoardRendererParts.placePlatform(Scene, platformTemplate, basePlatformParentObject, rows, columns, 1.7f);
 
         var pool = interiorCells(rows, columns);
         blockUIPictureOffsets = new Vector2Int[rows, columns];
@@ -264,18 +243,9 @@ public class TWUIManager_CameraTheme : Component, ITWUIManager
                     view.setTexture(testTexture, tiling, new Vector2((fc - 1) * tiling.X, (fr - 1) * tiling.Y));
                 }
 
-                if (view is TWFloorUI_CameraTheme floor && block?.additionalTiles != null && colorChangeBucketTemplate != null)
-                {
-                    foreach (var tile in block.additionalTiles)
-                    {
-                        if (tile is not TWColorChangeTile || floor.colorChangeBucketPlaceHolder == null)
-                            continue;
-                        var marker = Scene.Instantiate(colorChangeBucketTemplate, floor.colorChangeBucketPlaceHolder.Transform);
-                        marker.Transform.LocalPosition = Vector3.Zero;
-                        if (marker.GetComponent<TWColorChangeBucketUI_CameraTheme>() is { } markerView)
-                            (floor.addtionalTilesUIs ??= new()).Add(markerView);
-                    }
-                }
+                if (view is TWFloorUI_CameraTheme floor)
+                    BoardRendererParts.addColorChangeMarkers<TWColorChangeBucketUI_CameraTheme, TWBaseUI_CameraTheme>(block,
+                        floor.colorChangeBucketPlaceHolder, colorChangeBucketTemplate, ref floor.addtionalTilesUIs);
             }
         }
 
@@ -296,24 +266,13 @@ public class TWUIManager_CameraTheme : Component, ITWUIManager
         return cells;
     }
 
-    private GameObject? instantiate(Template? template, string name)
-    {
-        if (template == null)
-            return null;
-        var go = Scene.Instantiate(template, floorWallsParentObject?.Transform);
-        go.Name = name;
-        return go;
-    }
+    private GameObject? instantiate(Template? template, string name) => BoardRendererParts.instantiate(Scene, template, floorWallsParentObject, name);
 
     public void setupCamera(int rowCount, int columnCount) =>
-        TWCameraSetup.frameBoard(rowCount, columnCount, countBoundaryWallsForCameraSetup,
-            new Vector2(minimumReferenceColumnCount, minimumReferenceRowCount), new Vector2(hPadding, vPadding));
+        BoardRendererParts.frameBoard(rowCount, columnCount, countBoundaryWallsForCameraSetup, minimumReferenceColumnCount,
+            minimumReferenceRowCount, hPadding, vPadding);
 
-    public void onBannerAreaHeightChange(Notification notification)
-    {
-        if (blockUIs != null)
-            setupCamera(blockUIs.GetLength(0), blockUIs.GetLength(1));
-    }
+    public void onBannerAreaHeightChange(Notification notification) => BoardRendererParts.reframe(blockUIs, setupCamera);
 
     // ---- painting ----
 
@@ -351,37 +310,11 @@ public class TWUIManager_CameraTheme : Component, ITWUIManager
     public void paintAllBlocks(TWLevel level, float floorScaleDuration, int completionPercentage)
     {
         var colors = level.colors as TWLevelColors_CameraTheme;
-        if (mainCamera != null && colors != null)
-            mainCamera.ClearColor = colors.backgroundCameraColor;
-        if (colors != null && platformObject?.GetComponentInChildren<MeshRenderer>(true)?.SharedMaterial is Material platform)
-            platform.Color = colors.gridBasePlatformColor;
-
-        var blocks = level.grid?.blocks;
-        var views = blockUIs;
-        if (blocks == null || views == null)
-            return;
-        TW_PAINT_TYPE brushPaint = firstPaint(level.grid!.brush?.brushColorConfig?.centerConfig);
-        int rows = Math.Min(blocks.GetLength(0), views.GetLength(0));
-        int columns = Math.Min(blocks.GetLength(1), views.GetLength(1));
-        for (int i = 0; i < rows; i++)
-        {
-            for (int j = 0; j < columns; j++)
-            {
-                var block = blocks[i, j];
-                var view = views[i, j];
-                if (block == null || view == null)
-                    continue;
-                paintBlock(block.basePaint, brushPaint, colors, view, floorScaleDuration, completionPercentage);
-                if (view is TWFloorUI_CameraTheme { addtionalTilesUIs.Count: > 0 } floor && block.additionalTiles is { Count: > 0 } tiles)
-                {
-                    for (int k = 0; k < floor.addtionalTilesUIs.Count; k++)
-                    {
-                        if (k < tiles.Count && tiles[k] is TWColorChangeTile change && floor.addtionalTilesUIs[k] is { } marker)
-                            paintBlock(change.colorChange, brushPaint, colors, marker, floorScaleDuration, completionPercentage);
-                    }
-                }
-            }
-        }
+        if (colors != null)
+            BoardRendererParts.paintBackdrop(mainCamera, platformObject, colors.backgroundCameraColor, colors.gridBasePlatformColor);
+        TW_PAINT_TYPE brushPaint = firstPaint(level.grid?.brush?.brushColorConfig?.centerConfig);
+        BoardRendererParts.repaint(level.grid?.blocks, blockUIs, view => (view as TWFloorUI_CameraTheme)?.addtionalTilesUIs,
+            (paint, view) => paintBlock(paint, brushPaint, colors, view, floorScaleDuration, completionPercentage));
     }
 
     public void paintBlock(TW_PAINT_TYPE currentPaint, TW_PAINT_TYPE currentBrushPaint, TWLevelColors_CameraTheme? colors,
@@ -424,13 +357,7 @@ public class TWUIManager_CameraTheme : Component, ITWUIManager
     {
         TW_PAINT_TYPE brushPaint = firstPaint(step.brushConfigAfterStepCompletion?.centerConfig);
         var colors = model.currentLevel?.colors as TWLevelColors_CameraTheme;
-        if (step.leftBlocks != null)
-            foreach (var status in step.leftBlocks)
-                paintBlock(status, brushPaint, colors, floorScaleDuration, completionPercentage);
-        if (step.rightBlocks != null)
-            foreach (var status in step.rightBlocks)
-                paintBlock(status, brushPaint, colors, floorScaleDuration, completionPercentage);
-        paintBlock(step.centerBlock, brushPaint, colors, floorScaleDuration, completionPercentage);
+        BoardRendererParts.forEachStatus(step, status => paintBlock(status, brushPaint, colors, floorScaleDuration, completionPercentage));
     }
 
     /// <summary>Brings every tile, walls included, to the given share painted.</summary>
@@ -453,8 +380,7 @@ public class TWUIManager_CameraTheme : Component, ITWUIManager
         }
     }
 
-    private static TW_PAINT_TYPE firstPaint(TWColorConfig? config) =>
-        config?.blockPaintTypes is { Count: > 0 } paints ? paints[0] : TW_PAINT_TYPE.NO_FILL;
+    private static TW_PAINT_TYPE firstPaint(TWColorConfig? config) => BoardRendererParts.firstPaint(config);
 
     // ---- the brush ----
 
@@ -466,13 +392,7 @@ public class TWUIManager_CameraTheme : Component, ITWUIManager
         var colors = level?.colors as TWLevelColors_CameraTheme;
         var brushView = brushObject?.GetComponent<TWBrushUI_CameraTheme>();
         var target = new Vector3(newPosition.y, 0f, newPosition.x);
-        Vector3 overshoot = moveDirection switch
-        {
-            TW_MOVE_DIRECTION.LEFT => target - new Vector3(overshootDistance, 0f, 0f),
-            TW_MOVE_DIRECTION.RIGHT => target + new Vector3(overshootDistance, 0f, 0f),
-            TW_MOVE_DIRECTION.UP => target + new Vector3(0f, 0f, overshootDistance),
-            _ => target - new Vector3(0f, 0f, overshootDistance),
-        };
+        Vector3 overshoot = BoardRendererParts.overshootPoint(target, moveDirection, overshootDistance);
         if (brushView != null)
             brushView.currentfacingDirection = moveDirection;
 
@@ -518,16 +438,9 @@ public class TWUIManager_CameraTheme : Component, ITWUIManager
     public Color getBrushColor(TWGrid? grid, TWLevelColors? colors) =>
         getBrushColor(grid?.brush?.brushColorConfig?.centerConfig, colors as TWLevelColors_CameraTheme);
 
-    public Color getBrushColor(TWColorConfig? config, TWLevelColors_CameraTheme? colors) =>
-        colors != null && config?.blockPaintTypes is { Count: > 0 } paints ? colors.getColorForPaintType(paints[0]) : Color.black;
+    public Color getBrushColor(TWColorConfig? config, TWLevelColors_CameraTheme? colors) => BoardRendererParts.colorOf(config, colors);
 
-    public TWBaseUI_CameraTheme? getUIAtPosition(Vector2Int position)
-    {
-        var views = blockUIs;
-        if (views == null || position.x < 0 || position.y < 0 || position.x >= views.GetLength(0) || position.y >= views.GetLength(1))
-            return null;
-        return views[position.x, position.y];
-    }
+    public TWBaseUI_CameraTheme? getUIAtPosition(Vector2Int position) => BoardRendererParts.cellAt(blockUIs, position);
 
     // ---- the move's flashes and the completion show ----
 
@@ -561,7 +474,7 @@ public class TWUIManager_CameraTheme : Component, ITWUIManager
             return;
         var sequence = Tweens.Sequence();
         var cells = interiorCells(offsets.GetLength(0), offsets.GetLength(1));
-        new Random().Shuffle(cells);
+        Random.NextGenerator().Shuffle(cells);
         foreach (var p in cells)
         {
             var home = offsets[p.x, p.y];
@@ -647,12 +560,5 @@ public class TWUIManager_CameraTheme : Component, ITWUIManager
                 view.Transform.LocalScale = startScale;
             }
         }
-    }
-
-    private void stopRunningMoves()
-    {
-        foreach (var move in runningMoves.ToArray())
-            move.Kill();
-        runningMoves.Clear();
     }
 }

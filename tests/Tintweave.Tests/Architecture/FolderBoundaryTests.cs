@@ -1,0 +1,98 @@
+namespace Tintweave.Tests.Architecture;
+
+/// <summary>
+/// What each folder may use, checked over the sources: the puzzle's back end stays free of drawing,
+/// animation, the HUD and the device services, and only the engine's drawing folders call Raylib.
+/// </summary>
+[Trait("Category", "Slow")]
+public class FolderBoundaryTests
+{
+    /// <summary>The back end: rules, board, levels, catalogue, statistics, attempts and the helpers they share.</summary>
+    private static readonly string[] backEnd =
+    [
+        "Tintweave/core", "Tintweave/core/attempts", "Tintweave/core/catalogue", "Tintweave/core/statistics",
+        "Tintweave/core/foundation", "Tintweave/levels/*",
+    ];
+
+    /// <summary>What the back end never uses: the engine's drawing, animation, input and device services, and the game's scene parts.</summary>
+    private static readonly string[] backEndNeverUses =
+    [
+        "Platform/Rendering", "Platform/Ui", "Platform/Text", "Platform/Capture", "Platform/Hosting", "Platform/Tweening",
+        "Platform/Input", "Platform/Services",
+        "Tintweave/presentation/*", "Tintweave/shell/*", "Tintweave/services/*", "Tintweave/ui_shapes", "Tintweave/level_tool",
+        "Tintweave/scene", "Tintweave/core/game", "Tintweave/core/input", "Tintweave/core/utility",
+    ];
+
+    /// <summary>The engine's folders that draw, open the window or read the screen, the only ones that call Raylib.</summary>
+    private static readonly string[] raylibCallers = ["Platform/Rendering", "Platform/Hosting", "Platform/Capture", "Platform/Text"];
+
+    private const string raylib = "assembly Raylib-cs";
+
+    /// <summary>Crossings the back end keeps, each with its reason; one that no longer happens must leave the list.</summary>
+    private static readonly (string file, string type, string reason)[] allowed =
+    [
+        ("Tintweave/core/TWLevel.cs", "tintweave.TWLevelColors",
+            "a level carries the colours of its palette entry (`colors`); the palettes and their theme subclasses are presentation's, " +
+            "and the level only holds them for the renderer"),
+    ];
+
+    private static readonly SourceDependencies sources = SourceDependencies.shared;
+
+    private static bool inFolder(string place, string folder) =>
+        folder.EndsWith("/*") ? place == folder[..^2] || place.StartsWith(folder[..^1]) : place == folder;
+
+    private static bool inAny(string place, IEnumerable<string> folders) => folders.Any(folder => inFolder(place, folder));
+
+    private static string folderOf(string file) => Path.GetDirectoryName(file)!.Replace(Path.DirectorySeparatorChar, '/');
+
+    private static List<string> filesOf(IEnumerable<string> folders) =>
+        sources.filesIn("Tintweave").Concat(sources.filesIn("Platform")).Where(file => inAny(folderOf(file), folders)).ToList();
+
+    private static List<SourceDependencies.Use> usesOf(IEnumerable<string> files)
+    {
+        var checkedFiles = files.ToList();
+        var errors = checkedFiles.AsParallel().SelectMany(sources.errorsIn).Select(error => error.ToString()).ToList();
+        // An error leaves names unresolved, and an unresolved name would pass every rule.
+        Assert.True(errors.Count == 0, string.Join("\n", errors.Take(10)));
+        return checkedFiles.AsParallel().SelectMany(sources.usesOf).ToList();
+    }
+
+    [Fact]
+    public void theBackEndUsesNoDrawingAnimationShellServicesOrScenePart()
+    {
+        var files = filesOf(backEnd);
+        Assert.Contains("Tintweave/core/TWGrid.cs", files);
+        Assert.Contains("Tintweave/core/catalogue/TWLevelManager.cs", files);
+        Assert.Contains(files, file => file.StartsWith("Tintweave/levels/12x7/"));
+
+        var crossings = usesOf(files).Where(use => inAny(use.place, backEndNeverUses)).ToList();
+        var unexplained = crossings.Where(use => !allowed.Any(a => a.file == use.file && a.type == use.typeName))
+            .Select(use => $"{use.file} uses {use.typeName} ({use.place})").ToList();
+        Assert.True(unexplained.Count == 0, "the back end crosses into a folder it must not use:\n" + string.Join("\n", unexplained));
+
+        var stale = allowed.Where(a => !crossings.Any(use => use.file == a.file && use.typeName == a.type))
+            .Select(a => $"{a.file} no longer uses {a.type}: take it off the allowed list").ToList();
+        Assert.True(stale.Count == 0, string.Join("\n", stale));
+    }
+
+    [Fact]
+    public void onlyTheEngineDrawingFoldersCallRaylib()
+    {
+        var callers = usesOf(filesOf(["Platform/*", "Tintweave/*"]))
+            .Where(use => use.place == raylib && !inAny(folderOf(use.file), raylibCallers))
+            .Select(use => $"{use.file} uses {use.typeName}").Distinct().ToList();
+        Assert.True(callers.Count == 0, "Raylib is called outside the engine's drawing folders:\n" + string.Join("\n", callers));
+        // The rule reads what it should: the window host does call Raylib.
+        Assert.Contains(usesOf(sources.filesIn("Platform/Hosting")), use => use.place == raylib);
+    }
+
+    [Theory]
+    [InlineData("Tintweave/scene/GameSceneBuilder.cs", "tintweave.LocalizationManager", "Tintweave/shell/localization")]
+    [InlineData("Tintweave/core/game/ITWUIManager.cs", "Platform.Tweening.Sequence", "Platform/Tweening")]
+    [InlineData("Tintweave/core/game/TWGameManager.cs", "tintweave.TWUIModel", "Tintweave/core")]
+    public void theScanFindsEachUseAndTheFolderDeclaringIt(string file, string type, string place)
+    {
+        // Each of the rules passes when the scan sees nothing, so it is shown to see.
+        Assert.Contains(new SourceDependencies.Use(file, type, place), usesOf([file]));
+    }
+}
