@@ -65,12 +65,19 @@ public sealed class SourceDependencies
         engine.SyntaxTrees.Concat(game.SyntaxTrees).Select(tree => relative(tree.FilePath))
             .Where(path => path.StartsWith(folder + "/") && !path.Contains("/obj/"));
 
-    /// <summary>Errors in a file would leave names unresolved and hide their uses.</summary>
+    /// <summary>
+    /// Names the compiler could not resolve: each would hide a use from every rule. Other errors
+    /// (partial members a source generator completes, for one) leave every name resolved.
+    /// </summary>
     public IEnumerable<Diagnostic> errorsIn(string file)
     {
         var tree = treeOf(file);
-        return compilationOf(tree).GetSemanticModel(tree).GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error);
+        return compilationOf(tree).GetSemanticModel(tree).GetDiagnostics()
+            .Where(d => d.Severity == DiagnosticSeverity.Error && unresolvedName.Contains(d.Id));
     }
+
+    // Type or namespace, name, member, qualified name, ambiguous name or member.
+    private static readonly HashSet<string> unresolvedName = ["CS0246", "CS0103", "CS1061", "CS0234", "CS0117", "CS0104", "CS0121", "CS0229"];
 
     /// <summary>
     /// Every type the file names or reaches through a member, a return value, a variable or a

@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform;
 using System.Runtime.CompilerServices;
 using Tintweave.Tests.Support;
+using Platform.Capture;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
