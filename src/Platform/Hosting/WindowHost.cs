@@ -18,6 +18,9 @@ public sealed class WindowHost : HostBase, IDisposable
     private readonly WindowOptions options;
     private readonly MouseTouchTracker tracker = new();
     private readonly SceneRenderer renderer;
+    private readonly RawButtonEvents? rawButtons;
+    private long rawPressesBeforePoll;
+    private long seenPresses;
     private int appliedFrameRate = int.MinValue;
     private bool exitRequested;
     private bool disposed;
@@ -41,6 +44,7 @@ public sealed class WindowHost : HostBase, IDisposable
         windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         renderer = new SceneRenderer();
+        rawButtons = RawButtonEvents.TryOpen();
     }
 
     /// <summary>True when a display is there to open a window on.</summary>
@@ -79,6 +83,7 @@ public sealed class WindowHost : HostBase, IDisposable
             return;
         disposed = true;
         renderer.Dispose();
+        rawButtons?.Dispose();
         Text.TextDrawer.releaseGpuResources();
         Raylib.CloseWindow();
         windowOpen = false;
@@ -99,7 +104,8 @@ public sealed class WindowHost : HostBase, IDisposable
         float h = scene.Screen.Height;
         Vector2 mouse = RaylibSpace.WindowToUi(Raylib.GetMousePosition(), h);
         bool focused = Raylib.IsWindowFocused();
-        Touch? t = tracker.Update(Raylib.IsMouseButtonDown(MouseButton.Left), mouse, focused);
+        bool buttonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        Touch? t = tracker.Update(buttonDown, mouse, focused, HiddenClicks(buttonDown, focused));
         var keys = new List<Key>();
         for (int k = (int)Raylib.GetKeyPressed(); k != 0; k = (int)Raylib.GetKeyPressed())
         {
@@ -107,6 +113,25 @@ public sealed class WindowHost : HostBase, IDisposable
                 keys.Add((Key)k);
         }
         scene.Input.SetFrame(t is Touch touch ? [touch] : [], keys);
+    }
+
+    // Presses the window's last poll should have shown but did not: each was released again before
+    // that poll. Only presses drained before the poll count, so one still on its way is not doubled.
+    private int HiddenClicks(bool buttonDown, bool focused)
+    {
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            seenPresses++;
+        if (rawButtons == null)
+            return 0;
+        long known = rawPressesBeforePoll;
+        rawButtons.Drain();
+        rawPressesBeforePoll = rawButtons.Presses;
+        if (known <= seenPresses)
+            return 0;
+        int hidden = (int)Math.Min(known - seenPresses, 4);
+        seenPresses = known;
+        // Clicks on other windows, or one that cannot be told apart from the press now held, are not ours.
+        return buttonDown || !focused || !Raylib.IsCursorOnScreen() ? 0 : hidden;
     }
 
     protected override void BeginDraw() => Raylib.BeginDrawing();
