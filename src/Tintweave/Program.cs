@@ -8,18 +8,20 @@ namespace tintweave;
 
 public static class Program
 {
-    private const int CAPTURE_AFTER_FRAMES = 30;
-
     /// <summary>
-    /// Opens the game window. "--theme camera" draws the board in the CameraTheme; "--capture
-    /// file.png" saves a picture of an early frame and quits; "--capture-frames N" picks the frame
-    /// (30 by default).
+    /// Reads the command line (see --help), then opens the game window, or the level designer when
+    /// asked for. Help, the version and mistakes are answered without a window.
     /// </summary>
     public static int Main(string[] args)
     {
+        var outcome = GameCommandLine.parse(args);
+        Console.Out.Write(outcome.output);
+        Console.Error.Write(outcome.error);
+        if (outcome.launch is not GameLaunch launch)
+            return outcome.exitCode;
         // The designer's own mode; players never pass this switch.
-        if (Array.IndexOf(args, TWLevelDesignerOptions.SWITCH) >= 0)
-            return TWLevelDesigner.main(args);
+        if (launch.designer != null)
+            return TWLevelDesigner.main(launch.designer);
         CoreLog.sink = (level, text) =>
         {
             switch (level)
@@ -29,8 +31,6 @@ public static class Program
                 default: Log.message(text); break;
             }
         };
-        string? capturePath = optionValue(args, "--capture");
-        int captureFrames = int.TryParse(optionValue(args, "--capture-frames"), out int frames) && frames > 0 ? frames : CAPTURE_AFTER_FRAMES;
         BundledFonts.register();
 
         var scene = GameSceneBuilder.build(args);
@@ -47,8 +47,8 @@ public static class Program
         using (host)
         {
             host.Exiting += () => PreferenceStore.shared.save();
-            if (capturePath != null)
-                capture(host, capturePath, captureFrames);
+            if (launch.capturePath != null)
+                capture(host, launch.capturePath, launch.captureFrames);
             host.Run();
         }
         return 0;
@@ -76,11 +76,5 @@ public static class Program
         }
         host.Step();
         host.RequestExit();
-    }
-
-    private static string? optionValue(string[] args, string name)
-    {
-        int at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 }
