@@ -37,7 +37,7 @@ public static class Program
         WindowHost host;
         try
         {
-            host = new WindowHost(scene, new WindowOptions { Width = 540, Height = 960, Resizable = true });
+            host = new WindowHost(scene, windowOptions(remember: launch.capturePath == null));
         }
         catch (InvalidOperationException e)
         {
@@ -53,6 +53,27 @@ public static class Program
         }
         return 0;
     }
+
+    /// <summary>Below this the HUD's labels and the board's cells get too small to read and tap.</summary>
+    public const int MIN_WIDTH = 360, MIN_HEIGHT = 640;
+
+    public const string WINDOW_FILE = "window.json";
+
+    /// <summary>
+    /// The game's window: portrait, resizable down to its minimum, with our icon, and opening where
+    /// the player left it when <paramref name="remember"/> (a capture always opens at the default).
+    /// </summary>
+    public static WindowOptions windowOptions(bool remember) => new()
+    {
+        Width = 540,
+        Height = 960,
+        Resizable = true,
+        Title = "Tintweave",
+        MinWidth = MIN_WIDTH,
+        MinHeight = MIN_HEIGHT,
+        IconPath = Path.Combine(AppContext.BaseDirectory, "resources", "Icons", "Tintweave.png"),
+        GeometryFile = remember ? Path.Combine(DataPaths.dataFolder, WINDOW_FILE) : null,
+    };
 
     private static void capture(WindowHost host, string path, int frames)
     {

@@ -43,6 +43,7 @@ public sealed class WindowHost : HostBase, IDisposable
             throw new InvalidOperationException("The window could not be opened (no display?).");
         windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetUpWindow();
         renderer = new SceneRenderer();
         rawButtons = RawButtonEvents.TryOpen();
     }
@@ -82,11 +83,59 @@ public sealed class WindowHost : HostBase, IDisposable
         if (disposed)
             return;
         disposed = true;
+        RememberGeometry();
         renderer.Dispose();
         rawButtons?.Dispose();
         Text.TextDrawer.releaseGpuResources();
         Raylib.CloseWindow();
         windowOpen = false;
+    }
+
+    /// <summary>Where the window stands on the screen and its size, in screen pixels.</summary>
+    public WindowGeometry Geometry
+    {
+        get
+        {
+            Vector2 at = Raylib.GetWindowPosition();
+            return new WindowGeometry((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    private void SetUpWindow()
+    {
+        if (options.MinWidth > 0 && options.MinHeight > 0)
+            Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        if (options.IconPath != null)
+        {
+            Image icon = File.Exists(options.IconPath) ? Raylib.LoadImage(options.IconPath) : default;
+            if (icon.Width > 0)
+            {
+                Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+                Raylib.SetWindowIcon(icon);
+                Raylib.UnloadImage(icon);
+            }
+            else
+            {
+                Diagnostics.Log.warning($"The window icon {options.IconPath} cannot be loaded; the window has none.");
+            }
+        }
+        if (options.GeometryFile == null)
+            return;
+        int monitor = Raylib.GetCurrentMonitor();
+        Vector2 origin = Raylib.GetMonitorPosition(monitor);
+        var saved = WindowGeometry.load(options.GeometryFile, options.MinWidth, options.MinHeight,
+            (int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (saved == null)
+            return;
+        Raylib.SetWindowSize(saved.Width, saved.Height);
+        Raylib.SetWindowPosition(saved.X, saved.Y);
+    }
+
+    // A minimised window has no size worth keeping; the last one stays remembered.
+    private void RememberGeometry()
+    {
+        if (options.GeometryFile != null && !Raylib.IsWindowMinimized())
+            Geometry.save(options.GeometryFile);
     }
 
     protected override void UpdateScreen(ScreenInfo screen)
