@@ -1,15 +1,17 @@
 #!/usr/bin/env python3
 """Draws the game's window icon: a small board, half painted, with the brush on it.
 
-Deterministic and dependency-free (zlib and struct only), so the PNG in
+Deterministic and dependency-free (it shares the picture script's PNG writer), so the PNG in
 src/Tintweave/resources/Icons/ can be made again byte for byte:
 
     python3 tools/icon/make_icon.py [output.png]
 """
 import os
-import struct
 import sys
-import zlib
+
+sys.dont_write_bytecode = True  # leave no cache beside the picture script
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "picture"))
+from make_picture import png  # noqa: E402  (the same PNG writer as the picture's)
 
 SIZE = 256
 SAMPLES = 4  # per axis, for smooth edges
@@ -91,21 +93,12 @@ def render():
     return bytes(raw)
 
 
-def png(width, height, raw):
-    def chunk(kind, data):
-        body = kind + data
-        return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) & 0xFFFFFFFF)
-
-    header = struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0)  # 8-bit RGBA
-    return b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b"")
-
-
 def main():
     here = os.path.dirname(os.path.abspath(__file__))
     default = os.path.join(here, "..", "..", "src", "Tintweave", "resources", "Icons", "Tintweave.png")
     out = sys.argv[1] if len(sys.argv) > 1 else default
     with open(out, "wb") as f:
-        f.write(png(SIZE, SIZE, render()))
+        f.write(png(SIZE, SIZE, render(), alpha=True))
 
 
 if __name__ == "__main__":

@@ -1,6 +1,4 @@
-using System.Collections;
 using Platform;
-using Platform.Capture;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
@@ -8,6 +6,7 @@ using Platform.Storage;
 using tintweave;
 using Tintweave.Tests.Hud;
 using Tintweave.Tests.Shell;
+using Tintweave.Tests.Support;
 
 namespace Tintweave.Tests.Platform;
 
@@ -26,17 +25,6 @@ public class GameWindowTests : IDisposable
         state.Dispose();
     }
 
-    private sealed class Shooter : Component
-    {
-        public byte[]? png;
-
-        public IEnumerator shoot()
-        {
-            yield return WaitForEndOfFrame.Instance;
-            png = ScreenCapture.CapturePng(Screen.Width, Screen.Height);
-        }
-    }
-
     private static Scene launch()
     {
         HudGame.resetStatics();
@@ -44,17 +32,6 @@ public class GameWindowTests : IDisposable
         Scene scene = GameSceneBuilder.build();
         scene.Random.Reseed(5);
         return scene;
-    }
-
-    /// <summary>Runs the game for a while in the window and saves a shot of it for a look.</summary>
-    private static Texture play(WindowHost host, Scene scene, string file)
-    {
-        host.Step(150);
-        var shooter = scene.CreateObject("shooter").AddComponent<Shooter>();
-        shooter.StartRoutine(shooter.shoot());
-        host.Step();
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), file), shooter.png!);
-        return ImageFiles.DecodePng(shooter.png!)!;
     }
 
     [WindowFact]
@@ -81,7 +58,8 @@ public class GameWindowTests : IDisposable
         using (var host = new WindowHost(scene, options))
         {
             Assert.Equal(target, host.Geometry);
-            Texture shot = play(host, scene, "tintweave-window-minimum.png");
+            host.Step(150);
+            Texture shot = WindowShot.take(host, scene, "tintweave-window-minimum.png");
             Assert.Equal((target.Width, target.Height), (shot.Width, shot.Height));
             var hud = scene.FindAll<HomeScreenUI>().Single();
             Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
