@@ -13,9 +13,6 @@ namespace Tintweave.Tests.Platform;
 [Collection("Window")]
 public class QuickClickWindowTests
 {
-    private static bool HasXdotool() =>
-        Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool"))) == true;
-
     private static void Xdotool(string arguments)
     {
         using var p = Process.Start(new ProcessStartInfo("xdotool", arguments) { RedirectStandardError = true })!;
@@ -23,10 +20,9 @@ public class QuickClickWindowTests
         Assert.True(p.ExitCode == 0, $"xdotool {arguments}: {p.StandardError.ReadToEnd()}");
     }
 
-    [WindowFact]
+    [RealInputFact]
     public void APressAndReleaseInsideOneFrameClickTheButton()
     {
-        Assert.True(HasXdotool(), "the window tests need xdotool (installed by .ci/run)");
         var scene = new Scene(randomSeed: 1);
         new GameObject("cam", scene: scene).AddComponent<global::Platform.Rendering.Camera>().ClearColor = Color.black;
         var canvasObject = new GameObject("Canvas", ui: true, scene: scene);
