@@ -8,18 +8,20 @@ namespace tintweave;
 
 public static class Program
 {
-    private const int CAPTURE_AFTER_FRAMES = 30;
-
     /// <summary>
-    /// Opens the game window. "--theme camera" draws the board in the CameraTheme; "--capture
-    /// file.png" saves a picture of an early frame and quits; "--capture-frames N" picks the frame
-    /// (30 by default).
+    /// Reads the command line (see --help), then opens the game window, or the level designer when
+    /// asked for. Help, the version and mistakes are answered without a window.
     /// </summary>
     public static int Main(string[] args)
     {
+        var outcome = GameCommandLine.parse(args);
+        Console.Out.Write(outcome.output);
+        Console.Error.Write(outcome.error);
+        if (outcome.launch is not GameLaunch launch)
+            return outcome.exitCode;
         // The designer's own mode; players never pass this switch.
-        if (Array.IndexOf(args, TWLevelDesignerOptions.SWITCH) >= 0)
-            return TWLevelDesigner.main(args);
+        if (launch.designer != null)
+            return TWLevelDesigner.main(launch.designer);
         CoreLog.sink = (level, text) =>
         {
             switch (level)
@@ -29,15 +31,13 @@ public static class Program
                 default: Log.message(text); break;
             }
         };
-        string? capturePath = optionValue(args, "--capture");
-        int captureFrames = int.TryParse(optionValue(args, "--capture-frames"), out int frames) && frames > 0 ? frames : CAPTURE_AFTER_FRAMES;
         BundledFonts.register();
 
         var scene = GameSceneBuilder.build(args);
         WindowHost host;
         try
         {
-            host = new WindowHost(scene, new WindowOptions { Width = 540, Height = 960, Resizable = true, AntialiasingSamples = Settings.antiAliasingAtStart() });
+            host = new WindowHost(scene, windowOptions(remember: launch.capturePath == null));
         }
         catch (InvalidOperationException e)
         {
@@ -47,12 +47,34 @@ public static class Program
         using (host)
         {
             host.Exiting += () => PreferenceStore.shared.save();
-            if (capturePath != null)
-                capture(host, capturePath, captureFrames);
+            if (launch.capturePath != null)
+                capture(host, launch.capturePath, launch.captureFrames);
             host.Run();
         }
         return 0;
     }
+
+    /// <summary>Below this the HUD's labels and the board's cells get too small to read and tap.</summary>
+    public const int MIN_WIDTH = 360, MIN_HEIGHT = 640;
+
+    public const string WINDOW_FILE = "window.json";
+
+    /// <summary>
+    /// The game's window: portrait, resizable down to its minimum, with our icon, and opening where
+    /// the player left it when <paramref name="remember"/> (a capture always opens at the default).
+    /// </summary>
+    public static WindowOptions windowOptions(bool remember) => new()
+    {
+        Width = 540,
+        Height = 960,
+        Resizable = true,
+        Title = "Tintweave",
+        AntialiasingSamples = Settings.antiAliasingAtStart(),
+        MinWidth = MIN_WIDTH,
+        MinHeight = MIN_HEIGHT,
+        IconPath = Path.Combine(AppContext.BaseDirectory, "resources", "Icons", "Tintweave.png"),
+        GeometryFile = remember ? Path.Combine(DataPaths.dataFolder, WINDOW_FILE) : null,
+    };
 
     private static void capture(WindowHost host, string path, int frames)
     {
@@ -76,11 +98,5 @@ public static class Program
         }
         host.Step();
         host.RequestExit();
-    }
-
-    private static string? optionValue(string[] args, string name)
-    {
-        int at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 }

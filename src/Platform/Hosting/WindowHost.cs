@@ -18,6 +18,9 @@ public sealed class WindowHost : HostBase, IDisposable
     private readonly WindowOptions options;
     private readonly MouseTouchTracker tracker = new();
     private readonly SceneRenderer renderer;
+    private readonly RawButtonEvents? rawButtons;
+    private long rawPressesBeforePoll;
+    private long seenPresses;
     private int appliedFrameRate = int.MinValue;
     private ScreenSaverInhibitor? screenSaver;
     private bool exitRequested;
@@ -43,7 +46,9 @@ public sealed class WindowHost : HostBase, IDisposable
             throw new InvalidOperationException("The window could not be opened (no display?).");
         windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetUpWindow();
         renderer = new SceneRenderer();
+        rawButtons = RawButtonEvents.TryOpen();
     }
 
     /// <summary>True when a display is there to open a window on.</summary>
@@ -82,10 +87,59 @@ public sealed class WindowHost : HostBase, IDisposable
             return;
         disposed = true;
         screenSaver?.Dispose();
+        RememberGeometry();
         renderer.Dispose();
+        rawButtons?.Dispose();
         Text.TextDrawer.releaseGpuResources();
         Raylib.CloseWindow();
         windowOpen = false;
+    }
+
+    /// <summary>Where the window stands on the screen and its size, in screen pixels.</summary>
+    public WindowGeometry Geometry
+    {
+        get
+        {
+            Vector2 at = Raylib.GetWindowPosition();
+            return new WindowGeometry((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    private void SetUpWindow()
+    {
+        if (options.MinWidth > 0 && options.MinHeight > 0)
+            Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        if (options.IconPath != null)
+        {
+            Image icon = File.Exists(options.IconPath) ? Raylib.LoadImage(options.IconPath) : default;
+            if (icon.Width > 0)
+            {
+                Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+                Raylib.SetWindowIcon(icon);
+                Raylib.UnloadImage(icon);
+            }
+            else
+            {
+                Diagnostics.Log.warning($"The window icon {options.IconPath} cannot be loaded; the window has none.");
+            }
+        }
+        if (options.GeometryFile == null)
+            return;
+        int monitor = Raylib.GetCurrentMonitor();
+        Vector2 origin = Raylib.GetMonitorPosition(monitor);
+        var saved = WindowGeometry.load(options.GeometryFile, options.MinWidth, options.MinHeight,
+            (int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (saved == null)
+            return;
+        Raylib.SetWindowSize(saved.Width, saved.Height);
+        Raylib.SetWindowPosition(saved.X, saved.Y);
+    }
+
+    // A minimised window has no size worth keeping; the last one stays remembered.
+    private void RememberGeometry()
+    {
+        if (options.GeometryFile != null && !Raylib.IsWindowMinimized())
+            Geometry.save(options.GeometryFile);
     }
 
     protected override void UpdateScreen(ScreenInfo screen)
@@ -105,7 +159,8 @@ public sealed class WindowHost : HostBase, IDisposable
         float h = scene.Screen.Height;
         Vector2 mouse = RaylibSpace.WindowToUi(Raylib.GetMousePosition(), h);
         bool focused = Raylib.IsWindowFocused();
-        Touch? t = tracker.Update(Raylib.IsMouseButtonDown(MouseButton.Left), mouse, focused);
+        bool buttonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        Touch? t = tracker.Update(buttonDown, mouse, focused, HiddenClicks(buttonDown, focused));
         var keys = new List<Key>();
         for (int k = (int)Raylib.GetKeyPressed(); k != 0; k = (int)Raylib.GetKeyPressed())
         {
@@ -113,6 +168,25 @@ public sealed class WindowHost : HostBase, IDisposable
                 keys.Add((Key)k);
         }
         scene.Input.SetFrame(t is Touch touch ? [touch] : [], keys);
+    }
+
+    // Presses the window's last poll should have shown but did not: each was released again before
+    // that poll. Only presses drained before the poll count, so one still on its way is not doubled.
+    private int HiddenClicks(bool buttonDown, bool focused)
+    {
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            seenPresses++;
+        if (rawButtons == null)
+            return 0;
+        long known = rawPressesBeforePoll;
+        rawButtons.Drain();
+        rawPressesBeforePoll = rawButtons.Presses;
+        if (known <= seenPresses)
+            return 0;
+        int hidden = (int)Math.Min(known - seenPresses, 4);
+        seenPresses = known;
+        // Clicks on other windows, or one that cannot be told apart from the press now held, are not ours.
+        return buttonDown || !focused || !Raylib.IsCursorOnScreen() ? 0 : hidden;
     }
 
     protected override void BeginDraw() => Raylib.BeginDrawing();

@@ -116,7 +116,7 @@ public static class DesktopShareSheet
             y += picture.Height * scale + 30f;
         }
 
-        Label path = ServiceOverlay.AddLabel(panel.Transform, "Path", "Saved to " + shared.PicturePath, 36f, ServiceOverlay.InkColor);
+        Label path = ServiceOverlay.AddLabel(panel.Transform, "Path", "Saved to " + WrappableAtSeparators(shared.PicturePath), 36f, ServiceOverlay.InkColor);
         h = ServiceOverlay.MeasureHeight(path, inner);
         ServiceOverlay.Place(path.GameObject, y, new Vector2(inner, h));
         y += h + 24f;
@@ -137,5 +137,23 @@ public static class DesktopShareSheet
         r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0.5f);
         r.SizeDelta = new Vector2(width, y);
         r.AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// A path as label text that wraps only after its separators: each name between them is held
+    /// together (no break at its hyphens or dots), and a separator may end a line.
+    /// </summary>
+    internal static string WrappableAtSeparators(string path)
+    {
+        var text = new System.Text.StringBuilder(path.Length + 32);
+        string[] names = path.Split(Path.DirectorySeparatorChar);
+        for (int i = 0; i < names.Length; i++)
+        {
+            if (i > 0)
+                text.Append(Path.DirectorySeparatorChar).Append('\u200B');
+            if (names[i].Length > 0)
+                text.Append("<nobr>").Append(names[i]).Append("</nobr>");
+        }
+        return text.ToString();
     }
 }

@@ -34,6 +34,12 @@ public abstract class Graphic : Component, ICanvasElement
     /// <summary>Whether taps can land on this graphic (and on the button it belongs to).</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// A card that hides what was drawn before it in its rectangle, whatever its own opacity: while
+    /// it fades, the graphics beneath it do not show through. Graphics wholly inside it are skipped.
+    /// </summary>
+    public bool CoversBelow { get; set; }
+
     /// <summary>A colour multiplied in at drawing time (buttons use it for their pressed and disabled looks).</summary>
     public Color CanvasTint { get; set; } = Color.white;
 

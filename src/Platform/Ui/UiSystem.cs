@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Input;
 using Platform.SceneGraph;
 
@@ -92,9 +93,48 @@ public static class UiSystem
     /// <summary>Paints one canvas's graphics in hierarchy order.</summary>
     public static void PaintCanvas(Canvas canvas, IUiPainter painter)
     {
-        foreach (Graphic g in GraphicsInDrawOrder(canvas))
+        foreach (Graphic g in GraphicsToPaint(canvas))
             g.Paint(painter);
     }
+
+    /// <summary>The canvas's graphics in draw order, less those a covering graphic drawn later hides.</summary>
+    internal static List<Graphic> GraphicsToPaint(Canvas canvas)
+    {
+        List<Graphic> list = GraphicsInDrawOrder(canvas);
+        int last = list.FindLastIndex(g => g.CoversBelow);
+        if (last < 0)
+            return list;
+        var covers = new List<(int at, Rect area)>();
+        for (int i = 0; i <= last; i++)
+        {
+            if (list[i].CoversBelow && list[i].RectTransform is RectTransform r)
+                covers.Add((i, WorldBounds(r)));
+        }
+        var shown = new List<Graphic>(list.Count);
+        for (int i = 0; i < list.Count; i++)
+        {
+            Graphic g = list[i];
+            bool hidden = i < last && g.RectTransform is RectTransform rect
+                && covers.Exists(c => c.at > i && Contains(c.area, WorldBounds(rect)));
+            if (!hidden)
+                shown.Add(g);
+        }
+        return shown;
+    }
+
+    private static Rect WorldBounds(RectTransform rect)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rect.GetWorldCorners(c);
+        float minX = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
+        float maxX = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
+        float minY = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
+        float maxY = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    private static bool Contains(Rect outer, Rect inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
 
     internal static List<Canvas> OrderedRootCanvases(Scene scene) =>
         scene.FindAll<Canvas>().Where(c => c.IsActiveAndEnabled && c.IsRootCanvas).OrderBy(c => c.SortOrder).ToList();

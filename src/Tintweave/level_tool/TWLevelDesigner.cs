@@ -11,20 +11,9 @@ namespace tintweave;
 /// </summary>
 public static class TWLevelDesigner
 {
-    public static int main(IReadOnlyList<string> args)
+    /// <summary>Runs the designer with options already read from the command line.</summary>
+    public static int main(TWLevelDesignerOptions options)
     {
-        var options = TWLevelDesignerOptions.parse(args, out string? error);
-        if (options == null)
-        {
-            Console.Error.WriteLine("level designer: " + error);
-            Console.Error.WriteLine(TWLevelDesignerOptions.USAGE);
-            return 64;
-        }
-        if (options.help)
-        {
-            Console.WriteLine(TWLevelDesignerOptions.USAGE);
-            return 0;
-        }
         TWLevelDesignerProfile.use();
         CoreLog.sink = (level, text) =>
         {

@@ -4,7 +4,7 @@ namespace tintweave;
 
 /// <summary>
 /// The designer mode's command line: the asset folder, the batch size and seed, and the generator
-/// settings. Every value is checked against fixed bounds; anything unknown is refused.
+/// settings. Every value is checked against fixed bounds.
 /// </summary>
 public sealed class TWLevelDesignerOptions
 {
@@ -14,66 +14,53 @@ public sealed class TWLevelDesignerOptions
     public const int MAX_TRIES = 1_000_000;
     public const int MAX_STEPS = 64;
 
-    public const string USAGE =
-        "usage: Tintweave --level-designer --assets DIR [--batch K] [--seed N] [settings]\n" +
-        "  --assets DIR        the project's asset folder (must exist); levels go to DIR/Tintweave/Levels/Generated/\n" +
-        "  --batch K           generate and write K levels without a window (1 to 100000)\n" +
-        "  --seed N            seed of the random generator (an integer)\n" +
-        "settings (defaults in brackets):\n" +
-        "  --rows N --columns N        playable size, 1 to 30 [4 x 4]\n" +
-        "  --tries N                   boards drawn at most per level [5]\n" +
-        "  --max-steps N               longest solution searched, 0 to 64 [10]\n" +
-        "  --near N                    unpainted cells a near solution may leave (walled up) [0]\n" +
-        "  --center P[,P...]           brush centre paints, each 1, 2 or 3 [1]\n" +
-        "  --walls MIN[,MAX]           inner walls [0]\n" +
-        "  --floors1/2/3 MIN[,MAX]     floors painted COLOR_1/2/3 from the start [0]\n" +
-        "  --changes1/2/3 MIN[,MAX]    colour-change tiles to COLOR_1/2/3 [0]";
+    /// <summary>The designer's options with the name of their value and what they set (defaults in brackets).</summary>
+    public static readonly (string name, string valueName, string description)[] OPTIONS =
+    [
+        ("--assets", "DIR", "the project's asset folder (must exist); levels go to DIR/Tintweave/Levels/Generated/"),
+        ("--batch", "K", "generate and write K levels without a window (1 to 100000)"),
+        ("--seed", "N", "seed of the random generator (an integer)"),
+        ("--rows", "N", "playable rows, 1 to 30 [4]"),
+        ("--columns", "N", "playable columns, 1 to 30 [4]"),
+        ("--tries", "N", "boards drawn at most per level [5]"),
+        ("--max-steps", "N", "longest solution searched, 0 to 64 [10]"),
+        ("--near", "N", "unpainted cells a near solution may leave (walled up) [0]"),
+        ("--center", "P[,P...]", "brush centre paints, each 1, 2 or 3 [1]"),
+        ("--walls", "MIN[,MAX]", "inner walls [0]"),
+        ("--floors1", "MIN[,MAX]", "floors painted COLOR_1 from the start [0]"),
+        ("--floors2", "MIN[,MAX]", "floors painted COLOR_2 from the start [0]"),
+        ("--floors3", "MIN[,MAX]", "floors painted COLOR_3 from the start [0]"),
+        ("--changes1", "MIN[,MAX]", "colour-change tiles to COLOR_1 [0]"),
+        ("--changes2", "MIN[,MAX]", "colour-change tiles to COLOR_2 [0]"),
+        ("--changes3", "MIN[,MAX]", "colour-change tiles to COLOR_3 [0]"),
+    ];
 
     public string? assetsFolder;
     public int? batchCount;
     public int? seed;
-    public bool help;
 
     /// <summary>The generator settings; the designer's panel starts from them too.</summary>
     public readonly TWLevelCreator settings = new();
 
-    /// <summary>Parses the arguments that follow the designer switch; null with <paramref name="error"/> set when they are not valid.</summary>
+    /// <summary>Reads designer arguments (with or without the designer switch); null with <paramref name="error"/> set when they are not valid.</summary>
     public static TWLevelDesignerOptions? parse(IReadOnlyList<string> args, out string? error)
     {
+        var outcome = GameCommandLine.parse(args.Contains(SWITCH) ? args : [SWITCH, .. args]);
+        error = outcome.launch == null ? outcome.error.Split('\n')[0] : null;
+        return outcome.launch?.designer;
+    }
+
+    /// <summary>Options from checked pairs of name and value; null with <paramref name="error"/> set when a value or the whole is not valid.</summary>
+    public static TWLevelDesignerOptions? fromValues(IEnumerable<(string name, string value)> values, out string? error)
+    {
         var options = new TWLevelDesignerOptions();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        error = null;
-        for (int i = 0; i < args.Count; i++)
+        foreach (var (name, value) in values)
         {
-            string name = args[i];
-            if (name == SWITCH)
-                continue;
-            if (name is "--help" or "-h")
-            {
-                options.help = true;
-                continue;
-            }
-            if (!isKnown(name))
-            {
-                error = $"unknown option '{name}'";
-                return null;
-            }
-            if (!seen.Add(name))
-            {
-                error = $"option {name} given twice";
-                return null;
-            }
-            if (i + 1 >= args.Count)
-            {
-                error = $"option {name} needs a value";
-                return null;
-            }
-            string value = args[++i];
             error = options.apply(name, value);
             if (error != null)
                 return null;
         }
-        if (!options.help && string.IsNullOrWhiteSpace(options.assetsFolder))
+        if (string.IsNullOrWhiteSpace(options.assetsFolder))
         {
             error = "--assets DIR is required";
             return null;
@@ -81,10 +68,6 @@ public sealed class TWLevelDesignerOptions
         error = options.settings.getSettingsProblem();
         return error == null ? options : null;
     }
-
-    private static bool isKnown(string name) => name is "--assets" or "--batch" or "--seed" or "--rows" or "--columns"
-        or "--tries" or "--max-steps" or "--near" or "--center" or "--walls" or "--floors1" or "--floors2" or "--floors3"
-        or "--changes1" or "--changes2" or "--changes3";
 
     private string? apply(string name, string value)
     {

@@ -193,6 +193,8 @@ public static class HudSceneParts
         cardShape.Color = CARD;
         cardShape.commonPercentageHeightRadius = 0f;
         cardShape.commonFixedRadius = 48f;
+        // The buttons under the card must not show through it while a page fades.
+        cardShape.CoversBelow = true;
 
         Label text = label("Text", card.Transform, TUTORIAL_TEXT_SIZE, INK);
         RectTransform textRect = text.RectTransform!;

@@ -3,8 +3,9 @@ using Platform;
 namespace tintweave;
 
 /// <summary>
-/// The colour values of both board themes: the twelve named paint colours (each clearly apart
-/// from the others and from the floor, wall and background colours) and the themes' fixed colours.
+/// The colour values of both board themes: the twelve named paint colours and the themes' fixed
+/// colours, chosen so that any two that can meet on a board differ at a glance (CIEDE2000 of 23 or
+/// more as drawn, with the tightest pairs grey/platform and green/platform).
 /// </summary>
 public static class PaletteColors
 {
@@ -15,19 +16,21 @@ public static class PaletteColors
     public static readonly Color pink = rgb(0xFF5CB5);
     public static readonly Color deepPurple = rgb(0x9235E0);
     public static readonly Color brown = rgb(0x8B4F2A);
-    public static readonly Color grey = rgb(0x7D8A9C);
+    public static readonly Color grey = rgb(0x918D9B);
     public static readonly Color yellow = rgb(0xFFD41F);
-    public static readonly Color green = rgb(0x1E9E3E);
+    public static readonly Color green = rgb(0x069B3B);
     public static readonly Color lightGreen = rgb(0x9BE03B);
     public static readonly Color teal = rgb(0x009488);
 
-    // Shared by both themes: a warm light board on a cream background, slate walls.
-    private static readonly Color floor = rgb(0xF4F1EA);
+    // Shared by both themes: a warm white board with navy walls on an olive platform, over a cream
+    // background. Each stands apart from the others and from every named colour as the board draws
+    // them (the platform too, since the background shapes take the brush's colour).
+    private static readonly Color floor = rgb(0xF6F3EC);
     private static readonly Color floorSide = rgb(0xD9D3C8);
-    private static readonly Color wallTop = rgb(0x4B5675);
-    private static readonly Color wallSide = rgb(0x363F5A);
-    private static readonly Color platform = rgb(0xE3DED4);
-    private static readonly Color boundarySide = rgb(0xC9C2B5);
+    private static readonly Color wallTop = rgb(0x262B40);
+    private static readonly Color wallSide = rgb(0x1A1E2E);
+    private static readonly Color platform = rgb(0xA39F7E);
+    private static readonly Color boundarySide = rgb(0x86825F);
     private static readonly Color background = rgb(0xFFF7EC);
 
     public static TWLevelTheme_BlockTheme blockTheme() => new()
@@ -48,9 +51,9 @@ public static class PaletteColors
         floorNoFillTopColor = floor,
         floorNoFillSideColor = floorSide,
         floorFilmStripTopBottomNoFillColor = wallSide,
-        floorFilmStripMiddleBGNoFillColor = rgb(0xE9E4DA),
-        wallFilmStripTopBottomColor = rgb(0x1F2438),
-        wallFilmStripMiddleBGColor = rgb(0x4A5273),
+        floorFilmStripMiddleBGNoFillColor = floor,
+        wallFilmStripTopBottomColor = rgb(0x151827),
+        wallFilmStripMiddleBGColor = rgb(0x30374F),
         gridBasePlatformColor = platform,
         backgroundCameraColor = background,
     };

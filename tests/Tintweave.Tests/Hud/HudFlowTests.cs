@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Input;
 using Platform.SceneGraph;
+using Platform.Ui;
 using tintweave;
 using Tintweave.Tests.Shell;
 
@@ -66,6 +67,60 @@ public class HudFlowTests : IDisposable
         g.step();
         Assert.True(g.tutorialShown);
         Assert.Equal(LocalizationManager.getLocalizedTextWrappedInCorrectFont("instructions.1"), g.tutorial.textGUI!.Text);
+    }
+
+    private static bool below(Transform t, Transform ancestor)
+    {
+        for (Transform? p = t; p != null; p = p.Parent)
+            if (p == ancestor)
+                return true;
+        return false;
+    }
+
+    /// <summary>Every frame of a page turn and of the last fade-out: no HUD button is drawn where the card is.</summary>
+    [Fact]
+    public void theTutorialCardStaysOverTheHudButtonsThroughEveryFade()
+    {
+        var g = new HudGame();
+        g.run(2.8f);
+        var canvas = g.scene.FindAll<Canvas>().First(c => c.IsRootCanvas && below(g.hud.Transform, c.Transform));
+        var card = g.tutorial.textGUI!.Transform.Parent!.GameObject.GetComponent<Graphic>()!;
+        var buttons = new[] { g.hud.resetButton!, g.hud.undoButton! };
+        int frames = 0, buttonFrames = 0;
+        void check()
+        {
+            var painted = UiSystem.GraphicsToPaint(canvas);
+            bool buttonDrawn = painted.Any(x => buttons.Any(b => below(x.Transform, b.Transform)));
+            if (painted.Contains(card))
+            {
+                frames++;
+                Assert.False(buttonDrawn, $"a HUD button is drawn over the card at {g.scene.Time.Time:0.00} s (card alpha {card.Color.a:0.00})");
+            }
+            else if (buttonDrawn)
+            {
+                buttonFrames++;
+            }
+        }
+        g.tapTutorialButton();
+        for (int i = 0; i < 210; i++)
+        {
+            g.step();
+            check();
+        }
+        for (int page = 3; page <= 4; page++)
+        {
+            g.tapTutorialButton();
+            g.run(2.1f);
+        }
+        g.tapTutorialButton();
+        for (int i = 0; i < 110; i++)
+        {
+            g.step();
+            check();
+        }
+        Assert.True(frames > 300, $"the card was checked over both fades ({frames} frames)");
+        Assert.False(g.tutorialShown);
+        Assert.True(buttonFrames > 0, "the buttons are drawn again once the card is gone");
     }
 
     [Fact]

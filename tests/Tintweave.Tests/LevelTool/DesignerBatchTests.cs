@@ -29,10 +29,10 @@ public class DesignerBatchTests
     }
 
     [Theory]
-    [InlineData("unknown option", "--assets", "a", "--bogus", "1")]
+    [InlineData("Unrecognized command or argument '--bogus'", "--assets", "a", "--bogus", "1")]
     [InlineData("required", "--batch", "2")]
-    [InlineData("needs a value", "--assets", "a", "--batch")]
-    [InlineData("given twice", "--assets", "a", "--rows", "4", "--rows", "5")]
+    [InlineData("Required argument missing for option: '--batch'", "--assets", "a", "--batch")]
+    [InlineData("'--rows' expects a single argument but 2 were provided", "--assets", "a", "--rows", "4", "--rows", "5")]
     [InlineData("from 1 to 100000", "--assets", "a", "--batch", "0")]
     [InlineData("from 1 to 100000", "--assets", "a", "--batch", "1e3")]
     [InlineData("from 1 to 30", "--assets", "a", "--rows", "+4")]

@@ -28,6 +28,23 @@ public class InputAndCaptureTests
         Assert.Equal(TouchPhase.Began, t.Update(true, new(1, 1), true)!.Value.Phase);
     }
 
+    [Fact]
+    public void ClicksHiddenInsideOneFrameBecomeBeganThenEnded()
+    {
+        var t = new MouseTouchTracker();
+        var phases = new List<TouchPhase?>
+        {
+            t.Update(false, new(5, 5), true, hiddenClicks: 2)?.Phase,
+            t.Update(false, new(5, 5), true)?.Phase,
+            t.Update(true, new(5, 5), true)?.Phase,
+            t.Update(true, new(5, 5), true)?.Phase,
+            t.Update(true, new(5, 5), true)?.Phase,
+            t.Update(true, new(5, 5), true)?.Phase,
+            t.Update(true, new(5, 5), true)?.Phase,
+        };
+        Assert.Equal([TouchPhase.Began, TouchPhase.Ended, TouchPhase.Began, TouchPhase.Ended, TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Stationary], phases);
+    }
+
     private sealed class Recorder : Component
     {
         public readonly List<string> Seen = new();

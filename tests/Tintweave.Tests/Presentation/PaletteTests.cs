@@ -1,5 +1,7 @@
 using System.Reflection;
 using Platform;
+using Platform.Rendering;
+using Tintweave.Tests.Support;
 using tintweave;
 
 namespace Tintweave.Tests.Presentation;
@@ -145,24 +147,71 @@ public class PaletteTests
         Assert.Equal((cameraTheme.floorNoFillSideColor, cameraTheme.wallFilmStripMiddleBGColor), (camera.floorNoFillSideColor, camera.wallFilmStripMiddleBGColor));
     }
 
-    /// <summary>The scene's colours: each named colour stands apart from the others and from the board's fixed colours.</summary>
-    [Fact]
-    public void theNamedColoursAreClearlyApart()
+    /// <summary>The colour the face shader gives a cube's lit top: texture (white here) × main colour × top-face colour.</summary>
+    private static Color litTop(Material? m)
     {
-        var theme = PaletteColors.blockTheme();
-        var named = typeof(PaletteColors).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.FieldType == typeof(Color))
-            .ToDictionary(f => f.Name, f => (Color)f.GetValue(null)!);
-        Assert.Equal(12, named.Count);
-        var fixedColours = new[] { theme.floorNoFillColor, theme.wallTopColor, theme.gridBasePlatformColor, theme.backgroundCameraColor };
-        foreach (var (n, c) in named)
-        {
-            foreach (var (m, d) in named)
-                if (string.CompareOrdinal(n, m) < 0)
-                    Assert.True(distance(c, d) > 0.12f, $"{n} and {m} are too close");
-            foreach (var f in fixedColours)
-                Assert.True(distance(c, f) > 0.12f, $"{n} is too close to a board colour");
-        }
+        Color main = m!.Color, top = m.GetFaceColor(0);
+        return new Color(main.r * top.r, main.g * top.g, main.b * top.b, main.a * top.a);
     }
 
-    private static float distance(Color a, Color b) => MathF.Sqrt((a.r - b.r) * (a.r - b.r) + (a.g - b.g) * (a.g - b.g) + (a.b - b.b) * (a.b - b.b));
+    /// <summary>
+    /// Every pair that can meet on a board, as the shader draws their tops: the paints of each palette
+    /// entry among themselves, each paint against the unpainted floor, the walls and the platform, and
+    /// those three against one another. All must read apart at a glance (CIEDE2000 of at least 20).
+    /// </summary>
+    [Fact]
+    public void everyPairThatCanMeetOnABoardReadsApartInBothThemes()
+    {
+        using var board = BoardTestScene.headless();
+        var pairs = new List<(double difference, string what)>();
+        void measure(string theme, IEnumerable<(string name, Color colour)> paints, (string name, Color colour)[] board)
+        {
+            var list = paints.ToList();
+            for (int i = 0; i < list.Count; i++)
+            {
+                for (int j = i + 1; j < list.Count; j++)
+                    pairs.Add((Ciede2000.difference(list[i].colour, list[j].colour), $"{theme} {list[i].name}/{list[j].name}"));
+                foreach (var f in board)
+                    pairs.Add((Ciede2000.difference(list[i].colour, f.colour), $"{theme} {list[i].name}/{f.name}"));
+            }
+            for (int i = 0; i < board.Length; i++)
+                for (int j = i + 1; j < board.Length; j++)
+                    if (board[i].name != board[j].name)
+                        pairs.Add((Ciede2000.difference(board[i].colour, board[j].colour), $"{theme} {board[i].name}/{board[j].name}"));
+        }
+        var paintTypes = new[] { TW_PAINT_TYPE.COLOR_1, TW_PAINT_TYPE.COLOR_2, TW_PAINT_TYPE.COLOR_3 };
+
+        var block = board.colors;
+        var blockMaterials = board.materials;
+        var wall = board.scene.Instantiate(board.renderer.wallTemplate!).GetComponent<TWWallUI_BlockTheme>()!;
+        var platform = board.scene.Instantiate(board.renderer.platformTemplate!).GetComponentInChildren<MeshRenderer>()!.SharedMaterial!;
+        foreach (var entry in block.singleColorCombinations.Concat(block.dualColorCombinations).Concat(block.tripleColorCombinations))
+        {
+            var colors = block.getLevelColorsWithColorCombination(entry);
+            blockMaterials.setMaterialColors(colors);
+            wall.setWallColors(colors.wallTopColor, colors.wallSideColor);
+            platform.Color = colors.gridBasePlatformColor;
+            measure("block", paintTypes.Select(p => (name(block, TWColorCombination.CreateInstance(colors.getColorForPaintType(p))), litTop(blockMaterials.getMaterialForColorType(p)))).DistinctBy(p => p.Item1),
+                [("floor", litTop(blockMaterials.noFillColorMaterial)), ("walls", litTop(wall.currentRenderer!.SharedMaterial)), ("platform", litTop(platform))]);
+        }
+
+        var camera = board.scene.FindAll<TWColorManager_CameraTheme>()[0];
+        var cameraMaterials = board.scene.FindAll<TWLevelMaterials_CameraTheme>()[0];
+        foreach (var entry in camera.singleColorCombinations.Concat(camera.dualColorCombinations).Concat(camera.tripleColorCombinations))
+        {
+            var colors = camera.getLevelColorsWithColorCombination(entry);
+            cameraMaterials.setMaterialColors(colors);
+            platform.Color = colors.gridBasePlatformColor;
+            // A painted tile shows its paint in the strip across its top; an unpainted one its base and strip.
+            measure("camera", paintTypes.Select(p => (name(camera, TWColorCombination.CreateInstance(colors.getColorForPaintType(p))), litTop(cameraMaterials.getFilmStripMiddleBGMaterialForColorType(p)))).DistinctBy(p => p.Item1),
+                [("floor", litTop(cameraMaterials.floorBaseCubeMaterial)), ("floor", litTop(cameraMaterials.filmStripMiddleBGNoFillColorMaterial)),
+                 ("walls", litTop(cameraMaterials.wallBaseCubeMaterial)), ("walls", litTop(cameraMaterials.wallFilmStripMiddleBGMaterial)), ("platform", litTop(platform))]);
+        }
+
+        var closest = pairs.OrderBy(p => p.difference).First();
+        Assert.True(closest.difference >= 20, $"{closest.what} are too close: CIEDE2000 {closest.difference:0.0}");
+        // Every named colour was measured against the board, in both themes.
+        var paintsBesideThePlatform = pairs.Select(p => p.what.Split('/')).Where(w => w[1] == "platform" && !w[0].EndsWith("floor") && !w[0].EndsWith("walls"));
+        Assert.Equal(12 + 11, paintsBesideThePlatform.Select(w => w[0]).Distinct().Count());
+    }
 }

@@ -6,6 +6,7 @@ using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Services;
 using Platform.Storage;
+using Platform.Text;
 using Platform.Ui;
 using tintweave;
 
@@ -50,13 +51,36 @@ public class ShareTests : IDisposable
 
         GameObject panel = DesktopShareSheet.OpenPanel(world.scene)!;
         Assert.Equal("<b>Share</b>", labelText(panel, "Subject"));
-        Assert.Equal("Saved to " + copy, labelText(panel, "Path"));
+        Assert.Equal("Saved to " + DesktopShareSheet.WrappableAtSeparators(copy), labelText(panel, "Path"));
         Assert.Equal("Can you fill this board? ", labelText(panel, "Text"));
         Assert.NotNull(ServiceScene.find(panel, "Preview")!.GetComponent<Image>()!.Sprite);
         Assert.True(ServiceOverlay.IsModalOpen(world.scene));
 
         world.tap(ServiceScene.find(panel, "Done")!);
         Assert.Null(DesktopShareSheet.OpenPanel(world.scene));
+    }
+
+    /// <summary>The panel's path line laid out at a given width, as the text of each line drawn (spaces and zero-width marks are not drawn).</summary>
+    private static List<string> drawnLines(string path, float width)
+    {
+        var layout = TextLayout.layout("Saved to " + DesktopShareSheet.WrappableAtSeparators(path), new TextSettings { fontSize = 36f }, width, float.PositiveInfinity);
+        return layout.glyphs.GroupBy(g => MathF.Round(g.position.Y)).OrderBy(l => l.Key)
+            .Select(l => string.Concat(l.OrderBy(g => g.position.X).Where(g => g.codepoint != 0x200B).Select(g => char.ConvertFromUtf32(g.codepoint))))
+            .ToList();
+    }
+
+    [Theory]
+    [InlineData("/home/player/Pictures/Tintweave/tintweave-20260310-143000.png", 600f)]
+    [InlineData("/home/player/Pictures/Tintweave/tintweave-20260310-143000.png", 700f)]
+    [InlineData("/media/shared-drive.2/family-pictures/Tintweave/tintweave-20260310-143000-2.png", 560f)]
+    public void theSavedPathWrapsAtItsSeparatorsOnly(string path, float width)
+    {
+        var lines = drawnLines(path, width);
+        string shown = string.Join(" | ", lines);
+        Assert.True(lines.Count >= 2, $"the path wraps: {shown}");
+        foreach (string line in lines.SkipLast(1))
+            Assert.True(line.EndsWith('/') || line == "Savedto", $"a line ends inside a name: {shown}");
+        Assert.Equal("Savedto" + path, string.Concat(lines));
     }
 
     [Fact]
