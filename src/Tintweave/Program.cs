@@ -20,6 +20,8 @@ public static class Program
         // The designer's own mode; players never pass this switch.
         if (Array.IndexOf(args, TWLevelDesignerOptions.SWITCH) >= 0)
             return TWLevelDesigner.main(args);
+        if (!DataFolderLock.claim())
+            return DataFolderLock.ALREADY_RUNNING_EXIT_CODE;
         CoreLog.sink = (level, text) =>
         {
             switch (level)
@@ -66,7 +68,7 @@ public static class Program
                     return;
                 try
                 {
-                    File.WriteAllBytes(path, png);
+                    SafeFile.replace(path, png);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
