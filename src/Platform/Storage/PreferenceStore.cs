@@ -234,6 +234,9 @@ public sealed partial class PreferenceStore : IDisposable
             // The file is read first: a file that is not a database fails here, before anything is written to it.
             if (check && scalar(db, "PRAGMA quick_check") is not "ok")
                 throw new DamagedDatabase("the quick check found damage");
+            // A table of that name laid out otherwise is not ours: nothing may be written into that file.
+            if (check && scalar(db, "SELECT group_concat(name, ',') FROM pragma_table_info('entries')") is string columns && columns != "key,kind,value")
+                throw new DamagedDatabase($"its table of entries has the columns {columns}");
             scalar(db, "PRAGMA journal_mode=WAL");
             // In WAL mode NORMAL keeps every commit through a crash of the game; only a power cut may lose the last ones.
             execute(db, "PRAGMA synchronous=NORMAL");
@@ -305,9 +308,8 @@ public sealed partial class PreferenceStore : IDisposable
             connection = openConnection(check: true);
             readRows(connection, "SELECT key, kind, value FROM entries", null);
         }
-        catch (Exception e) when (isDamage(e) || e is SqliteException { SqliteErrorCode: 1 })
+        catch (Exception e) when (isDamage(e))
         {
-            // Code 1 is a plain SQL error: a database without our table is not ours either.
             Dispose();
             entries.Clear();
             recoverDamaged(e.Message);
@@ -331,7 +333,8 @@ public sealed partial class PreferenceStore : IDisposable
         var saved = new Dictionary<string, Entry>(StringComparer.Ordinal);
         try
         {
-            using var db = new SqliteConnection(connectionString(filePath, SqliteOpenMode.ReadOnly));
+            // Immutable: read as it lies, without journal files, locks or any write to it.
+            using var db = new SqliteConnection(connectionString(new Uri(filePath).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly));
             db.Open();
             readRows(db, "SELECT key, kind, value FROM entries ORDER BY key", saved);
             readRows(db, "SELECT key, kind, value FROM entries ORDER BY key DESC", saved);

@@ -17,8 +17,8 @@ public static class SafeFile
     private const int ERROR_FILE_EXISTS = 80;
     private const int ERROR_ALREADY_EXISTS = 183;
 
-    /// <summary>Runs after the temporary file is written and flushed, just before the rename (tests fail a write there).</summary>
-    internal static Action<string>? beforeRename;
+    /// <summary>Wraps every output stream (tests hand in one that fails midway, as a full disk does).</summary>
+    internal static Func<Stream, Stream>? wrapOutput;
 
     /// <summary>Replaces the file's content whole; throws what the file system throws, after removing the temporary file.</summary>
     public static void replace(string path, Action<Stream> write)
@@ -31,10 +31,9 @@ public static class SafeFile
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                write(stream);
+                write(wrapOutput?.Invoke(stream) ?? stream);
                 stream.Flush(flushToDisk: true);
             }
-            beforeRename?.Invoke(full);
             File.Move(temp, full, overwrite: true);
         }
         catch
@@ -67,7 +66,7 @@ public static class SafeFile
         {
             using (stream)
             {
-                write(stream);
+                write(wrapOutput?.Invoke(stream) ?? stream);
                 stream.Flush(flushToDisk: true);
             }
         }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Platform.Storage;
 using Tintweave.Tests.Shell;
 using tintweave;
 
@@ -242,14 +243,11 @@ public class LevelCatalogueTests : IDisposable
         catalogue.getCurrentLevelCreationInfo(true);
         catalogue.markCurrentLevelCompleted();
 
-        var file = JsonNode.Parse(File.ReadAllText(scene.data.preferenceFile))!.AsObject();
-        var strings = file["strings"]!.AsObject();
-        foreach (var name in strings.Select(p => p.Key).ToList())
-            strings[name] = "edited by hand";
-        File.WriteAllText(scene.data.preferenceFile, file.ToJsonString());
+        scene.data.editDatabase("UPDATE entries SET value = 'edited by hand' WHERE kind = 3");
         Assert.Equal(0, relaunch().currentLevelIndex);
         Assert.NotEmpty(scene.data.warnings);
 
+        PreferenceStore.resetShared();
         File.WriteAllText(scene.data.preferenceFile, "{ not json");
         Assert.Equal(0, relaunch().currentLevelIndex);
 
