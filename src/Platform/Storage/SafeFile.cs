@@ -86,8 +86,9 @@ public static class SafeFile
         long start = stream.Length;
         try
         {
-            stream.Write(bytes);
-            stream.Flush();
+            var target = wrapOutput?.Invoke(stream) ?? stream;
+            target.Write(bytes);
+            target.Flush();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -257,6 +257,35 @@ public class LevelCatalogueTests : IDisposable
         Assert.Equal(0, relaunch().currentLevelIndex);
     }
 
+    [Theory]
+    [InlineData("absent", false, 12)]
+    [InlineData("unreadable", false, 12)]
+    [InlineData("absent", true, 15)]
+    [InlineData("unreadable", true, 15)]
+    public void aLostStartEntryStartsAtTheLastLevelPlayedOrElseTheHighest(string damage, bool lastPlayedLostToo, int expected)
+    {
+        var catalogue = launch();
+        catalogue.currentLevelIndex = 15;
+        catalogue.currentLevelIndex = 12;
+
+        void lose(string key)
+        {
+            string stored = SecurePrefs.shared.encipheredName(key);
+            if (damage == "absent")
+                PreferenceStore.shared.deleteKey(stored);
+            else
+                PreferenceStore.shared.setString(stored, "damaged");
+        }
+        lose(TWLevelManager.LEVEL_INDEX_TO_START_GAME_WITH);
+        if (lastPlayedLostToo)
+            lose(TWLevelManager.LAST_PLAYED_LEVEL_INDEX);
+        PreferenceStore.shared.save();
+
+        Assert.Equal(expected, relaunch().currentLevelIndex);
+        Assert.Equal(expected, stored(TWLevelManager.LEVEL_INDEX_TO_START_GAME_WITH));
+        Assert.Contains(scene.data.coreLog, l => l.level == CoreLogLevel.Warning && l.text.Contains("start level"));
+    }
+
     [Fact]
     public void theFirstAndFourthLevelsCarryTheirTutorials()
     {
