@@ -9,7 +9,7 @@ namespace tintweave;
 /// One append-only JSON-lines file of analytics events in the user's data folder: a line per event
 /// with its time (UTC), its name and its parameters, and nothing that identifies the player or the
 /// machine. A failed write drops the event (and cuts back any part of its line); the failure is
-/// logged once, and the file is tried again after a growing pause.
+/// logged once until a write succeeds again.
 /// </summary>
 public sealed class AnalyticsEventFile
 {
@@ -76,9 +76,7 @@ public sealed class AnalyticsEventFile
         }
         lock (gate)
         {
-            // While a failed file waits for its retry, events are dropped without touching the disk.
-            if (retry.isWaiting)
-                return false;
+            // Events come a few per game, never per frame: each one tries the file, and only the first failure is reported.
             try
             {
                 Directory.CreateDirectory(folderPath);
