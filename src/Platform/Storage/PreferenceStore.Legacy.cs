@@ -46,8 +46,9 @@ public sealed partial class PreferenceStore
         int imported = 0;
         foreach (var (name, entry) in found)
         {
-            if (entries.TryAdd(name, entry))
+            if (lookup(name) == null)
             {
+                entries[name] = entry;
                 changed.Add(name);
                 imported++;
             }

@@ -6,14 +6,16 @@ using Platform.Diagnostics;
 namespace Platform.Storage;
 
 /// <summary>
-/// The plain key-value store: ints, floats and strings by name, held in memory and kept in one
-/// SQLite database (WAL journal, one row of key, kind and value per entry). A name holds one value
-/// of one kind; setting it again replaces the value whatever its kind, and reading it as another
-/// kind gives the default.
-/// <see cref="save"/> writes only the entries changed since the last save, in one transaction, so
-/// its cost does not grow with the store and a crash leaves the last save or the one before.
-/// Reading is per entry: a row that cannot be read counts as absent (one warning naming it) and
-/// stays untouched on disk. A database that cannot be opened as one, or fails the quick check, is
+/// The plain key-value store: ints, floats and strings by name, kept in one SQLite database (WAL
+/// journal, one row of key, kind and value per entry) and held in memory once read. A name holds
+/// one value of one kind; setting it again replaces the value whatever its kind, and reading it as
+/// another kind gives the default.
+/// An entry is read from the database the first time it is asked for, so a launch costs the same
+/// whatever the store holds (the attempt snapshots, written for good and never read back, are
+/// never loaded). <see cref="save"/> writes only the entries changed since the last save, in one
+/// transaction, so its cost does not grow with the store and a crash leaves the last save or the
+/// one before. Reading is per entry: a row that cannot be read counts as absent (one warning
+/// naming it) and stays untouched on disk. A database that cannot be opened as one, or fails the quick check, is
 /// moved aside whole under a free name (what can still be read is carried over) and a fresh one
 /// starts: the player's data is never overwritten in place. The database file is made on the
 /// first save. A <see cref="LEGACY_FILE_NAME"/> of earlier builds is imported once, entry by entry.
@@ -39,7 +41,11 @@ public sealed partial class PreferenceStore : IDisposable
 
     private static PreferenceStore? _shared;
 
-    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    /// <summary>Every entry read or written so far; null for a name known to be absent (or unreadable).</summary>
+    private readonly Dictionary<string, Entry?> entries = new(StringComparer.Ordinal);
+
+    /// <summary>True when the database holds nothing that is not in <see cref="entries"/> (no database, a fresh one, or after <see cref="deleteAll"/>).</summary>
+    private bool nothingElseStored = true;
 
     /// <summary>Names set or deleted since the last save.</summary>
     private readonly HashSet<string> changed = new(StringComparer.Ordinal);
@@ -50,6 +56,7 @@ public sealed partial class PreferenceStore : IDisposable
     private SqliteConnection? connection;
     private SqliteCommand? upsert;
     private SqliteCommand? delete;
+    private SqliteCommand? select;
 
     /// <summary>Set when the database on disk could not be read at start: saving into it would write over progress this launch never saw.</summary>
     private string? saveBlockedBecause;
@@ -87,29 +94,50 @@ public sealed partial class PreferenceStore : IDisposable
         _shared = null;
     }
 
-    public int count => entries.Count;
+    /// <summary>The number of readable entries (reads the whole table once).</summary>
+    public int count
+    {
+        get
+        {
+            if (!nothingElseStored && connection != null)
+            {
+                try
+                {
+                    readRows(connection, "SELECT key, kind, value FROM entries", null);
+                }
+                catch (SqliteException e)
+                {
+                    Log.warning($"preferences could not all be read from {filePath}: {e.Message}");
+                }
+                nothingElseStored = true;
+            }
+            return entries.Values.Count(e => e != null);
+        }
+    }
 
     public void setInt(string name, int value) => set(name, new Entry(Kind.Int, value, 0f, null));
 
     public int getInt(string name, int defaultValue = 0) =>
-        name != null && entries.TryGetValue(name, out var entry) && entry.kind == Kind.Int ? entry.intValue : defaultValue;
+        lookup(name) is { kind: Kind.Int } entry ? entry.intValue : defaultValue;
 
     public void setFloat(string name, float value) => set(name, new Entry(Kind.Float, 0, value, null));
 
     public float getFloat(string name, float defaultValue = 0f) =>
-        name != null && entries.TryGetValue(name, out var entry) && entry.kind == Kind.Float ? entry.floatValue : defaultValue;
+        lookup(name) is { kind: Kind.Float } entry ? entry.floatValue : defaultValue;
 
     public void setString(string name, string value) => set(name, new Entry(Kind.String, 0, 0f, value ?? ""));
 
     public string getString(string name, string defaultValue = "") =>
-        name != null && entries.TryGetValue(name, out var entry) && entry.kind == Kind.String ? entry.stringValue! : defaultValue;
+        lookup(name) is { kind: Kind.String } entry ? entry.stringValue! : defaultValue;
 
-    public bool hasKey(string name) => name != null && entries.ContainsKey(name);
+    public bool hasKey(string name) => lookup(name) != null;
 
     public void deleteKey(string name)
     {
-        if (name != null && entries.Remove(name))
-            changed.Add(name);
+        if (lookup(name) == null)
+            return;
+        entries[name] = null;
+        changed.Add(name);
     }
 
     public void deleteAll()
@@ -117,12 +145,40 @@ public sealed partial class PreferenceStore : IDisposable
         entries.Clear();
         changed.Clear();
         clearAll = true;
+        nothingElseStored = true;
+    }
+
+    /// <summary>The entry under the name, read from the database on first use; null when absent or unreadable.</summary>
+    private Entry? lookup(string? name)
+    {
+        if (name == null)
+            return null;
+        if (entries.TryGetValue(name, out var known))
+            return known;
+        Entry? found = nothingElseStored || select == null ? null : readOne(name);
+        entries[name] = found;
+        return found;
+    }
+
+    private Entry? readOne(string name)
+    {
+        try
+        {
+            select!.Parameters[0].Value = name;
+            using var reader = select.ExecuteReader();
+            return reader.Read() && readRow(reader, out _, out var entry) ? entry : null;
+        }
+        catch (SqliteException e)
+        {
+            unreadable(name, e.Message);
+            return null;
+        }
     }
 
     private void set(string name, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (entries.TryGetValue(name, out var old) && old == entry)
+        if (lookup(name) == entry)
             return;
         entries[name] = entry;
         changed.Add(name);
@@ -149,7 +205,7 @@ public sealed partial class PreferenceStore : IDisposable
                 }
                 foreach (string name in changed)
                 {
-                    if (entries.TryGetValue(name, out var entry))
+                    if (entries[name] is { } entry)
                         write(transaction, name, entry);
                     else
                         remove(transaction, name);
@@ -210,8 +266,9 @@ public sealed partial class PreferenceStore : IDisposable
     {
         upsert?.Dispose();
         delete?.Dispose();
+        select?.Dispose();
         connection?.Dispose();
-        upsert = delete = null;
+        upsert = delete = select = null;
         connection = null;
     }
 
@@ -251,13 +308,18 @@ public sealed partial class PreferenceStore : IDisposable
             delete.CommandText = "DELETE FROM entries WHERE key = $key";
             delete.Parameters.Add(new SqliteParameter("$key", ""));
             delete.Prepare();
+            select = db.CreateCommand();
+            select.CommandText = "SELECT key, kind, value FROM entries WHERE key = $key";
+            select.Parameters.Add(new SqliteParameter("$key", ""));
+            select.Prepare();
             return db;
         }
         catch
         {
             upsert?.Dispose();
             delete?.Dispose();
-            upsert = delete = null;
+            select?.Dispose();
+            upsert = delete = select = null;
             db.Dispose();
             throw;
         }
@@ -306,18 +368,18 @@ public sealed partial class PreferenceStore : IDisposable
         try
         {
             connection = openConnection(check: true);
-            readRows(connection, "SELECT key, kind, value FROM entries", null);
+            // Our table, laid out as ours: a plain read proves it before anything relies on it.
+            scalar(connection, "SELECT count(*) FROM (SELECT key, kind, value FROM entries LIMIT 1)");
+            nothingElseStored = false;
         }
         catch (Exception e) when (isDamage(e))
         {
             Dispose();
-            entries.Clear();
             recoverDamaged(e.Message);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             Dispose();
-            entries.Clear();
             saveBlockedBecause = $"{filePath} could not be read at start ({e.Message}) and is left untouched";
             Log.error($"could not open preferences {filePath} ({e.Message}); playing on with defaults, and nothing is saved over the file in this launch");
         }
@@ -369,8 +431,14 @@ public sealed partial class PreferenceStore : IDisposable
         {
             while (reader.Read())
             {
-                if (readRow(reader, out string name, out var entry))
-                    (into ?? entries)[name] = entry;
+                // An entry already read (or written) stands; reading it again would repeat its warning.
+                if (into == null && readText(reader, 0) is string known && entries.ContainsKey(known))
+                    continue;
+                bool readable = readRow(reader, out string name, out var entry);
+                if (into == null)
+                    entries.TryAdd(name, readable ? entry : null);
+                else if (readable)
+                    into[name] = entry;
             }
         }
         catch (SqliteException e) when (into != null && isDamage(e))

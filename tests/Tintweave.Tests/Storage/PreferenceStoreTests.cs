@@ -285,6 +285,7 @@ public class PreferenceStoreTests : IDisposable
         {
             var store = open();
             int good = goodEntries(store);
+            int count = store.count;
             switch (damage)
             {
                 case Damage.WrongKinds or Damage.BadUtf8InRows:
@@ -294,7 +295,7 @@ public class PreferenceStoreTests : IDisposable
                     Assert.Equal(damage == Damage.WrongKinds ? 8 : 2, data.warnings.Count());
                     Assert.Contains(data.warnings, w => w.Contains(damage == Damage.WrongKinds ? "INT_TOO_BIG" : "BAD_VALUE"));
                     Assert.Empty(asideFiles());
-                    Assert.Equal(GOOD_ENTRIES + 1, store.count);
+                    Assert.Equal(GOOD_ENTRIES + 1, count);
                     break;
                 case Damage.FlippedBytesInAPage:
                     // One bad page costs its own rows; the rows of the other pages are carried into the fresh database.
