@@ -379,11 +379,30 @@ public sealed partial class PreferenceStore : IDisposable
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
+            // Not damage but no rights (a read-only folder): the progress is read as it lies, and nothing is written.
             Dispose();
-            saveBlockedBecause = $"{filePath} could not be read at start ({e.Message}) and is left untouched";
-            Log.error($"could not open preferences {filePath} ({e.Message}); playing on with defaults, and nothing is saved over the file in this launch");
+            saveBlockedBecause = $"{filePath} could not be opened for writing at start ({e.Message}) and is left untouched";
+            try
+            {
+                connection = new SqliteConnection(connectionString(immutable(filePath), SqliteOpenMode.ReadOnly));
+                connection.Open();
+                select = connection.CreateCommand();
+                select.CommandText = "SELECT key, kind, value FROM entries WHERE key = $key";
+                select.Parameters.Add(new SqliteParameter("$key", ""));
+                select.Prepare();
+                nothingElseStored = false;
+                Log.error($"preferences {filePath} can only be read ({e.Message}); progress made in this launch is not saved");
+            }
+            catch (SqliteException)
+            {
+                Dispose();
+                Log.error($"could not open preferences {filePath} ({e.Message}); playing on with defaults, and nothing is saved over the file in this launch");
+            }
         }
     }
+
+    /// <summary>The database as a read-only URI: read as it lies, without journal files, locks or any write to it.</summary>
+    private static string immutable(string path) => new Uri(path).AbsoluteUri + "?immutable=1";
 
     /// <summary>
     /// Reads what can still be read of a damaged database (from both ends of the table, so a bad
@@ -395,8 +414,7 @@ public sealed partial class PreferenceStore : IDisposable
         var saved = new Dictionary<string, Entry>(StringComparer.Ordinal);
         try
         {
-            // Immutable: read as it lies, without journal files, locks or any write to it.
-            using var db = new SqliteConnection(connectionString(new Uri(filePath).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly));
+            using var db = new SqliteConnection(connectionString(immutable(filePath), SqliteOpenMode.ReadOnly));
             db.Open();
             readRows(db, "SELECT key, kind, value FROM entries ORDER BY key", saved);
             readRows(db, "SELECT key, kind, value FROM entries ORDER BY key DESC", saved);
