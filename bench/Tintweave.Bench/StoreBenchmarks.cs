@@ -21,10 +21,11 @@ public abstract class StoreBenchmarkBase
         Log.echoToStderr = false;
     }
 
-    /// <summary>Fills the shared store with entries shaped like attempt snapshots (a board row in Base64 each) and saves it.</summary>
-    protected static void fill(int entries)
+    /// <summary>Fills a store with entries shaped like attempt snapshots (a board row in Base64 each) and saves it.</summary>
+    protected static void fill(int entries) => fill(PreferenceStore.shared, entries);
+
+    public static void fill(PreferenceStore store, int entries)
     {
-        var store = PreferenceStore.shared;
         for (int i = 0; i < entries; i++)
             store.setString("ATTEMPT_TW_Level_8x8_" + (i / 12).ToString(CultureInfo.InvariantCulture) + "_1_FLO_COL_ARR_6gh49dh87_" + (i % 12).ToString(CultureInfo.InvariantCulture),
                 "AQAAAAAKAAAACgAAAAoAAAAKAAAACgAAAAoAAAAKAAAACgAAAA==");

@@ -22,12 +22,7 @@ public static class StoreLaunchSurvey
         var roots = new[] { Path.Combine(root, "empty"), Path.Combine(root, "full") };
         DataPaths.overrideRoot(roots[1]);
         using (var store = new PreferenceStore(Path.Combine(DataPaths.dataFolder, PreferenceStore.FILE_NAME)))
-        {
-            for (int i = 0; i < 100_000; i++)
-                store.setString("ATTEMPT_TW_Level_8x8_" + (i / 12).ToString(CultureInfo.InvariantCulture) + "_1_FLO_COL_ARR_6gh49dh87_" + (i % 12).ToString(CultureInfo.InvariantCulture),
-                    "AQAAAAAKAAAACgAAAAoAAAAKAAAACgAAAAoAAAAKAAAACgAAAA==");
-            store.save();
-        }
+            StoreBenchmarkBase.fill(store, 100_000);
         DataPaths.overrideRoot(null);
         // One launch each first: the first writes the once-per-install entries and warms the file cache.
         launch(game, roots[0]);
