@@ -10,6 +10,12 @@ public static class Program
             return SolverSurvey.run(args[1..]);
         if (args.Length > 0 && args[0] == "--hud-playthrough")
             return HudBenchmarks.playThrough();
+        if (args.Length > 0 && args[0] == "--store-launch-window")
+            return StoreLaunchSurvey.run(args[1..]);
+        if (args.Length > 0 && args[0] == "--store-kills")
+            return StoreKillSurvey.run(args[1..]);
+        if (args.Length > 0 && args[0] == StoreKillSurvey.CHILD_SWITCH)
+            return StoreKillSurvey.child(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

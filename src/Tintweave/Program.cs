@@ -22,6 +22,8 @@ public static class Program
         // The designer's own mode; players never pass this switch.
         if (launch.designer != null)
             return TWLevelDesigner.main(launch.designer);
+        if (!DataFolderLock.claim())
+            return DataFolderLock.ALREADY_RUNNING_EXIT_CODE;
         CoreLog.sink = (level, text) =>
         {
             switch (level)
@@ -88,7 +90,7 @@ public static class Program
                     return;
                 try
                 {
-                    File.WriteAllBytes(path, png);
+                    SafeFile.replace(path, png);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {

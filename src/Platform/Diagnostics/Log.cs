@@ -1,16 +1,25 @@
+using System.Text;
 using Platform.Storage;
 
 namespace Platform.Diagnostics;
 
 /// <summary>
 /// The engine's log: message, warning and error lines to stderr and to a log file in the user's
-/// state folder. Logging never throws; a log file that cannot be written is given up once.
+/// state folder, which is kept below a few megabytes by rotation. Logging never throws; a log file
+/// that cannot be written is reported once on stderr and tried again after growing pauses.
 /// </summary>
 public static class Log
 {
     private static readonly object gate = new();
-    private static StreamWriter? file;
-    private static bool fileFailed;
+    public const string FILE_NAME = "tintweave.log";
+
+    /// <summary>At this size the log moves to tintweave.log.1 (replacing the one before) and starts again.</summary>
+    public const long ROTATE_AT_BYTES = 4 * 1024 * 1024;
+
+    private static FileStream? file;
+    private static WriteRetry? retry;
+
+    internal static long rotateAtBytes = ROTATE_AT_BYTES;
 
     /// <summary>Raised for every line logged; tests listen to it.</summary>
     public static event Action<LogLevel, string>? lineLogged;
@@ -44,27 +53,55 @@ public static class Log
 
     private static void writeToFile(string line)
     {
-        if (fileFailed)
+        // Reports about the log file itself can only go to stderr.
+        retry ??= new WriteRetry("the log file", stderrOnly, stderrOnly);
+        if (retry.isWaiting)
             return;
+        string path = Path.Combine(DataPaths.stateFolder, FILE_NAME);
         try
         {
             if (file == null)
             {
                 Directory.CreateDirectory(DataPaths.stateFolder);
-                file = new StreamWriter(Path.Combine(DataPaths.stateFolder, "tintweave.log"), append: true) { AutoFlush = true };
+                file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             }
-            file.WriteLine(line);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            fileFailed = true;
+            if (file.Length >= rotateAtBytes)
+            {
+                file.Dispose();
+                file = null;
+                File.Move(path, path + ".1", overwrite: true);
+                file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            }
+            byte[] bytes = Encoding.UTF8.GetBytes(line + "\n");
+            long start = file.Length;
             try
             {
-                Console.Error.WriteLine($"[Warning] log file unavailable: {e.Message}");
+                file.Write(bytes);
+                file.Flush();
             }
             catch (IOException)
             {
+                file.SetLength(start);
+                throw;
             }
+            retry.succeeded();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file?.Dispose();
+            file = null;
+            retry.failed(e);
+        }
+    }
+
+    private static void stderrOnly(string text)
+    {
+        try
+        {
+            Console.Error.WriteLine($"[Warning] {text}");
+        }
+        catch (IOException)
+        {
         }
     }
 
@@ -75,7 +112,7 @@ public static class Log
         {
             file?.Dispose();
             file = null;
-            fileFailed = false;
+            retry = null;
         }
     }
 }

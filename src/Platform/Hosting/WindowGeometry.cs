@@ -1,3 +1,4 @@
+using Platform.Storage;
 using System.Text.Json;
 using Platform.Diagnostics;
 
@@ -46,15 +47,13 @@ public sealed record WindowGeometry(int X, int Y, int Width, int Height)
         return saved with { X = screenX + (screenWidth - saved.Width) / 2, Y = screenY + (screenHeight - saved.Height) / 2 };
     }
 
-    /// <summary>Writes the geometry (to a temporary file first, so a crash never leaves half a file).</summary>
+    /// <summary>Writes the geometry whole or not at all.</summary>
     public void save(string path)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            string temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, json));
-            File.Move(temp, path, overwrite: true);
+            SafeFile.replace(path, JsonSerializer.SerializeToUtf8Bytes(this, json));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

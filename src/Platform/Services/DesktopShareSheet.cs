@@ -3,6 +3,7 @@ using System.Numerics;
 using Platform.Diagnostics;
 using Platform.Rendering;
 using Platform.SceneGraph;
+using Platform.Storage;
 using Platform.Ui;
 
 namespace Platform.Services;
@@ -53,20 +54,15 @@ public static class DesktopShareSheet
             string folder = PicturesFolder;
             Directory.CreateDirectory(folder);
             string stem = "tintweave-" + DeviceInfo.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            using var from = new FileStream(source, FileMode.Open, FileAccess.Read);
             for (int n = 1; n < 1000; n++)
             {
                 string target = Path.Combine(folder, stem + (n == 1 ? "" : "-" + n) + ".png");
-                try
-                {
-                    // CreateNew fails when the name is taken, so a file of the user's is never replaced.
-                    using var from = new FileStream(source, FileMode.Open, FileAccess.Read);
-                    using var to = new FileStream(target, FileMode.CreateNew, FileAccess.Write);
-                    from.CopyTo(to);
+                // A taken name (a file of the user's, never replaced) moves on to the next; any other
+                // failure ends the share, and a copy that failed midway is removed.
+                from.Position = 0;
+                if (SafeFile.createNew(target, to => from.CopyTo(to)))
                     return target;
-                }
-                catch (IOException) when (File.Exists(target))
-                {
-                }
             }
             Log.error($"Could not find a free file name for the shared picture in {folder}");
         }

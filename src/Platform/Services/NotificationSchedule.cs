@@ -9,8 +9,8 @@ namespace Platform.Services;
 /// The desktop's notification service: the channels and the scheduled notifications, kept in
 /// <see cref="FILE_NAME"/> in the user's data folder. Changes are held in memory and written by
 /// <see cref="Flush"/>, which the scene calls once at the end of every frame that changed
-/// something, so a batch of calls costs one write. The file is replaced atomically (temporary
-/// file, flush, rename). A file that cannot be read is moved aside and the schedule starts empty.
+/// something, so a batch of calls costs one write. The file is replaced whole through
+/// <see cref="SafeFile"/>. A file that cannot be read is moved aside and the schedule starts empty.
 /// Fire times are local wall-clock times, stored without an offset.
 /// </summary>
 public sealed class NotificationSchedule
@@ -112,38 +112,43 @@ public sealed class NotificationSchedule
         return due;
     }
 
-    /// <summary>Writes the file when something changed; false (logged) when it could not be written.</summary>
+    /// <summary>
+    /// Writes the file when something changed; false when it could not. A failure is logged once
+    /// and the write waits a growing delay before it is tried again, however often it is asked for.
+    /// </summary>
     public bool Flush()
     {
         if (!IsDirty)
             return true;
-        string temp = FilePath + ".tmp";
+        WriteRetry retry = Retry;
+        if (retry.isWaiting)
+            return false;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            SafeFile.replace(FilePath, stream =>
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    Write(writer);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                Write(writer);
+            });
             IsDirty = false;
             WriteCount++;
+            retry.succeeded();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.error($"Could not write the reminder schedule {FilePath}: {e.Message}");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-            }
+            retry.failed(e);
             return false;
         }
+    }
+
+    private WriteRetry? retry;
+
+    /// <summary>The pacing of failed writes (tests give it their own clock).</summary>
+    internal WriteRetry Retry
+    {
+        get => retry ??= WriteRetry.logged($"the reminder schedule {FilePath}");
+        set => retry = value;
     }
 
     public static string FormatTime(DateTime time) => time.ToString(TimeFormat, CultureInfo.InvariantCulture);
@@ -222,10 +227,10 @@ public sealed class NotificationSchedule
         {
             channels.Clear();
             pending.Clear();
-            string aside = FilePath + ".corrupt-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            string aside = SafeFile.asideName(FilePath, "corrupt");
             try
             {
-                File.Move(FilePath, aside, overwrite: true);
+                File.Move(FilePath, aside);
                 Log.warning($"Reminder schedule {FilePath} could not be read ({e.Message}); kept as {aside}, starting empty.");
             }
             catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)

@@ -87,14 +87,9 @@ public partial class TWLevelCreator
             string content = getLevelSourceFileContent(levelCreationInfo, className, random);
             try
             {
-                // CreateNew: a file that appeared since the test is left alone and the next number is taken.
-                using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-                using var writer = new StreamWriter(stream, new UTF8Encoding(false));
-                writer.Write(content);
-            }
-            catch (IOException) when (File.Exists(path))
-            {
-                continue;
+                // A file that appeared since the test is left alone and the next number is taken; a write that fails midway leaves no file.
+                if (!Platform.Storage.SafeFile.createNew(path, stream => stream.Write(new UTF8Encoding(false).GetBytes(content))))
+                    continue;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

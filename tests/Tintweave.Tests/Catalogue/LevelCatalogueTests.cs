@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Platform.Storage;
 using Tintweave.Tests.Shell;
 using tintweave;
 
@@ -242,14 +243,11 @@ public class LevelCatalogueTests : IDisposable
         catalogue.getCurrentLevelCreationInfo(true);
         catalogue.markCurrentLevelCompleted();
 
-        var file = JsonNode.Parse(File.ReadAllText(scene.data.preferenceFile))!.AsObject();
-        var strings = file["strings"]!.AsObject();
-        foreach (var name in strings.Select(p => p.Key).ToList())
-            strings[name] = "edited by hand";
-        File.WriteAllText(scene.data.preferenceFile, file.ToJsonString());
+        scene.data.editDatabase("UPDATE entries SET value = 'edited by hand' WHERE kind = 3");
         Assert.Equal(0, relaunch().currentLevelIndex);
         Assert.NotEmpty(scene.data.warnings);
 
+        PreferenceStore.resetShared();
         File.WriteAllText(scene.data.preferenceFile, "{ not json");
         Assert.Equal(0, relaunch().currentLevelIndex);
 
@@ -257,6 +255,35 @@ public class LevelCatalogueTests : IDisposable
         PreferenceStores.secure.setString(TWLevelManager.HIGHEST_PLAYED_LEVEL_INDEX, "many");
         PreferenceStores.secure.save();
         Assert.Equal(0, relaunch().currentLevelIndex);
+    }
+
+    [Theory]
+    [InlineData("absent", false, 12)]
+    [InlineData("unreadable", false, 12)]
+    [InlineData("absent", true, 15)]
+    [InlineData("unreadable", true, 15)]
+    public void aLostStartEntryStartsAtTheLastLevelPlayedOrElseTheHighest(string damage, bool lastPlayedLostToo, int expected)
+    {
+        var catalogue = launch();
+        catalogue.currentLevelIndex = 15;
+        catalogue.currentLevelIndex = 12;
+
+        void lose(string key)
+        {
+            string stored = SecurePrefs.shared.encipheredName(key);
+            if (damage == "absent")
+                PreferenceStore.shared.deleteKey(stored);
+            else
+                PreferenceStore.shared.setString(stored, "damaged");
+        }
+        lose(TWLevelManager.LEVEL_INDEX_TO_START_GAME_WITH);
+        if (lastPlayedLostToo)
+            lose(TWLevelManager.LAST_PLAYED_LEVEL_INDEX);
+        PreferenceStore.shared.save();
+
+        Assert.Equal(expected, relaunch().currentLevelIndex);
+        Assert.Equal(expected, stored(TWLevelManager.LEVEL_INDEX_TO_START_GAME_WITH));
+        Assert.Contains(scene.data.coreLog, l => l.level == CoreLogLevel.Warning && l.text.Contains("start level"));
     }
 
     [Fact]

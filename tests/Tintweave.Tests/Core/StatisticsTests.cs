@@ -62,7 +62,7 @@ public class StatisticsTests : IDisposable
         Assert.Equal(15.5, manager.totalTimeInSecondsPlayed);
         Assert.Equal(2, PreferenceStores.secure.getInt("_" + LEVEL + "_TOTAL_TIMES_LEVEL_PLAYED"));
         Assert.Equal(2, PreferenceStores.secure.getInt("STATS_OVERALL_TOTAL_TIMES_LEVEL_PLAYED"));
-        Assert.DoesNotContain(LEVEL, File.ReadAllText(data.preferenceFile));
+        Assert.DoesNotContain(LEVEL, data.storedText());
     }
 
     [Fact]

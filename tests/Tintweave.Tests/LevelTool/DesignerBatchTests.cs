@@ -106,6 +106,6 @@ public class DesignerBatchTests
         PreferenceStores.plain.setInt(TWLevelCreator.LEVEL_COUNTER_KEY, 9);
         PreferenceStores.plain.save();
         Assert.Equal(Path.Combine(root, "data"), DataPaths.dataFolder);
-        Assert.DoesNotContain(TWLevelCreator.LEVEL_COUNTER_KEY, File.ReadAllText(playerStore));
+        Assert.DoesNotContain(TWLevelCreator.LEVEL_COUNTER_KEY, TempDataRoot.storedText(playerStore));
     }
 }

@@ -24,7 +24,7 @@ public class SecurePrefsTests : IDisposable
         prefs.setString("RATING_DATE", "638000000000000000");
         prefs.save();
 
-        string file = File.ReadAllText(data.preferenceFile);
+        string file = data.storedText();
         Assert.DoesNotContain("LAST_PLAYED", file);
         Assert.DoesNotContain("RATING_DATE", file);
         Assert.DoesNotContain("638000000000000000", file);

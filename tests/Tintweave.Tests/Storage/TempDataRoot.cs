@@ -30,6 +30,24 @@ public sealed class TempDataRoot : IDisposable
 
     public IEnumerable<string> warnings => engineLog.Where(l => l.level == LogLevel.Warning).Select(l => l.text);
 
+    /// <summary>The bytes of a store's database and journal as one text, for tests that look for a name in them.</summary>
+    public static string storedText(string databaseFile) =>
+        string.Concat(new[] { "", "-wal" }.Select(suffix => databaseFile + suffix).Where(File.Exists)
+            .Select(path => System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(path))));
+
+    public string storedText() => storedText(preferenceFile);
+
+    /// <summary>Runs SQL on the store's database from outside, as a hand edit would (the shared store is closed first).</summary>
+    public void editDatabase(string sql)
+    {
+        PreferenceStore.resetShared();
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={preferenceFile};Pooling=False");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     /// <summary>Saves nothing and forgets the in-memory stores, as a new launch of the game would.</summary>
     public void relaunch() => PreferenceStore.resetShared();
 

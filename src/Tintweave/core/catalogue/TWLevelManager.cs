@@ -117,7 +117,7 @@ public class TWLevelManager
     /// </summary>
     private int chooseStartLevelIndex()
     {
-        int s = PreferenceStores.secure.getInt(LEVEL_INDEX_TO_START_GAME_WITH, FIRST_LEVEL_INDEX);
+        int s = storedStartLevelIndex();
         if (!TypedPrefs.GetBool(START_INDEX_CORRECTED_KEY, false) && s > FIRST_LEVEL_INDEX && s <= LAST_LEVEL_INDEX)
             s = s <= FULL_SEARCH_MAX_START_INDEX ? firstUncompletedIndexFrom(s) : indexAfterRecentPlay(s);
         // Saved by the index setter that runs right after.
@@ -125,6 +125,30 @@ public class TWLevelManager
         if (s > LAST_LEVEL_INDEX || s < FIRST_LEVEL_INDEX)
             s = FIRST_LEVEL_INDEX;
         return s;
+    }
+
+    /// <summary>
+    /// The stored start index; when that entry is missing or unreadable, the last level played, or
+    /// else the highest reached, so a lost entry does not send the player back to the first level.
+    /// </summary>
+    private static int storedStartLevelIndex()
+    {
+        var store = PreferenceStores.secure;
+        const int unread = int.MinValue;
+        int start = store.getInt(LEVEL_INDEX_TO_START_GAME_WITH, unread);
+        if (start != unread)
+            return start;
+        foreach (string fallback in new[] { LAST_PLAYED_LEVEL_INDEX, HIGHEST_PLAYED_LEVEL_INDEX })
+        {
+            int index = store.getInt(fallback, unread);
+            if (index != unread)
+            {
+                if (index > FIRST_LEVEL_INDEX)
+                    CoreLog.warning($"the stored start level could not be read; starting from {fallback} ({index}) instead");
+                return index;
+            }
+        }
+        return FIRST_LEVEL_INDEX;
     }
 
     private int firstUncompletedIndexFrom(int start)

@@ -8,18 +8,20 @@ namespace tintweave;
 /// <summary>
 /// One append-only JSON-lines file of analytics events in the user's data folder: a line per event
 /// with its time (UTC), its name and its parameters, and nothing that identifies the player or the
-/// machine. A failed write drops the event; the failure is logged once until a write succeeds again.
+/// machine. A failed write drops the event (and cuts back any part of its line); the failure is
+/// logged once until a write succeeds again.
 /// </summary>
 public sealed class AnalyticsEventFile
 {
     public const string FOLDER_NAME = "analytics";
 
     private readonly object gate = new();
-    private bool writeFailureReported;
+    private readonly WriteRetry retry;
 
     public AnalyticsEventFile(string fileName)
     {
         this.fileName = fileName;
+        retry = WriteRetry.logged($"analytics events to {fileName}");
     }
 
     public string fileName { get; }
@@ -74,21 +76,17 @@ public sealed class AnalyticsEventFile
         }
         lock (gate)
         {
+            // Events come a few per game, never per frame: each one tries the file, and only the first failure is reported.
             try
             {
                 Directory.CreateDirectory(folderPath);
-                using (var stream = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
-                    stream.Write(line);
-                writeFailureReported = false;
+                SafeFile.append(filePath, line);
+                retry.succeeded();
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (!writeFailureReported)
-                {
-                    writeFailureReported = true;
-                    Log.error($"analytics events not recorded in {filePath}: {e.Message}");
-                }
+                retry.failed(e);
                 return false;
             }
         }

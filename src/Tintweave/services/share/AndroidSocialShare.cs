@@ -2,6 +2,7 @@ using Platform;
 using Platform.Diagnostics;
 using Platform.SceneGraph;
 using Platform.Services;
+using Platform.Storage;
 using tintweave;
 
 /// <summary>
@@ -30,10 +31,7 @@ public class AndroidSocialShare : ISocialShare
         string path = screenshotPath;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (File.Exists(path))
-                File.Delete(path);
-            File.WriteAllBytes(path, pngBytes);
+            SafeFile.replace(path, pngBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
