@@ -21,11 +21,11 @@ public sealed class TWLevelDesignerOptions
         "  --seed N            seed of the random generator (an integer)\n" +
         "settings (defaults in brackets):\n" +
         "  --rows N --columns N        playable size, 1 to 30 [4 x 4]\n" +
-        "  --tries N                   boards drawn at most per level [5]\n" +
+        "  --tries N                   boards drawn at most per level [50]\n" +
         "  --max-steps N               longest solution searched, 0 to 64 [10]\n" +
         "  --near N                    unpainted cells a near solution may leave (walled up) [0]\n" +
         "  --center P[,P...]           brush centre paints, each 1, 2 or 3 [1]\n" +
-        "  --walls MIN[,MAX]           inner walls [0]\n" +
+        "  --walls MIN[,MAX]           inner walls [2,4]\n" +
         "  --floors1/2/3 MIN[,MAX]     floors painted COLOR_1/2/3 from the start [0]\n" +
         "  --changes1/2/3 MIN[,MAX]    colour-change tiles to COLOR_1/2/3 [0]";
 
@@ -35,7 +35,7 @@ public sealed class TWLevelDesignerOptions
     public bool help;
 
     /// <summary>The generator settings; the designer's panel starts from them too.</summary>
-    public readonly TWLevelCreator settings = new();
+    public readonly TWLevelCreator settings = TWLevelCreator.withDesignerDefaults();
 
     /// <summary>Parses the arguments that follow the designer switch; null with <paramref name="error"/> set when they are not valid.</summary>
     public static TWLevelDesignerOptions? parse(IReadOnlyList<string> args, out string? error)

@@ -41,6 +41,9 @@ public class DesignerWindowTests
         var shooter = new GameObject("shooter", scene: scene).AddComponent<Shooter>();
         using var host = new WindowHost(scene, new WindowOptions { Width = TWLevelDesigner.WINDOW_WIDTH, Height = TWLevelDesigner.WINDOW_HEIGHT, FixedStep = 1f / 60f, Title = "designer test" });
         host.Step(3);
+        shooter.StartRoutine(shooter.shoot());
+        host.Step();
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "designer-window-empty.png"), shooter.png!);
         var panel = TWLevelDesignerPanel.currentPanel!;
         panel.generate();
         for (int i = 0; i < 2000 && panel.isBusy; i++)
