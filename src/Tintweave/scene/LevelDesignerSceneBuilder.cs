@@ -65,7 +65,6 @@ public static class LevelDesignerSceneBuilder
         var log = label(panelObject, "Log", 0.02f, 0.89f, 0.98f, 0.995f, "");
         log.FontSize = 22f;
         log.Wrap = true;
-        log.Overflow = TextOverflow.Truncate;
         log.VerticalAlignment = VerticalAlignment.Top;
         panel.logLabel = log;
         return scene;

@@ -172,6 +172,7 @@ public class GeneratorTests
     public void noGameToStartTheBoardInIsNoSuccess()
     {
         using var data = new TempDataRoot();
+        Play.PlayScene.resetStatics();
         var tool = creator(2);
         Assert.False(tool.startGeneratedLevel(tool.generateSolvableLevelCreationInfo()));
         Assert.DoesNotContain(data.coreLog, l => l.text == TWLevelCreator.GRID_CREATED_MESSAGE);

@@ -25,18 +25,12 @@ public class SolverTests
         return (result, creator);
     }
 
-    // Above this many moves tried, the clone-per-move search takes seconds in a debug build; such
-    // levels are checked with the in-place search alone (the benchmark compares the two on every level).
-    private const long cloneSearchNodeLimit = 50_000;
-
     /// <summary>Both searches must agree on the result and on every statistic.</summary>
     private static (SolutionInfo? result, TWLevelCreator creator) searchBoth(TWLevel level, int maxSteps, int maxLeft = 0)
     {
         var before = SolverBoards.state(level);
         var (inPlace, inPlaceCreator) = search(level, maxSteps, maxLeft, inPlace: true);
         Assert.Equal(before, SolverBoards.state(level));
-        if (inPlaceCreator.searchedNodeCount > cloneSearchNodeLimit)
-            return (inPlace, inPlaceCreator);
         var (result, creator) = search(level, maxSteps, maxLeft);
         Assert.Equal(before, SolverBoards.state(level));
         Assert.Equal(SolverBoards.letters(result), SolverBoards.letters(inPlace));
