@@ -10,6 +10,8 @@ public static class Program
             return SolverSurvey.run(args[1..]);
         if (args.Length > 0 && args[0] == "--solver-passes")
             return SolverPasses.run(args[1..]);
+        if (args.Length > 0 && args[0] == "--generation-survey")
+            return GenerationSurvey.run(args[1..]);
         if (args.Length > 0 && args[0] == "--hud-playthrough")
             return HudBenchmarks.playThrough();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -14,6 +14,7 @@ public static class SolverPasses
 {
     private const string CHILD = "--solver-passes-child";
     private const int WARM_PASSES = 9;
+    private static readonly TimeSpan settleTime = TimeSpan.FromSeconds(1);
 
     public static int run(string[] args)
     {
@@ -68,21 +69,14 @@ public static class SolverPasses
     private static int child()
     {
         var levels = ShippedLevels.all();
-        if (Environment.GetEnvironmentVariable("TRACE_FIRST") != null)
-        {
-            var t = new double[6];
-            var c = Stopwatch.StartNew();
-            var cr = new TWLevelCreator();
-            t[0] = c.Elapsed.TotalMilliseconds;
-            TWInPlaceSolver.canSearch(levels[1].level);
-            t[1] = c.Elapsed.TotalMilliseconds;
-            cr.findSolutionInPlace(levels[1].level, new SolutionInfo(), levels[1].storedSolution.Count, 0);
-            t[2] = c.Elapsed.TotalMilliseconds;
-            cr.findSolutionInPlace(levels[2].level, new SolutionInfo(), levels[2].storedSolution.Count, 0);
-            t[3] = c.Elapsed.TotalMilliseconds;
-            Console.Error.WriteLine(string.Join(" ", t));
-        }
         var (nodes, coldSeconds) = pass(levels, inPlace: true);
+        // Warm: after the runtime has had time to finish optimising what the first pass ran.
+        var settle = Stopwatch.StartNew();
+        while (settle.Elapsed < settleTime)
+        {
+            pass(levels, inPlace: true);
+            Thread.Sleep(20);
+        }
         var warmTimes = new List<double>();
         for (int i = 0; i < WARM_PASSES; i++)
             warmTimes.Add(pass(levels, inPlace: true).seconds);

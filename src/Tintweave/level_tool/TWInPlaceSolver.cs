@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace tintweave;
 
@@ -41,7 +39,6 @@ internal sealed class TWInPlaceSolver
     /// tiles, a brush with a colour and no side paints, and a known move type. Anything else is left
     /// to the clone-per-move search.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool canSearch(TWLevel level)
     {
         var grid = level.grid;
@@ -108,7 +105,6 @@ internal sealed class TWInPlaceSolver
     }
 
     /// <summary>Reads the board into the flat arrays; returns its unpainted floor count.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int load(TWGrid grid)
     {
         rows = grid.rowCount;
@@ -180,18 +176,16 @@ internal sealed class TWInPlaceSolver
     /// 2 for a near solution; <paramref name="length"/> is then the number of steps in the path,
     /// whose new moves are read off the frames.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int search(TWLevelCreator creator, int cell, int colour, int floorsLeft, int baseLength, int maxSteps, int maxTilesLeft, int stepsPerMove, out int length)
     {
-        // Plain references into the arrays: the indices come from the board's own tables, so they stay in range.
-        ref int paint = ref MemoryMarshal.GetArrayDataReference(this.paint);
-        ref int changeTo = ref MemoryMarshal.GetArrayDataReference(this.changeTo);
-        ref int slideEnd = ref MemoryMarshal.GetArrayDataReference(this.slideEnd);
-        ref int step = ref MemoryMarshal.GetArrayDataReference(this.step);
+        var paint = this.paint;
+        var changeTo = this.changeTo;
+        var slideEnd = this.slideEnd;
+        var step = this.step;
         // Per depth, FRAME ints: the next direction to try, then the cell, colour, unpainted count and undo mark before the move.
-        ref int frames = ref MemoryMarshal.GetArrayDataReference(this.frames);
+        var frames = this.frames;
         int[] undoArray = undoLog;
-        ref int undo = ref MemoryMarshal.GetArrayDataReference(undoArray);
+        var undo = undoArray;
         int undoRoom = undoArray.Length - 2 * (rows + columns + 2);
         long nodes = creator.searchedNodeCount;
         int limitCrossed = creator.maxStepsLimitCrossedCount;
@@ -199,30 +193,30 @@ internal sealed class TWInPlaceSolver
         int undoTop = 0;
         int depth = 0;
         int outcome = 0;
-        ref int frame = ref frames;
-        frame = 0;
+        int f = 0;
+        frames[0] = 0;
         while (true)
         {
-            int k = frame;
+            int k = frames[f];
             if (k == 4)
             {
                 // Every direction below this move failed: take the move back.
                 if (depth == 0)
                     break;
                 depth--;
-                frame = ref Unsafe.Add(ref frames, depth * FRAME);
-                int mark = Unsafe.Add(ref frame, 4);
+                f = depth * FRAME;
+                int mark = frames[f + 4];
                 while (undoTop > mark)
                 {
                     undoTop -= 2;
-                    Unsafe.Add(ref paint, Unsafe.Add(ref undo, undoTop)) = Unsafe.Add(ref undo, undoTop + 1);
+                    paint[undo[undoTop]] = undo[undoTop + 1];
                 }
-                cell = Unsafe.Add(ref frame, 1);
-                colour = Unsafe.Add(ref frame, 2);
-                floorsLeft = Unsafe.Add(ref frame, 3);
+                cell = frames[f + 1];
+                colour = frames[f + 2];
+                floorsLeft = frames[f + 3];
                 continue;
             }
-            frame = k + 1;
+            frames[f] = k + 1;
             nodes++;
             if ((nodes & 0x3FF) == 0)
             {
@@ -233,19 +227,19 @@ internal sealed class TWInPlaceSolver
             }
 
             // The move: refused at once when the neighbour is a wall or in the brush's colour.
-            int end = Unsafe.Add(ref slideEnd, cell * 4 + k);
-            int delta = Unsafe.Add(ref step, k);
-            if (cell == end || Unsafe.Add(ref paint, cell + delta) == colour)
+            int end = slideEnd[cell * 4 + k];
+            int delta = step[k];
+            if (cell == end || paint[cell + delta] == colour)
                 continue;
-            Unsafe.Add(ref frame, 1) = cell;
-            Unsafe.Add(ref frame, 2) = colour;
-            Unsafe.Add(ref frame, 3) = floorsLeft;
-            Unsafe.Add(ref frame, 4) = undoTop;
+            frames[f + 1] = cell;
+            frames[f + 2] = colour;
+            frames[f + 3] = floorsLeft;
+            frames[f + 4] = undoTop;
             if (undoTop > undoRoom)
             {
                 Array.Resize(ref undoLog, undoArray.Length * 2);
                 undoArray = undoLog;
-                undo = ref MemoryMarshal.GetArrayDataReference(undoArray);
+                undo = undoArray;
                 undoRoom = undoArray.Length - 2 * (rows + columns + 2);
             }
 
@@ -254,17 +248,16 @@ internal sealed class TWInPlaceSolver
             int target = cell;
             while (true)
             {
-                int change = Unsafe.Add(ref changeTo, target);
+                int change = changeTo[target];
                 if (change != NO_CHANGE)
                     colour = change;
-                ref int here = ref Unsafe.Add(ref paint, target);
-                int before = here;
+                int before = paint[target];
                 if (before != colour)
                 {
-                    Unsafe.Add(ref undo, undoTop) = target;
-                    Unsafe.Add(ref undo, undoTop + 1) = before;
+                    undo[undoTop] = target;
+                    undo[undoTop + 1] = before;
                     undoTop += 2;
-                    here = colour;
+                    paint[target] = colour;
                     if (before == NO_FILL)
                         floorsLeft--;
                     else if (colour == NO_FILL)
@@ -275,7 +268,7 @@ internal sealed class TWInPlaceSolver
                 if (floorsLeft == 0 || counted == stepsPerMove || cell == end)
                     break;
                 target = cell + delta;
-                if (Unsafe.Add(ref paint, target) == colour)
+                if (paint[target] == colour)
                     break;
                 counted++;
             }
@@ -295,8 +288,8 @@ internal sealed class TWInPlaceSolver
                     if (pathLength < maxSteps)
                     {
                         depth++;
-                        frame = ref Unsafe.Add(ref frames, depth * FRAME);
-                        frame = 0;
+                        f = depth * FRAME;
+                        frames[f] = 0;
                         continue;
                     }
                     limitCrossed++;
@@ -309,15 +302,15 @@ internal sealed class TWInPlaceSolver
             }
 
             // A move that went nowhere, or a branch cut at the limit: take it back.
-            int undoMark = Unsafe.Add(ref frame, 4);
+            int undoMark = frames[f + 4];
             while (undoTop > undoMark)
             {
                 undoTop -= 2;
-                Unsafe.Add(ref paint, Unsafe.Add(ref undo, undoTop)) = Unsafe.Add(ref undo, undoTop + 1);
+                paint[undo[undoTop]] = undo[undoTop + 1];
             }
-            cell = Unsafe.Add(ref frame, 1);
-            colour = Unsafe.Add(ref frame, 2);
-            floorsLeft = Unsafe.Add(ref frame, 3);
+            cell = frames[f + 1];
+            colour = frames[f + 2];
+            floorsLeft = frames[f + 3];
         }
         length = outcome == 0 ? 0 : baseLength + depth + 1;
         creator.searchedNodeCount = nodes;
