@@ -200,89 +200,84 @@ internal sealed class TWInPlaceSolver
             int k = frames[f];
             if (k == 4)
             {
-                // Every direction below this move failed: take the move back.
+                // Every direction below this move failed: back to the move before it, to be taken back below.
                 if (depth == 0)
                     break;
                 depth--;
                 f = depth * FRAME;
-                int mark = frames[f + 4];
-                while (undoTop > mark)
+            }
+            else
+            {
+                frames[f] = k + 1;
+                nodes++;
+                if ((nodes & 0x3FF) == 0)
                 {
-                    undoTop -= 2;
-                    paint[undo[undoTop]] = undo[undoTop + 1];
+                    creator.searchedNodeCount = nodes;
+                    creator.maxStepsLimitCrossedCount = limitCrossed;
+                    creator.minTilesLeftToBepainted = minLeft;
+                    creator.checkCancellation();
                 }
-                cell = frames[f + 1];
-                colour = frames[f + 2];
-                floorsLeft = frames[f + 3];
-                continue;
-            }
-            frames[f] = k + 1;
-            nodes++;
-            if ((nodes & 0x3FF) == 0)
-            {
-                creator.searchedNodeCount = nodes;
-                creator.maxStepsLimitCrossedCount = limitCrossed;
-                creator.minTilesLeftToBepainted = minLeft;
-                creator.checkCancellation();
-            }
 
-            // The move: refused at once when the neighbour is a wall or in the brush's colour.
-            int end = slideEnd[cell * 4 + k];
-            int delta = step[k];
-            if (cell == end || paint[cell + delta] == colour)
-                continue;
-            frames[f + 1] = cell;
-            frames[f + 2] = colour;
-            frames[f + 3] = floorsLeft;
-            frames[f + 4] = undoTop;
-            if (undoTop > undoRoom)
-            {
-                Array.Resize(ref undoLog, undoArray.Length * 2);
-                undoArray = undoLog;
-                undo = undoArray;
-                undoRoom = undoArray.Length - 2 * (rows + columns + 2);
-            }
-
-            // First the brush's own cell is entered again, then the slide goes on cell by cell.
-            int steps = 0, counted = 0;
-            int target = cell;
-            while (true)
-            {
-                int change = changeTo[target];
-                if (change != NO_CHANGE)
-                    colour = change;
-                int before = paint[target];
-                if (before != colour)
+                // The move: refused at once when the neighbour is a wall or in the brush's colour.
+                int end = slideEnd[cell * 4 + k];
+                int delta = step[k];
+                if (cell == end || paint[cell + delta] == colour)
+                    continue;
+                frames[f + 1] = cell;
+                frames[f + 2] = colour;
+                frames[f + 3] = floorsLeft;
+                frames[f + 4] = undoTop;
+                if (undoTop > undoRoom)
                 {
-                    undo[undoTop] = target;
-                    undo[undoTop + 1] = before;
-                    undoTop += 2;
-                    paint[target] = colour;
-                    if (before == NO_FILL)
-                        floorsLeft--;
-                    else if (colour == NO_FILL)
-                        floorsLeft++;
+                    Array.Resize(ref undoLog, undoArray.Length * 2);
+                    undoArray = undoLog;
+                    undo = undoArray;
+                    undoRoom = undoArray.Length - 2 * (rows + columns + 2);
                 }
-                cell = target;
-                steps++;
-                if (floorsLeft == 0 || counted == stepsPerMove || cell == end)
-                    break;
-                target = cell + delta;
-                if (paint[target] == colour)
-                    break;
-                counted++;
-            }
 
-            if (steps > 1 || floorsLeft == 0)
-            {
-                int pathLength = baseLength + depth + 1;
-                if (floorsLeft == 0)
+                // First the brush's own cell is entered again, then the slide goes on cell by cell.
+                int steps = 0, counted = 0;
+                int target = cell;
+                while (true)
                 {
-                    outcome = 1;
-                    break;
+                    int change = changeTo[target];
+                    if (change != NO_CHANGE)
+                        colour = change;
+                    int before = paint[target];
+                    if (before != colour)
+                    {
+                        undo[undoTop] = target;
+                        undo[undoTop + 1] = before;
+                        undoTop += 2;
+                        paint[target] = colour;
+                        if (before == NO_FILL)
+                            floorsLeft--;
+                        else if (colour == NO_FILL)
+                            floorsLeft++;
+                    }
+                    cell = target;
+                    steps++;
+                    if (floorsLeft == 0 || counted == stepsPerMove || cell == end)
+                        break;
+                    target = cell + delta;
+                    if (paint[target] == colour)
+                        break;
+                    counted++;
                 }
-                if (floorsLeft > maxTilesLeft)
+
+                if (steps > 1 || floorsLeft == 0)
                 {
+                    int pathLength = baseLength + depth + 1;
+                    if (floorsLeft == 0)
+                    {
+                        outcome = 1;
+                        break;
+                    }
+                    if (floorsLeft <= maxTilesLeft)
+                    {
+                        outcome = 2;
+                        break;
+                    }
                     if (minLeft < 1 || floorsLeft < minLeft)
                         minLeft = floorsLeft;
                     if (pathLength < maxSteps)
@@ -294,16 +289,11 @@ internal sealed class TWInPlaceSolver
                     }
                     limitCrossed++;
                 }
-                else
-                {
-                    outcome = 2;
-                    break;
-                }
             }
 
-            // A move that went nowhere, or a branch cut at the limit: take it back.
-            int undoMark = frames[f + 4];
-            while (undoTop > undoMark)
+            // Take back the move at this depth: it went nowhere, reached the limit, or every branch below it failed.
+            int mark = frames[f + 4];
+            while (undoTop > mark)
             {
                 undoTop -= 2;
                 paint[undo[undoTop]] = undo[undoTop + 1];

@@ -306,8 +306,8 @@ public class TWLevelDesignerPanel : Component
             CoreLog.warning("A search is running; cancel it or wait for it.");
             return;
         }
-        creator.restartGame();
-        if (TWLevelCreator.liveLevel?.grid == null)
+        // Without a fresh start the edit would land on the played board.
+        if (!creator.startGame(creator.currentLevelCreationInfo) || TWLevelCreator.liveLevel?.grid == null)
             return;
         edit();
         creator.startGame(TWLevelCreator.liveLevel.getCreationInfo());

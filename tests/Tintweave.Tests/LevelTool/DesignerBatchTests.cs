@@ -112,14 +112,8 @@ public class DesignerBatchTests
             var options = TWLevelDesignerOptions.parse(new[] { "--assets", "a", "--seed", seed.ToString() }, out _)!;
             var info = options.makeCreator().generateSolvableLevelCreationInfo();
             Assert.NotNull(info);
-            var blocks = info!.gridCreationInfo!.blocksCreationInfo!;
-            int innerWalls = 0;
-            for (int r = 1; r <= 4; r++)
-                for (int c = 1; c <= 4; c++)
-                    if (blocks[r, c].baseTileCreationInfo is TWWallTileCreationInfo)
-                        innerWalls++;
-            Assert.InRange(innerWalls, 2, 4);
-            Assert.True(info.gridCreationInfo.solutionSteps!.Count >= 2);
+            Assert.InRange(GeneratorTests.innerWallCount(info!), 2, 4);
+            Assert.True(info!.gridCreationInfo!.solutionSteps!.Count >= 2);
         }
     }
 
