@@ -1,4 +1,3 @@
-
 namespace tintweave;
 
 /// <summary>
