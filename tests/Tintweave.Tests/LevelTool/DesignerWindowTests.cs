@@ -44,6 +44,10 @@ public class DesignerWindowTests
         shooter.StartRoutine(shooter.shoot());
         host.Step();
         File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "designer-window-empty.png"), shooter.png!);
+        // Before the first board the board side is bare background, at the panel's corner too.
+        var empty = ImageFiles.DecodePng(shooter.png!)!;
+        Assert.Equal(empty.GetPixel(TWLevelDesigner.WINDOW_WIDTH / 4, TWLevelDesigner.WINDOW_HEIGHT / 3),
+            empty.GetPixel((int)(TWLevelDesigner.WINDOW_WIDTH * LevelDesignerSceneBuilder.BOARD_WIDTH_SHARE) - 30, TWLevelDesigner.WINDOW_HEIGHT - 60));
         var panel = TWLevelDesignerPanel.currentPanel!;
         panel.generate();
         for (int i = 0; i < 2000 && panel.isBusy; i++)
@@ -53,6 +57,8 @@ public class DesignerWindowTests
         }
         host.Step(60);
         Assert.NotNull(TWGameManager.currentGameManager!.level);
+        panel.printSolution();
+        host.Step(2);
         shooter.StartRoutine(shooter.shoot());
         host.Step();
         File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "designer-window.png"), shooter.png!);
