@@ -42,10 +42,12 @@ public static class TWLevelDesignerBatch
                     written++;
                     progress.line(path);
                 }
-                boardsBefore += creator.generationTriesRun;
-                nodesBefore += creator.searchedNodeCount;
+                int boards = creator.generationTriesRun;
+                long nodes = creator.searchedNodeCount;
                 creator.generationTriesRun = 0;
                 creator.searchedNodeCount = 0;
+                boardsBefore += boards;
+                nodesBefore += nodes;
                 progress.step(progressText());
                 // The batch is given up when the settings themselves are at fault or nothing can be written.
                 if (info == null && (creator.maxTriesToCreateGrid < 1 || creator.getSettingsProblem() != null))
@@ -76,6 +78,7 @@ public static class TWLevelDesignerBatch
         private readonly bool live;
         private readonly object gate = new();
         private int shownLength;
+        private bool finished;
 
         public BatchProgress(TextWriter output, bool live)
         {
@@ -87,6 +90,9 @@ public static class TWLevelDesignerBatch
         {
             lock (gate)
             {
+                // A tick of the timer can still arrive after the run has ended.
+                if (finished)
+                    return;
                 output.Write("\r" + text.PadRight(shownLength));
                 shownLength = text.Length;
                 output.Flush();
@@ -114,7 +120,10 @@ public static class TWLevelDesignerBatch
         public void done()
         {
             lock (gate)
+            {
                 clear();
+                finished = true;
+            }
         }
 
         private void clear()
