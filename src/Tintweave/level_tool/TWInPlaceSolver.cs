@@ -35,8 +35,8 @@ internal sealed class TWInPlaceSolver
 
     /// <summary>
     /// Whether the board can be searched on the flat copy: only floor and wall cells, colour-change
-    /// tiles, a brush with a colour and no side paints, and a known move type. Anything else is left
-    /// to the clone-per-move search.
+    /// tiles, and a brush with a colour and no side paints. Anything else is left to the
+    /// clone-per-move search.
     /// </summary>
     public static bool canSearch(TWLevel level)
     {
@@ -72,7 +72,8 @@ internal sealed class TWInPlaceSolver
         int colour = (int)grid.brush.brushColorConfig!.centerConfig!.blockPaintTypes![0];
         var initial = info.solution.steps;
         int initialCount = initial?.Count ?? 0;
-        ensureDepth(initialCount, Math.Max(maxSteps, 0) + 2);
+        // The stack grows while searching when a very long step limit is used.
+        ensureDepth(initialCount, Math.Min(Math.Max(maxSteps, 0), 256) + 2);
         for (int i = 0; i < initialCount; i++)
             initialPath[i] = initial![i];
 
@@ -283,6 +284,11 @@ internal sealed class TWInPlaceSolver
                     {
                         depth++;
                         f = depth * FRAME;
+                        if (f + FRAME > frames.Length)
+                        {
+                            Array.Resize(ref this.frames, frames.Length * 2);
+                            frames = this.frames;
+                        }
                         frames[f] = 0;
                         continue;
                     }

@@ -15,6 +15,8 @@ public class SolverTests
     private const string rightOrUp = "#####/#*..#/#PPP#/#####";
     // RIGHT then UP, and nothing shorter.
     private const string corner = "####/#*.#/##.#/####";
+    // The two colour changes send the brush back and forth for ever; the floor below is out of reach.
+    private const string bouncing = "######/#a*.b#/######/#.####/######";
 
     private static (SolutionInfo? result, TWLevelCreator creator) search(TWLevel level, int maxSteps, int maxLeft = 0, bool inPlace = false)
     {
@@ -62,6 +64,7 @@ public class SolverTests
     [InlineData(rightOrUp, 0, "R", 1, 2)]
     [InlineData(corner, 2, "RU", 0, 1)]
     [InlineData(corner, 1, "absent", 1, 1)]
+    [InlineData(bouncing, 300, "absent", 1, 1)]
     public void firstSolutionInSearchOrderWithinTheStepLimit(string map, int maxSteps, string expected, int limitCrossed, int minLeft)
     {
         var (result, creator) = searchBoth(SolverBoards.level(map), maxSteps);
