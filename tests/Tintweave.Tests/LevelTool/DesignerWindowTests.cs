@@ -57,8 +57,6 @@ public class DesignerWindowTests
         }
         host.Step(60);
         Assert.NotNull(TWGameManager.currentGameManager!.level);
-        panel.printSolution();
-        host.Step(2);
         shooter.StartRoutine(shooter.shoot());
         host.Step();
         File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "designer-window.png"), shooter.png!);
