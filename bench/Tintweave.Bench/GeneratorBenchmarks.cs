@@ -5,35 +5,33 @@ namespace Tintweave.Bench;
 
 /// <summary>
 /// The designer's generator: one whole generation (draws, brush starts, searches, replay check) of a
-/// fixed-seed board of a shipped size, and writing an accepted board as a level class.
+/// fixed-seed board for every shipped size at settings like its pack's, and writing an accepted
+/// board as a level class. The console mode (--generation-survey) gives the spread over seeds.
 /// </summary>
 [MemoryDiagnoser]
 public class GeneratorBenchmarks
 {
+    private TWLevelCreator settings = null!;
     private TWLevelCreationInfo accepted = null!;
 
-    [Params("5x5", "7x7")]
+    public static IEnumerable<string> sizes() => PackSettings.all().Select(p => p.size);
+
+    [ParamsSource(nameof(sizes))]
     public string size { get; set; } = "";
 
     private TWLevelCreator creator(int seed)
     {
-        int side = size == "5x5" ? 5 : 7;
-        return new TWLevelCreator
-        {
-            random = new Random(seed),
-            rows = side,
-            columns = side,
-            maxSteps = 14,
-            maxTriesToCreateGrid = 50,
-            wallBlocksCount = new Vector2Int(side / 2, side),
-            secondaryColorChangeTileBlocksCount = new Vector2Int(1, 1),
-        };
+        var tool = settings.copySettings();
+        tool.random = new Random(seed);
+        return tool;
     }
 
     [GlobalSetup]
     public void setUp()
     {
         TWMovementManager.ensureCurrent();
+        CoreLog.sink = (_, _) => { };
+        settings = PackSettings.all().Single(p => p.size == size).settings;
         accepted = creator(1).generateSolvableLevelCreationInfo() ?? throw new InvalidOperationException("no board for the writer");
     }
 

@@ -8,6 +8,10 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "--solver-survey")
             return SolverSurvey.run(args[1..]);
+        if (args.Length > 0 && args[0] == "--solver-passes")
+            return SolverPasses.run(args[1..]);
+        if (args.Length > 0 && args[0] == "--generation-survey")
+            return GenerationSurvey.run(args[1..]);
         if (args.Length > 0 && args[0] == "--hud-playthrough")
             return HudBenchmarks.playThrough();
         if (args.Length > 0 && args[0] == "--store-launch-window")

@@ -7,6 +7,8 @@ public static class ShippedLevels
 {
     public sealed record Entry(string className, TWLevel level, List<TW_MOVE_DIRECTION> storedSolution);
 
+    public static int count => all().Count;
+
     public static IReadOnlyList<Entry> all()
     {
         TWMovementManager.ensureCurrent();

@@ -122,14 +122,14 @@ public class TWBlockUI : Component
         synced = editFields;
     }
 
-    /// <summary>Shows the cell's block: paint (white for a wall), match target, colour-change tile, and the brush marker.</summary>
+    /// <summary>Shows the cell's block: paint (the theme's wall colour for a wall), match target, colour-change tile, and the brush marker.</summary>
     public void UpdateUI()
     {
         var block = blockType;
         if (block == null)
             return;
         if (coloredGraphic != null)
-            coloredGraphic.Color = block.baseTile is TWWallTile ? Color.white : getColorForType(block.basePaint);
+            coloredGraphic.Color = block.baseTile is TWWallTile ? TWLevelCreator.getWallColor(TWLevelCreator.liveLevel, isOnEdge()) : getColorForType(block.basePaint);
         if (matchGraphic != null)
         {
             matchGraphic.GameObject.SetActive(false);
@@ -155,6 +155,12 @@ public class TWBlockUI : Component
             }
         }
         placeOrRemoveBrush();
+    }
+
+    private bool isOnEdge()
+    {
+        var grid = TWLevelCreator.liveLevel?.grid;
+        return grid != null && (_position.x == 0 || _position.y == 0 || _position.x == grid.rowCount - 1 || _position.y == grid.columnCount - 1);
     }
 
     public Color getColorForType(TW_PAINT_TYPE type) => TWLevelCreator.getColorForPaintType(TWLevelCreator.liveLevel, type);

@@ -17,6 +17,14 @@ public partial class TWLevelCreator
     public static Color getColorForPaintType(TWLevel? level, TW_PAINT_TYPE type) =>
         level?.colors?.getColorForPaintType(type) ?? noColors;
 
+    /// <summary>The theme's colour of a wall: the ring's colour on the board's edge, else an inner wall's.</summary>
+    public static Color getWallColor(TWLevel? level, bool boundary) => level?.colors switch
+    {
+        TWLevelColors_BlockTheme block => boundary ? block.boundaryTopColor : block.wallTopColor,
+        TWLevelColors_CameraTheme camera => boundary ? camera.boundaryTopColor : camera.wallTopColor,
+        _ => noColors,
+    };
+
     /// <summary>
     /// Starts the description in the game with the first three-colour palette entry of the theme the
     /// game shows (a board drawn with another theme's colours loses its wall and floor colours).
@@ -76,15 +84,5 @@ public partial class TWLevelCreator
             start = info;
         }
         startGame(start);
-    }
-
-    /// <summary>Shows the live board again after the designer changed it.</summary>
-    public static void redrawLiveBoard()
-    {
-        var game = TWGameManager.currentGameManager;
-        var level = game?.level;
-        // Shown as a new position of the game: an undo takes the edit back.
-        if (level != null)
-            game!.createGridUI(level, level.colors, true);
     }
 }

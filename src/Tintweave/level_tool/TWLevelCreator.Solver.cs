@@ -73,16 +73,21 @@ public partial class TWLevelCreator
         return TWGameRules.checkGameOver(level.grid);
     }
 
+    private TWInPlaceSolver? inPlaceSolver;
+
     /// <summary>
     /// The same search, result and statistics as <see cref="findSolution(TWLevel?, SolutionInfo, int, int)"/>,
-    /// played on one working copy of the board whose moves are undone instead of cloned.
+    /// played on a flat copy of the board whose moves are undone instead of cloned. Boards with tiles
+    /// the flat copy does not know are searched clone by clone.
     /// </summary>
     public SolutionInfo? findSolutionInPlace(TWLevel? originalLevel, SolutionInfo info, int maxSteps, int maxTilesLeftToBepaintedTobeConsideredAsSolution)
     {
         if (originalLevel == null)
             return null;
         TWMovementManager.ensureCurrent();
-        return new TWInPlaceSolver(this, originalLevel, info, maxSteps, maxTilesLeftToBepaintedTobeConsideredAsSolution).run();
+        if (!TWInPlaceSolver.canSearch(originalLevel))
+            return findSolution(originalLevel, info, maxSteps, maxTilesLeftToBepaintedTobeConsideredAsSolution);
+        return (inPlaceSolver ??= new TWInPlaceSolver()).run(this, originalLevel, info, maxSteps, maxTilesLeftToBepaintedTobeConsideredAsSolution);
     }
 
     /// <summary>Every floor cell still unpainted, row by row and within a row column by column.</summary>

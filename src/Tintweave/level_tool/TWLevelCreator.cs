@@ -66,6 +66,16 @@ public partial class TWLevelCreator
         tertiaryColorFloorBlocksCount = tertiaryColorFloorBlocksCount,
     };
 
+    /// <summary>
+    /// The designer's starting settings: a 4x4 board with a few inner walls and tries enough that
+    /// the first generation gives a puzzle (the plain defaults give an empty board).
+    /// </summary>
+    public static TWLevelCreator withDesignerDefaults() => new()
+    {
+        wallBlocksCount = new Vector2Int(2, 4),
+        maxTriesToCreateGrid = 50,
+    };
+
     /// <summary>Called by the searches after counting a move: gives up the search once cancellation is asked for.</summary>
     internal void checkCancellation()
     {

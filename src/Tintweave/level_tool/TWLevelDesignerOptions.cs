@@ -22,11 +22,11 @@ public sealed class TWLevelDesignerOptions
         ("--seed", "N", "seed of the random generator (an integer)"),
         ("--rows", "N", "playable rows, 1 to 30 [4]"),
         ("--columns", "N", "playable columns, 1 to 30 [4]"),
-        ("--tries", "N", "boards drawn at most per level [5]"),
+        ("--tries", "N", "boards drawn at most per level [50]"),
         ("--max-steps", "N", "longest solution searched, 0 to 64 [10]"),
         ("--near", "N", "unpainted cells a near solution may leave (walled up) [0]"),
         ("--center", "P[,P...]", "brush centre paints, each 1, 2 or 3 [1]"),
-        ("--walls", "MIN[,MAX]", "inner walls [0]"),
+        ("--walls", "MIN[,MAX]", "inner walls [2,4]"),
         ("--floors1", "MIN[,MAX]", "floors painted COLOR_1 from the start [0]"),
         ("--floors2", "MIN[,MAX]", "floors painted COLOR_2 from the start [0]"),
         ("--floors3", "MIN[,MAX]", "floors painted COLOR_3 from the start [0]"),
@@ -40,7 +40,7 @@ public sealed class TWLevelDesignerOptions
     public int? seed;
 
     /// <summary>The generator settings; the designer's panel starts from them too.</summary>
-    public readonly TWLevelCreator settings = new();
+    public readonly TWLevelCreator settings = TWLevelCreator.withDesignerDefaults();
 
     /// <summary>Reads designer arguments (with or without the designer switch); null with <paramref name="error"/> set when they are not valid.</summary>
     public static TWLevelDesignerOptions? parse(IReadOnlyList<string> args, out string? error)

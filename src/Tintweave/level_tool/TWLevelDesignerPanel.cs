@@ -29,8 +29,10 @@ public class TWLevelDesignerPanel : Component
 {
     public static TWLevelDesignerPanel? currentPanel;
 
-    public const int LOG_LINES = 9;
+    /// <summary>Lines the log keeps; the label shows the newest that fit its area.</summary>
+    public const int LOG_LINES = 200;
     private const int LOG_LINE_LENGTH = 120;
+    private const int SOLUTION_MOVES_PER_LINE = 10;
 
     public TWLevelCreator? creator;
     public TWUIManager_LevelCreator? designViews;
@@ -46,11 +48,20 @@ public class TWLevelDesignerPanel : Component
     public RectTransform? boardArea;
     public float boardWidthShare = LevelDesignerSceneBuilder.BOARD_WIDTH_SHARE;
 
+    /// <summary>Shown once the first board is in the game.</summary>
+    public GameObject? hiddenUntilFirstBoard;
+
     private TWLevel? shownLevel;
 
     private TWLevelDesignerJob? job;
     private readonly ConcurrentQueue<string> incomingLog = new();
     private readonly List<string> recentLog = new();
+    private bool logChanged;
+
+    // Swipes go to the game only when they start on the board, not on the panel.
+    private TWTouchInput? filteredTouch;
+    private Action<SwipeGesture>? boardSwipe;
+    private Action<SwipeGesture>? swipeFilter;
 
     public TWLevelDesignerJob? runningJob => job;
 
@@ -137,7 +148,28 @@ public class TWLevelDesignerPanel : Component
 
     public void undo() => creator?.undo();
 
-    public void printSolution() => creator?.printSolution();
+    /// <summary>Logs the live level's stored solution and shows its moves here.</summary>
+    public void printSolution()
+    {
+        var level = TWLevelCreator.liveLevel;
+        if (level?.grid == null)
+        {
+            CoreLog.warning("No board in the game.");
+            return;
+        }
+        creator?.printSolution();
+        var steps = level.grid.solution?.steps;
+        if (steps == null || steps.Count == 0)
+        {
+            addLine("The board has no stored solution.");
+            return;
+        }
+        addLine($"Solution, {steps.Count} moves:");
+        for (int i = 0; i < steps.Count; i += SOLUTION_MOVES_PER_LINE)
+            addLine("  " + string.Join(" ", steps.Skip(i).Take(SOLUTION_MOVES_PER_LINE)));
+    }
+
+    private void addLine(string line) => incomingLog.Enqueue(line);
 
     /// <summary>The present board becomes the level start, under a solution checked (or searched) on a worker.</summary>
     public void markCurrentGridSituationAsLevelStart()
@@ -170,15 +202,17 @@ public class TWLevelDesignerPanel : Component
 
     public void createAllLevelsFileList() => TWLevelCreator.createAllLevelsFileList();
 
-    /// <summary>Sets the brush's colour on the live board.</summary>
+    /// <summary>Sets the brush's colour at the level's start.</summary>
     public void setBrushColor(TW_PAINT_TYPE paint)
     {
         if (designViews == null || TWLevelCreator.liveLevel == null)
             return;
-        designViews.currentBrushColor = paint;
-        designViews.changeBrushColor = true;
-        designViews.syncUserChanges();
-        TWLevelCreator.redrawLiveBoard();
+        editStart(() =>
+        {
+            designViews.currentBrushColor = paint;
+            designViews.changeBrushColor = true;
+            designViews.syncUserChanges();
+        });
     }
 
     private TWLevelCreationInfo? currentBoard()
@@ -213,49 +247,81 @@ public class TWLevelDesignerPanel : Component
         return creator!.startGame(info);
     }
 
-    /// <summary>Applies the chosen edit tool to the clicked cell and shows the changed board.</summary>
+    /// <summary>
+    /// Applies the chosen edit tool to the clicked cell of the level's start: the game goes back to
+    /// the start, takes the edit, and that board becomes the start (so Restart and "Write start"
+    /// keep it), however far the board had been played.
+    /// </summary>
     public void onCellClicked(TWBlockUI view)
     {
         if (!TWLevelCreator.shouldLevelCreationUIBeUsed || view.blockType == null)
             return;
-        switch (editTool)
+        editStart(() =>
         {
-            case TWLevelDesignerEditTool.WALL:
-                view.isWall = true;
-                break;
-            case TWLevelDesignerEditTool.FLOOR:
-                view.isWall = false;
-                view.currentFloorPaint = TW_PAINT_TYPE.NO_FILL;
-                view.isColorChangeTile = false;
-                break;
-            case TWLevelDesignerEditTool.PAINT_1:
-            case TWLevelDesignerEditTool.PAINT_2:
-            case TWLevelDesignerEditTool.PAINT_3:
-                view.isWall = false;
-                view.currentFloorPaint = (TW_PAINT_TYPE)(10 * (editTool - TWLevelDesignerEditTool.PAINT_1 + 1));
-                break;
-            case TWLevelDesignerEditTool.CHANGE_1:
-            case TWLevelDesignerEditTool.CHANGE_2:
-            case TWLevelDesignerEditTool.CHANGE_3:
-                view.isWall = false;
-                view.isColorChangeTile = true;
-                view.colorChange = (TW_PAINT_TYPE)(10 * (editTool - TWLevelDesignerEditTool.CHANGE_1 + 1));
-                break;
-            case TWLevelDesignerEditTool.BRUSH:
-                view.markAsCurrentBrushPosition = true;
-                break;
+            // The cell as it is at the start, not as play left it.
+            view.mapUIFirstTime();
+            switch (editTool)
+            {
+                case TWLevelDesignerEditTool.WALL:
+                    view.isWall = true;
+                    break;
+                case TWLevelDesignerEditTool.FLOOR:
+                    view.isWall = false;
+                    view.currentFloorPaint = TW_PAINT_TYPE.NO_FILL;
+                    view.isColorChangeTile = false;
+                    break;
+                case TWLevelDesignerEditTool.PAINT_1:
+                case TWLevelDesignerEditTool.PAINT_2:
+                case TWLevelDesignerEditTool.PAINT_3:
+                    view.isWall = false;
+                    view.currentFloorPaint = (TW_PAINT_TYPE)(10 * (editTool - TWLevelDesignerEditTool.PAINT_1 + 1));
+                    break;
+                case TWLevelDesignerEditTool.CHANGE_1:
+                case TWLevelDesignerEditTool.CHANGE_2:
+                case TWLevelDesignerEditTool.CHANGE_3:
+                    view.isWall = false;
+                    view.isColorChangeTile = true;
+                    view.colorChange = (TW_PAINT_TYPE)(10 * (editTool - TWLevelDesignerEditTool.CHANGE_1 + 1));
+                    break;
+                case TWLevelDesignerEditTool.BRUSH:
+                    view.markAsCurrentBrushPosition = true;
+                    break;
+            }
+            view.applyEdits();
+        });
+    }
+
+    /// <summary>Brings the game back to the level's start, applies <paramref name="edit"/> to the live board and makes the result the start.</summary>
+    private void editStart(Action edit)
+    {
+        if (creator == null)
+            return;
+        if (creator.currentLevelCreationInfo == null)
+        {
+            CoreLog.warning("No level has been started by the tool yet; generate one or start an empty board.");
+            return;
         }
-        view.applyEdits();
-        TWLevelCreator.redrawLiveBoard();
+        if (job != null)
+        {
+            CoreLog.warning("A search is running; cancel it or wait for it.");
+            return;
+        }
+        // Without a fresh start the edit would land on the played board.
+        if (!creator.startGame(creator.currentLevelCreationInfo) || TWLevelCreator.liveLevel?.grid == null)
+            return;
+        edit();
+        creator.startGame(TWLevelCreator.liveLevel.getCreationInfo());
     }
 
     protected override void Update()
     {
+        filterSwipes();
         while (incomingLog.TryDequeue(out var line))
         {
             recentLog.Add(line);
             if (recentLog.Count > LOG_LINES)
                 recentLog.RemoveAt(0);
+            logChanged = true;
         }
         if (job != null && job.isDone)
         {
@@ -270,9 +336,11 @@ public class TWLevelDesignerPanel : Component
         {
             shownLevel = live;
             designViews?.createGrid();
+            if (live != null)
+                hiddenUntilFirstBoard?.SetActive(true);
         }
-        if (logLabel != null)
-            logLabel.Text = string.Join("\n", recentLog);
+        if (logLabel != null && logChanged)
+            showNewestLogLines(logLabel);
         if (progressLabel != null)
             progressLabel.Text = job?.progressText ?? "Ready.";
         if (cancelButton != null)
@@ -282,6 +350,39 @@ public class TWLevelDesignerPanel : Component
         if (creator != null)
             for (int i = 0; i < settingLabels.Count && i < settings.Count; i++)
                 settingLabels[i].Text = settings[i].text(creator);
+    }
+
+    /// <summary>The newest lines that fit the log's area; older ones scroll off its top.</summary>
+    private void showNewestLogLines(Label label)
+    {
+        logChanged = false;
+        float room = label.RectTransform?.Rect.Height ?? 0f;
+        string shown = "";
+        for (int count = 1; count <= recentLog.Count; count++)
+        {
+            string more = string.Join("\n", recentLog.Skip(recentLog.Count - count));
+            label.Text = more;
+            if (count > 1 && label.PreferredHeight > room)
+                break;
+            shown = more;
+        }
+        label.Text = shown;
+    }
+
+    /// <summary>Puts a filter in front of the game's swipe handler: a stroke that starts on the panel is no move.</summary>
+    private void filterSwipes()
+    {
+        var touch = TWTouchInput.currentTouchInputSingleton;
+        if (touch == null || (ReferenceEquals(touch, filteredTouch) && touch.onSwipe == swipeFilter))
+            return;
+        filteredTouch = touch;
+        boardSwipe = touch.onSwipe;
+        swipeFilter = gesture =>
+        {
+            if (RectTransform?.ContainsWorldPoint(gesture.startPosition) != true)
+                boardSwipe?.Invoke(gesture);
+        };
+        touch.onSwipe = swipeFilter;
     }
 
     public static string toolName(TWLevelDesignerEditTool tool) => tool switch

@@ -47,6 +47,9 @@ public static class LevelDesignerSceneBuilder
         panel.StartOrder = BoardSceneParts.SAFE_AREA_START_ORDER + 1;
         panel.creator = creator;
         panel.boardArea = findSafeArea(scene);
+        // The scenery's shapes have no colours before a board gives them some: hidden until then.
+        panel.hiddenUntilFirstBoard = scene.RootObjects.FirstOrDefault(o => o.Name == "Background")?.Transform.Find("BackgroundPositioning")?.GameObject;
+        panel.hiddenUntilFirstBoard?.SetActive(false);
 
         label(panelObject, "Title", 0.02f, 0.005f, 0.98f, 0.035f, "Level designer").FontSize = 40f;
         panel.toolLabel = label(panelObject, "Tool", 0.02f, 0.035f, 0.98f, 0.06f, "");
@@ -61,6 +64,8 @@ public static class LevelDesignerSceneBuilder
             .GameObject.Parent!.GetComponent<Button>();
         var log = label(panelObject, "Log", 0.02f, 0.89f, 0.98f, 0.995f, "");
         log.FontSize = 22f;
+        log.Wrap = true;
+        log.VerticalAlignment = VerticalAlignment.Top;
         panel.logLabel = log;
         return scene;
     }

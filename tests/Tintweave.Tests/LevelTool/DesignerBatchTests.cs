@@ -81,6 +81,42 @@ public class DesignerBatchTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void batchShowsItsProgressAsPlainLinesOrOneLineOnATerminal(bool terminal)
+    {
+        using var data = new TempDataRoot();
+        string assets = Path.Combine(data.root, "assets");
+        Directory.CreateDirectory(assets);
+        var options = TWLevelDesignerOptions.parse(new[] { "--assets", assets, "--batch", "2", "--seed", "3", "--rows", "5", "--columns", "5" }, out _)!;
+        var output = new StringWriter();
+        Assert.Equal(0, TWLevelDesignerBatch.run(options, output, terminal: terminal));
+        string text = output.ToString();
+        var progress = System.Text.RegularExpressions.Regex.Matches(text, @"levels written (\d) of 2, boards tried ([\d,]+), nodes searched ([\d,]+)");
+        Assert.Equal(new[] { "1", "2" }, progress.Select(m => m.Groups[1].Value).Distinct());
+        Assert.True(long.Parse(progress[^1].Groups[3].Value, System.Globalization.NumberStyles.AllowThousands) > 0);
+        Assert.Equal(terminal, text.Contains('\r'));
+        // What a terminal shows of each line: the text after its last carriage return.
+        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('\r')[^1]).ToArray();
+        // Each written path and the closing summary stand on lines of their own, whatever the progress did before them.
+        Assert.Equal(2, lines.Count(l => l.EndsWith(".cs") && l.StartsWith(assets)));
+        Assert.StartsWith("level designer: 2 of 2 levels written", lines[^1]);
+    }
+
+    [Fact]
+    public void theDesignersDefaultsGiveAPuzzleAtTheFirstGeneration()
+    {
+        for (int seed = 1; seed <= 5; seed++)
+        {
+            var options = TWLevelDesignerOptions.parse(new[] { "--assets", "a", "--seed", seed.ToString() }, out _)!;
+            var info = options.makeCreator().generateSolvableLevelCreationInfo();
+            Assert.NotNull(info);
+            Assert.InRange(GeneratorTests.innerWallCount(info!), 2, 4);
+            Assert.True(info!.gridCreationInfo!.solutionSteps!.Count >= 2);
+        }
+    }
+
     [Fact]
     public void batchRefusesAMissingAssetFolder()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.Input;
 using Platform.SceneGraph;
@@ -24,6 +25,13 @@ public class DesignerSceneTests : IDisposable
         PlayScene.resetStatics();
         BundledFonts.register();
         TWLevelCreator.projectAssetsFolder = data.root;
+        // The panel shows what reaches the engine's log, as in the designer's own mode.
+        var capture = CoreLog.sink;
+        CoreLog.sink = (level, text) =>
+        {
+            capture?.Invoke(level, text);
+            Log.message(text);
+        };
         creator = new TWLevelCreator { random = new Random(21), rows = 5, columns = 5, wallBlocksCount = new Vector2Int(2, 4), maxTriesToCreateGrid = 40 };
         host = new HeadlessHost(LevelDesignerSceneBuilder.build(creator), TWLevelDesigner.WINDOW_WIDTH, TWLevelDesigner.WINDOW_HEIGHT, 0.01f);
         host.Step();
@@ -82,11 +90,7 @@ public class DesignerSceneTests : IDisposable
         Assert.True(game.shouldLevelCreationUIBeUsed);
         Assert.Equal((7, 7), (panel.designViews!.gridUI!.rowCount, panel.designViews.gridUI.columnCount));
 
-        var keys = new Dictionary<TW_MOVE_DIRECTION, Key>
-        {
-            [TW_MOVE_DIRECTION.UP] = Key.Up, [TW_MOVE_DIRECTION.DOWN] = Key.Down,
-            [TW_MOVE_DIRECTION.LEFT] = Key.Left, [TW_MOVE_DIRECTION.RIGHT] = Key.Right,
-        };
+        var keys = arrowKeys;
         foreach (var step in creator.currentLevelCreationInfo!.gridCreationInfo!.solutionSteps!)
         {
             host.PressKey(keys[step]);
@@ -129,41 +133,122 @@ public class DesignerSceneTests : IDisposable
         Assert.Null(game.level);
     }
 
+    private static readonly Dictionary<TW_MOVE_DIRECTION, Key> arrowKeys = new()
+    {
+        [TW_MOVE_DIRECTION.UP] = Key.Up, [TW_MOVE_DIRECTION.DOWN] = Key.Down,
+        [TW_MOVE_DIRECTION.LEFT] = Key.Left, [TW_MOVE_DIRECTION.RIGHT] = Key.Right,
+    };
+
+    private void playFirstMove()
+    {
+        host.PressKey(arrowKeys[creator.currentLevelCreationInfo!.gridCreationInfo!.solutionSteps![0]]);
+        host.Step();
+        runUntil(game.isUserInputAllowed);
+    }
+
     [Fact]
-    public void clickedEditsChangeTheBoardCanBeUndoneAndAreWrittenWithAFreshSolution()
+    public void aClickAfterPlayEditsTheStartWhichRestartKeepsAndWriteStartWrites()
     {
         generate();
-        var level = game.level!;
-        var brush = level.grid!.brush!.currentPosition;
+        var start = creator.currentLevelCreationInfo!.gridCreationInfo!.brushCreationInfo!.brushStartPosition;
+        playFirstMove();
+        Assert.NotEqual(start, game.level!.grid!.brush!.currentPosition);
         // A plain floor away from the brush becomes a floor painted COLOR_2.
-        var target = level.grid.blocks!.Cast<TWBlock>().First(b => b.baseTile is TWFloorTile && b.position != brush).position;
+        var target = game.level.grid.blocks!.Cast<TWBlock>().First(b => b.baseTile is TWFloorTile && b.basePaint == TW_PAINT_TYPE.NO_FILL && b.position != start).position;
         panel.editTool = TWLevelDesignerEditTool.PAINT_2;
         host.Tap(centreOf(cell(target.x, target.y)));
         host.Step(3);
+        runUntil(game.isUserInputAllowed);
+
+        // The game is back at the start, with the edit and nothing of the play.
+        var grid = game.level!.grid!;
+        Assert.Equal(start, grid.brush!.currentPosition);
+        Assert.Equal(TW_PAINT_TYPE.COLOR_2, grid.blocks![target.x, target.y].basePaint);
+        Assert.DoesNotContain(grid.blocks.Cast<TWBlock>(), b => b.basePaint == TW_PAINT_TYPE.COLOR_1);
+        var edited = (TWFloorTileCreationInfo)creator.currentLevelCreationInfo!.gridCreationInfo!.blocksCreationInfo![target.x, target.y].baseTileCreationInfo!;
+        Assert.Equal(TW_PAINT_TYPE.COLOR_2, edited.startfloorPaint);
+
+        playFirstMove();
+        panel.restartGame();
+        runUntil(game.isUserInputAllowed);
         Assert.Equal(TW_PAINT_TYPE.COLOR_2, game.level!.grid!.blocks![target.x, target.y].basePaint);
-        runUntil(game.isUserInputAllowed);
+        Assert.Equal(start, game.level.grid.brush!.currentPosition);
 
-        game.undo();
-        runUntil(game.isUserInputAllowed);
-        // The design views are rebuilt for the board the undo brought back.
-        host.Step();
-        Assert.Equal(TW_PAINT_TYPE.NO_FILL, game.level!.grid!.blocks![target.x, target.y].basePaint);
-
-        host.Tap(centreOf(cell(target.x, target.y)));
-        host.Step(3);
-        runUntil(game.isUserInputAllowed);
-        panel.createLevelSourceFileBasedOnCurrentGridSituation();
+        playFirstMove();
+        panel.createLevelSourceFileBasedOnLevelStart();
         waitForSearch();
-        string folder = TWLevelCreator.getGeneratedLevelsFolder(data.root);
-        var files = Directory.Exists(folder) ? Directory.GetFiles(folder) : Array.Empty<string>();
-        // With this seed the edited board is solvable.
-        Assert.Contains(data.coreLog, l => l.text.StartsWith("The stored solution does not solve this board") || l.text.StartsWith("TWLevelCreationInfo lInfo"));
-        string text = File.ReadAllText(Assert.Single(files));
-        int start = text.IndexOf("{\nTWLevelCreationInfo lInfo", StringComparison.Ordinal) + 2;
-        var written = LevelSourceInterpreter.run(text[start..text.IndexOf("\n}\n\npublic override int", StringComparison.Ordinal)]);
-        Assert.IsType<TWFloorTileCreationInfo>(written.gridCreationInfo!.blocksCreationInfo![target.x, target.y].baseTileCreationInfo);
-        Assert.Equal(TW_PAINT_TYPE.COLOR_2, ((TWFloorTileCreationInfo)written.gridCreationInfo.blocksCreationInfo[target.x, target.y].baseTileCreationInfo!).startfloorPaint);
+        string text = File.ReadAllText(Assert.Single(Directory.GetFiles(TWLevelCreator.getGeneratedLevelsFolder(data.root))));
+        int bodyStart = text.IndexOf("{\nTWLevelCreationInfo lInfo", StringComparison.Ordinal) + 2;
+        var written = LevelSourceInterpreter.run(text[bodyStart..text.IndexOf("\n}\n\npublic override int", StringComparison.Ordinal)]);
+        Assert.Equal(TW_PAINT_TYPE.COLOR_2, ((TWFloorTileCreationInfo)written.gridCreationInfo!.blocksCreationInfo![target.x, target.y].baseTileCreationInfo!).startfloorPaint);
+        Assert.Equal(start, written.gridCreationInfo.brushCreationInfo!.brushStartPosition);
         Assert.True(new TWLevelCreator().checkLevelSolutionIsCorrect(written.createLevel()));
+    }
+
+    [Fact]
+    public void printSolutionShowsTheMovesInThePanel()
+    {
+        generate();
+        var steps = creator.currentLevelCreationInfo!.gridCreationInfo!.solutionSteps!;
+        panel.printSolution();
+        host.Step();
+        Assert.Contains(data.coreLog, l => l.text.StartsWith("SOLUTION : ") && l.text.Contains("TW_MOVE_DIRECTION." + steps[0]));
+        var lines = panel.recentLogLines.SkipWhile(l => !l.StartsWith("Solution, ")).ToList();
+        Assert.Equal($"Solution, {steps.Count} moves:", lines[0]);
+        Assert.Equal(string.Join(" ", steps), string.Join(" ", lines.Skip(1).Select(l => l.Trim())));
+        Assert.EndsWith(lines[^1], panel.logLabel!.Text);
+    }
+
+    [Fact]
+    public void theLogShowsItsNewestLinesInsideItsArea()
+    {
+        for (int i = 1; i <= 40; i++)
+            Log.message("line " + i + (i % 7 == 0 ? " that is long enough to need a second row when it wraps in the narrow log area of the panel" : ""));
+        host.Step();
+        var label = panel.logLabel!;
+        Assert.EndsWith("line 40", label.Text);
+        Assert.True(!(label.Text + "\n").Contains("line 1\n"), label.Text + " / " + label.PreferredHeight + " / " + label.RectTransform!.Rect.Height);
+        Assert.True(label.PreferredHeight <= label.RectTransform!.Rect.Height, $"{label.PreferredHeight} > {label.RectTransform.Rect.Height}: {label.Text}");
+    }
+
+    [Fact]
+    public void aStrokeThatStartsOnThePanelIsNoMove()
+    {
+        generate();
+        var brush = game.level!.grid!.brush!.currentPosition;
+        var first = creator.currentLevelCreationInfo!.gridCreationInfo!.solutionSteps![0];
+        var direction = first switch
+        {
+            TW_MOVE_DIRECTION.UP => new Vector2(0f, 200f),
+            TW_MOVE_DIRECTION.DOWN => new Vector2(0f, -200f),
+            TW_MOVE_DIRECTION.LEFT => new Vector2(-200f, 0f),
+            _ => new Vector2(200f, 0f),
+        };
+        var onPanel = new Vector2(TWLevelDesigner.WINDOW_WIDTH * 0.8f, TWLevelDesigner.WINDOW_HEIGHT * 0.5f);
+        host.Swipe(onPanel, onPanel + direction);
+        host.Step(10);
+        runUntil(game.isUserInputAllowed);
+        Assert.Equal(brush, game.level!.grid!.brush!.currentPosition);
+
+        var onBoard = new Vector2(TWLevelDesigner.WINDOW_WIDTH * 0.25f, TWLevelDesigner.WINDOW_HEIGHT * 0.5f);
+        host.Swipe(onBoard, onBoard + direction);
+        host.Step(10);
+        runUntil(game.isUserInputAllowed);
+        Assert.NotEqual(brush, game.level!.grid!.brush!.currentPosition);
+    }
+
+    [Fact]
+    public void wallsAreDrawnInTheThemesWallColoursAndTheSceneryWaitsForABoard()
+    {
+        Assert.False(panel.hiddenUntilFirstBoard!.ActiveSelf);
+        generate();
+        host.Step();
+        Assert.True(panel.hiddenUntilFirstBoard.ActiveSelf);
+        var colors = (TWLevelColors_BlockTheme)game.level!.colors!;
+        Assert.Equal(colors.boundaryTopColor, cell(0, 0).coloredGraphic!.Color);
+        var inner = game.level.grid!.blocks!.Cast<TWBlock>().First(b => b.baseTile is TWWallTile && b.position.x > 0 && b.position.y > 0 && b.position.x < 6 && b.position.y < 6).position;
+        Assert.Equal(colors.wallTopColor, cell(inner.x, inner.y).coloredGraphic!.Color);
+        Assert.NotEqual(global::Platform.Color.white, colors.wallTopColor);
     }
 
     [Fact]

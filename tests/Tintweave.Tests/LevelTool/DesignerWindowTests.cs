@@ -29,6 +29,12 @@ public class DesignerWindowTests
         var shooter = WindowShot.addTo(scene);
         using var host = new WindowHost(scene, new WindowOptions { Width = TWLevelDesigner.WINDOW_WIDTH, Height = TWLevelDesigner.WINDOW_HEIGHT, FixedStep = 1f / 60f, Title = "designer test" });
         host.Step(3);
+        shooter.shoot();
+        host.Step();
+        // Before the first board the board side is bare background, at the panel's corner too.
+        var empty = shooter.picture("designer-window-empty.png", nameof(panelAndBoardAreDrawnSideBySide));
+        Assert.Equal(empty.GetPixel(TWLevelDesigner.WINDOW_WIDTH / 4, TWLevelDesigner.WINDOW_HEIGHT / 3),
+            empty.GetPixel((int)(TWLevelDesigner.WINDOW_WIDTH * LevelDesignerSceneBuilder.BOARD_WIDTH_SHARE) - 30, TWLevelDesigner.WINDOW_HEIGHT - 60));
         var panel = TWLevelDesignerPanel.currentPanel!;
         panel.generate();
         BackgroundWork.stepUntil(() => !panel.isBusy, host.Step);

@@ -25,6 +25,18 @@ public class GeneratorTests
         t.maxTriesToCreateGrid = 20;
     };
 
+    /// <summary>Wall cells inside the ring of a description's board.</summary>
+    internal static int innerWallCount(TWLevelCreationInfo info)
+    {
+        var blocks = info.gridCreationInfo!.blocksCreationInfo!;
+        int walls = 0;
+        for (int r = 1; r < blocks.GetLength(0) - 1; r++)
+            for (int c = 1; c < blocks.GetLength(1) - 1; c++)
+                if (blocks[r, c].baseTileCreationInfo is TWWallTileCreationInfo)
+                    walls++;
+        return walls;
+    }
+
     [Fact]
     public void aFixedSeedGivesTheSameBoardTwice()
     {
@@ -156,12 +168,7 @@ public class GeneratorTests
         Assert.NotNull(info);
         Assert.Contains(data.coreLog, l => l.text == "Hacked solution found by adding 2 wall tiles.");
         var blocks = info!.gridCreationInfo!.blocksCreationInfo!;
-        int innerWalls = 0;
-        for (int r = 1; r <= 2; r++)
-            for (int c = 1; c <= 2; c++)
-                if (blocks[r, c].baseTileCreationInfo is TWWallTileCreationInfo)
-                    innerWalls++;
-        Assert.Equal(2, innerWalls);
+        Assert.Equal(2, innerWallCount(info));
         var start = info.gridCreationInfo.brushCreationInfo!.brushStartPosition;
         Assert.IsType<TWFloorTileCreationInfo>(blocks[start.x, start.y].baseTileCreationInfo);
         Assert.Single(info.gridCreationInfo.solutionSteps!);
@@ -172,6 +179,7 @@ public class GeneratorTests
     public void noGameToStartTheBoardInIsNoSuccess()
     {
         using var data = new TempDataRoot();
+        Play.PlayScene.resetStatics();
         var tool = creator(2);
         Assert.False(tool.startGeneratedLevel(tool.generateSolvableLevelCreationInfo()));
         Assert.DoesNotContain(data.coreLog, l => l.text == TWLevelCreator.GRID_CREATED_MESSAGE);

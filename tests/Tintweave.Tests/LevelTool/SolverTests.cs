@@ -15,6 +15,8 @@ public class SolverTests
     private const string rightOrUp = "#####/#*..#/#PPP#/#####";
     // RIGHT then UP, and nothing shorter.
     private const string corner = "####/#*.#/##.#/####";
+    // The two colour changes send the brush back and forth for ever; the floor below is out of reach.
+    private const string bouncing = "######/#a*.b#/######/#.####/######";
 
     private static (SolutionInfo? result, TWLevelCreator creator) search(TWLevel level, int maxSteps, int maxLeft = 0, bool inPlace = false)
     {
@@ -25,18 +27,12 @@ public class SolverTests
         return (result, creator);
     }
 
-    // Above this many moves tried, the clone-per-move search takes seconds in a debug build; such
-    // levels are checked with the in-place search alone (the benchmark compares the two on every level).
-    private const long cloneSearchNodeLimit = 50_000;
-
     /// <summary>Both searches must agree on the result and on every statistic.</summary>
     private static (SolutionInfo? result, TWLevelCreator creator) searchBoth(TWLevel level, int maxSteps, int maxLeft = 0)
     {
         var before = SolverBoards.state(level);
         var (inPlace, inPlaceCreator) = search(level, maxSteps, maxLeft, inPlace: true);
         Assert.Equal(before, SolverBoards.state(level));
-        if (inPlaceCreator.searchedNodeCount > cloneSearchNodeLimit)
-            return (inPlace, inPlaceCreator);
         var (result, creator) = search(level, maxSteps, maxLeft);
         Assert.Equal(before, SolverBoards.state(level));
         Assert.Equal(SolverBoards.letters(result), SolverBoards.letters(inPlace));
@@ -68,6 +64,7 @@ public class SolverTests
     [InlineData(rightOrUp, 0, "R", 1, 2)]
     [InlineData(corner, 2, "RU", 0, 1)]
     [InlineData(corner, 1, "absent", 1, 1)]
+    [InlineData(bouncing, 300, "absent", 1, 1)]
     public void firstSolutionInSearchOrderWithinTheStepLimit(string map, int maxSteps, string expected, int limitCrossed, int minLeft)
     {
         var (result, creator) = searchBoth(SolverBoards.level(map), maxSteps);

@@ -42,11 +42,11 @@ public class CommandLineTests
     [InlineData("--theme camera", 0, "game CAMERA capture=- frames=30")]
     [InlineData("--theme Block", 0, "game BLOCK capture=- frames=30")]
     [InlineData("--capture shot.png --capture-frames 12", 0, "game BLOCK capture=shot.png frames=12")]
-    [InlineData("--level-designer --assets dir", 0, "designer assets=dir batch=- seed=- 4x4 tries=5 steps=10 near=0 center=1 walls=0-0 floors=0/0/0 changes=0/0/0")]
+    [InlineData("--level-designer --assets dir", 0, "designer assets=dir batch=- seed=- 4x4 tries=50 steps=10 near=0 center=1 walls=2-4 floors=0/0/0 changes=0/0/0")]
     [InlineData("--level-designer --assets dir --batch 3 --seed -7 --rows 5 --columns 6 --tries 9 --max-steps 12 --near 1 --center 2,1 --walls 1,4",
         0, "designer assets=dir batch=3 seed=-7 5x6 tries=9 steps=12 near=1 center=2,1 walls=1-4 floors=0/0/0 changes=0/0/0")]
     [InlineData("--level-designer --assets dir --floors1 1 --floors2 0,2 --floors3 1 --changes1 1 --changes2 0,1 --changes3 2",
-        0, "designer assets=dir batch=- seed=- 4x4 tries=5 steps=10 near=0 center=1 walls=0-0 floors=1/2/1 changes=1/1/2")]
+        0, "designer assets=dir batch=- seed=- 4x4 tries=50 steps=10 near=0 center=1 walls=2-4 floors=1/2/1 changes=1/1/2")]
     public void theCommandLineAnswersWithoutAWindow(string line, int status, string expected)
     {
         var outcome = GameCommandLine.parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
