@@ -10,6 +10,10 @@ public static class Program
             return SolverSurvey.run(args[1..]);
         if (args.Length > 0 && args[0] == "--hud-playthrough")
             return HudBenchmarks.playThrough();
+        if (args.Length > 0 && args[0] == WindowRatioBench.MODE)
+            return WindowRatioBench.run(args[1..]);
+        if (args.Length > 0 && args[0] == WindowRatioBench.CHILD_MODE)
+            return WindowRatioBench.child(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -17,6 +17,7 @@ public static class Program
     /// </summary>
     public static int Main(string[] args)
     {
+        LaunchTimes.Mark("main");
         // The designer's own mode; players never pass this switch.
         if (Array.IndexOf(args, TWLevelDesignerOptions.SWITCH) >= 0)
             return TWLevelDesigner.main(args);
@@ -32,8 +33,10 @@ public static class Program
         string? capturePath = optionValue(args, "--capture");
         int captureFrames = int.TryParse(optionValue(args, "--capture-frames"), out int frames) && frames > 0 ? frames : CAPTURE_AFTER_FRAMES;
         BundledFonts.register();
+        LaunchTimes.Mark("fonts");
 
         var scene = GameSceneBuilder.build(args);
+        LaunchTimes.Mark("scene built");
         WindowHost host;
         try
         {

@@ -41,6 +41,7 @@ public sealed class WindowHost : HostBase, IDisposable
         windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         renderer = new SceneRenderer();
+        LaunchTimes.Mark("window open");
     }
 
     /// <summary>True when a display is there to open a window on.</summary>
@@ -61,6 +62,7 @@ public sealed class WindowHost : HostBase, IDisposable
         ApplySettings();
         RunFrame(options.FixedStep ?? Raylib.GetFrameTime());
         renderer.NextFrame();
+        LaunchTimes.MarkFirstFrame();
     }
 
     public void Step(int frames)
