@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.SceneGraph;
 using Platform.Ui;
 using Raylib_cs;
+using Platform.Text;
 using Transform = Platform.SceneGraph.Transform;
 
 namespace Platform.Rendering;
@@ -9,16 +10,51 @@ namespace Platform.Rendering;
 /// <summary>Draws a scene's 3D view and its canvases through Raylib (window host only).</summary>
 internal sealed class SceneRenderer : IDisposable, IUiPainter
 {
+    private const int KeepUiFrames = 600;
+
     private readonly GpuResources gpu = new();
     private readonly FaceColorShader shader = new();
+    private readonly MeshBatches batches = new();
     private readonly List<(MeshRenderer r, float depth)> transparent = new();
     private readonly List<MeshRenderer> renderers = new();
+    private readonly List<MeshRenderer> single = new();
+    private readonly List<MeshRenderer> plain = new();
+    private readonly List<(Texture texture, List<MeshRenderer> list)> textured = new();
+    private readonly List<MeshRenderer> run = new();
     private readonly List<ParticleBurst> bursts = new();
+    private readonly Dictionary<object, UiScreenMesh> uiMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> uiStale = new();
+    private readonly UiScreenMesh uiScratch = new();
+    private Material? lastMaterial;
+    private int lastMaterialVersion;
     private float screenHeight;
+    private int frame;
 
-    public void NextFrame() => gpu.NextFrame();
+    /// <summary>Draw calls of the last 3D pass (merged meshes and single renderers).</summary>
+    public int Draws3D { get; private set; }
 
-    /// <summary>Clears to the main camera's colour and draws every active mesh renderer and particle: opaque first, then transparent ones farthest first.</summary>
+    public void NextFrame()
+    {
+        gpu.NextFrame();
+        frame++;
+        if (frame % KeepUiFrames != 0)
+            return;
+        uiStale.Clear();
+        foreach (var (key, mesh) in uiMeshes)
+        {
+            if (frame - mesh.LastUsed > KeepUiFrames)
+                uiStale.Add(key);
+        }
+        foreach (object key in uiStale)
+            uiMeshes.Remove(key);
+        uiStale.Clear();
+    }
+
+    /// <summary>
+    /// Clears to the main camera's colour and draws every active mesh renderer and particle: opaque
+    /// ones grouped by texture into merged meshes, then transparent ones farthest first (runs of one
+    /// texture merged too).
+    /// </summary>
     public void Draw3D(Scene scene)
     {
         Camera? cam = scene.MainCamera;
@@ -40,26 +76,68 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         };
         Raylib.BeginMode3D(camera3D);
         Rlgl.DisableBackfaceCulling();
+        batches.BeginFrame();
+        lastMaterial = null;
+        int singles = 0;
 
         transparent.Clear();
+        single.Clear();
+        plain.Clear();
+        foreach (var (_, list) in textured)
+            list.Clear();
         scene.FindAll(renderers);
-        foreach (MeshRenderer r in renderers)
+        for (int i = 0; i < renderers.Count; i++)
         {
+            MeshRenderer r = renderers[i];
             if (!r.IsActiveAndEnabled || r.SharedMesh == null || r.SharedMaterial == null)
                 continue;
             if (r.SharedMaterial.Transparent)
                 transparent.Add((r, cam.WorldToScreenPoint(r.Transform.Position).Z));
+            else if (!MeshBatches.CanMerge(r))
+                single.Add(r);
+            else if (r.SharedMaterial.MainTexture is { } t)
+                TexturedList(t).Add(r);
             else
-                DrawRenderer(r);
+                plain.Add(r);
         }
-        transparent.Sort((a, b) => b.depth.CompareTo(a.depth));
+        if (plain.Count > 0)
+            batches.DrawRun(plain, 0, plain.Count, null, DefaultTexture());
+        foreach (var (t, list) in textured)
+        {
+            if (list.Count > 0)
+                batches.DrawRun(list, 0, list.Count, t, gpu.GetTexture(t));
+        }
+        for (int i = 0; i < single.Count; i++, singles++)
+            DrawRenderer(single[i]);
+
+        transparent.Sort(static (a, b) => b.depth.CompareTo(a.depth));
         Rlgl.DisableDepthMask();
-        foreach (var (r, _) in transparent)
-            DrawRenderer(r);
+        // Consecutive renderers of one texture keep their order inside one merged mesh.
+        run.Clear();
+        Texture? runTexture = null;
+        for (int i = 0; i < transparent.Count; i++)
+        {
+            MeshRenderer r = transparent[i].r;
+            Texture? t = r.SharedMaterial!.MainTexture;
+            if (!MeshBatches.CanMerge(r))
+            {
+                FlushRun(runTexture);
+                DrawRenderer(r);
+                singles++;
+                continue;
+            }
+            if (run.Count > 0 && !ReferenceEquals(t, runTexture))
+                FlushRun(runTexture);
+            runTexture = t;
+            run.Add(r);
+        }
+        FlushRun(runTexture);
+        batches.EndFrame();
         DrawParticles(scene);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        Draws3D = batches.DrawsThisFrame + singles;
     }
 
     public void DrawUi(Scene scene)
@@ -67,27 +145,31 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         screenHeight = scene.Screen.Height;
         Rlgl.DisableBackfaceCulling();
         UiSystem.Paint(scene, this);
+        TextDrawer.endRun();
         Rlgl.DrawRenderBatchActive();
     }
 
-    public void DrawTriangles(Matrix4x4 localToWorld, IReadOnlyList<UIVertex> vertices, IReadOnlyList<int> indices, Texture? texture, Color tint)
+    public void DrawTriangles(Matrix4x4 localToWorld, IReadOnlyList<UIVertex> vertices, IReadOnlyList<int> indices, Texture? texture, Color tint, int geometryVersion = -1)
     {
+        TextDrawer.endRun();
+        UiScreenMesh mesh;
+        if (geometryVersion < 0)
+            mesh = uiScratch;
+        else if (!uiMeshes.TryGetValue(vertices, out UiScreenMesh? cached))
+            uiMeshes[vertices] = mesh = new UiScreenMesh();
+        else
+            mesh = cached;
+        mesh.Update(localToWorld, vertices, indices, tint, geometryVersion, screenHeight);
+        mesh.LastUsed = frame;
+
         uint texId = texture != null ? gpu.GetTexture(texture).Id : Rlgl.GetTextureIdDefault();
-        Rlgl.CheckRenderBatchLimit(indices.Count);
+        Rlgl.CheckRenderBatchLimit(mesh.Count);
         // A texture change opens a new draw call, and Begin gives a draw call of a new mode the
         // default texture: set the texture on both sides of Begin.
         Rlgl.SetTexture(texId);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texId);
-        for (int i = 0; i < indices.Count; i++)
-        {
-            UIVertex v = vertices[indices[i]];
-            Vector3 p = Vector3.Transform(v.Position, localToWorld);
-            Vector2 s = RaylibSpace.UiToWindow(new Vector2(p.X, p.Y), screenHeight);
-            Rlgl.Color4ub(Mul(v.Color.R, tint.r), Mul(v.Color.G, tint.g), Mul(v.Color.B, tint.b), Mul(v.Color.A, tint.a));
-            Rlgl.TexCoord2f(v.Uv0.X, v.Uv0.Y);
-            Rlgl.Vertex2f(s.X, s.Y);
-        }
+        mesh.Emit();
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -96,14 +178,41 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
 
     public void Dispose()
     {
+        batches.Dispose();
         gpu.Dispose();
         shader.Dispose();
+    }
+
+    private List<MeshRenderer> TexturedList(Texture t)
+    {
+        foreach (var (texture, list) in textured)
+        {
+            if (ReferenceEquals(texture, t))
+                return list;
+        }
+        var added = new List<MeshRenderer>();
+        textured.Add((t, added));
+        return added;
+    }
+
+    private void FlushRun(Texture? texture)
+    {
+        if (run.Count == 0)
+            return;
+        batches.DrawRun(run, 0, run.Count, texture, texture != null ? gpu.GetTexture(texture) : DefaultTexture());
+        run.Clear();
     }
 
     private void DrawRenderer(MeshRenderer r)
     {
         Material m = r.SharedMaterial!;
-        shader.SetColors(m);
+        // Uniforms only when the material (or its settings) changed since the last draw.
+        if (!ReferenceEquals(m, lastMaterial) || m.Version != lastMaterialVersion)
+        {
+            shader.SetColors(m);
+            lastMaterial = m;
+            lastMaterialVersion = m.Version;
+        }
         shader.SetTexture(m.MainTexture != null ? gpu.GetTexture(m.MainTexture) : DefaultTexture());
         Raylib.DrawMesh(gpu.GetMesh(r.SharedMesh!), shader.RaylibMaterial, RaylibSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
     }
@@ -115,8 +224,10 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         {
             if (!burst.IsActiveAndEnabled)
                 continue;
-            foreach (ParticleBurst.Particle p in burst.Particles)
+            IReadOnlyList<ParticleBurst.Particle> particles = burst.Particles;
+            for (int i = 0; i < particles.Count; i++)
             {
+                ParticleBurst.Particle p = particles[i];
                 (float size, Color c) = burst.Appearance(p);
                 Raylib.DrawCube(RaylibSpace.Point(p.Position), size, size, size, ToRaylib(c));
             }
@@ -130,6 +241,4 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         Color32 b = Color32.From(c);
         return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
     }
-
-    private static byte Mul(byte v, float f) => (byte)Math.Clamp(MathF.Round(v * f), 0f, 255f);
 }

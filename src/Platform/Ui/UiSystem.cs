@@ -10,6 +10,8 @@ public static class UiSystem
     [ThreadStatic] private static List<Canvas>? canvasBuffer;
     [ThreadStatic] private static List<LayoutGroup>? groupBuffer;
     [ThreadStatic] private static List<Graphic>? graphicBuffer;
+    [ThreadStatic] private static List<Canvas>? paintCanvasBuffer;
+    [ThreadStatic] private static List<Graphic>? paintGraphicBuffer;
 
     /// <summary>Fits every root canvas to the current screen size.</summary>
     public static void FitCanvases(Scene scene)
@@ -85,11 +87,33 @@ public static class UiSystem
     /// <summary>Draws every active graphic of every root canvas, lowest sort order first, each canvas in hierarchy order.</summary>
     public static void Paint(Scene scene, IUiPainter painter)
     {
-        foreach (Canvas c in OrderedRootCanvases(scene))
+        List<Canvas> canvases = paintCanvasBuffer ??= new List<Canvas>();
+        List<Graphic> graphics = paintGraphicBuffer ??= new List<Graphic>();
+        scene.FindAll(canvases);
+        // Root canvases only, by sort order; equal orders keep their scene order (a stable insertion sort, no allocation).
+        int roots = 0;
+        for (int i = 0; i < canvases.Count; i++)
         {
-            foreach (Graphic g in GraphicsInDrawOrder(c))
-                g.Paint(painter);
+            Canvas c = canvases[i];
+            if (!c.IsActiveAndEnabled || !c.IsRootCanvas)
+                continue;
+            int at = roots++;
+            while (at > 0 && canvases[at - 1].SortOrder > c.SortOrder)
+            {
+                canvases[at] = canvases[at - 1];
+                at--;
+            }
+            canvases[at] = c;
         }
+        for (int i = 0; i < roots; i++)
+        {
+            graphics.Clear();
+            Walk(canvases[i].Transform, graphics);
+            for (int g = 0; g < graphics.Count; g++)
+                graphics[g].Paint(painter);
+        }
+        canvases.Clear();
+        graphics.Clear();
     }
 
     internal static List<Canvas> OrderedRootCanvases(Scene scene) =>
@@ -106,13 +130,15 @@ public static class UiSystem
     {
         if (!t.GameObject.ActiveInHierarchy)
             return;
-        foreach (Component c in t.GameObject.Components)
+        IReadOnlyList<Component> components = t.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Graphic g && g.IsActiveAndEnabled)
+            if (components[i] is Graphic g && g.IsActiveAndEnabled)
                 list.Add(g);
         }
-        foreach (Transform child in t.Children)
-            Walk(child, list);
+        IReadOnlyList<Transform> children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            Walk(children[i], list);
     }
 
     private static int Depth(Transform t)
