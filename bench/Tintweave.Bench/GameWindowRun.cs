@@ -29,11 +29,11 @@ internal static class GameWindowRun
         InstructionsTextController.markTutorialCompleted(TWLevelManager.COLOR_CHANGE_INSTRUCTIONS_ID);
         try
         {
-            BundledFonts.register();
+            BundledFonts.register(prepareForDrawing: true);
             LaunchTimes.Mark("fonts");
-            Scene scene = GameSceneBuilder.build(camera ? [GameSceneBuilder.THEME_OPTION, "camera"] : null);
-            LaunchTimes.Mark("scene built");
-            using var host = new WindowHost(scene, new WindowOptions { Width = 540, Height = 960, FixedStep = 1f / 60f, Title = "window bench" });
+            string[]? args = camera ? [GameSceneBuilder.THEME_OPTION, "camera"] : null;
+            using var host = WindowHost.Open(() => GameSceneBuilder.build(args), new WindowOptions { Width = 540, Height = 960, FixedStep = 1f / 60f, Title = "window bench" });
+            Scene scene = host.Scene;
             host.Step();
             WindowRatioBench.reportFirstFrame();
             var sample = new WindowFrameSample { phases = LaunchTimes.Describe() };

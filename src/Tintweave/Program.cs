@@ -32,15 +32,13 @@ public static class Program
         };
         string? capturePath = optionValue(args, "--capture");
         int captureFrames = int.TryParse(optionValue(args, "--capture-frames"), out int frames) && frames > 0 ? frames : CAPTURE_AFTER_FRAMES;
-        BundledFonts.register();
+        BundledFonts.register(prepareForDrawing: true);
         LaunchTimes.Mark("fonts");
 
-        var scene = GameSceneBuilder.build(args);
-        LaunchTimes.Mark("scene built");
         WindowHost host;
         try
         {
-            host = new WindowHost(scene, new WindowOptions { Width = 540, Height = 960, Resizable = true });
+            host = WindowHost.Open(() => GameSceneBuilder.build(args), new WindowOptions { Width = 540, Height = 960, Resizable = true });
         }
         catch (InvalidOperationException e)
         {

@@ -42,6 +42,39 @@ public sealed class WindowHost : HostBase, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         renderer = new SceneRenderer();
         LaunchTimes.Mark("window open");
+        LaunchTimes.Mark("window open");
+    }
+
+    /// <summary>
+    /// Opens the window while <paramref name="buildScene"/> builds the scene on a worker thread (the
+    /// two take about as long, and neither needs the other), then runs that scene in it. The scene
+    /// must not touch the window while it is built.
+    /// </summary>
+    public static WindowHost Open(Func<Scene> buildScene, WindowOptions? options = null)
+    {
+        Task<Scene> building = Task.Run(buildScene);
+        WindowHost host;
+        try
+        {
+            // A stand-in until the scene is there; no frame runs before it is swapped in.
+            host = new WindowHost(new Scene(), options);
+        }
+        catch
+        {
+            building.ContinueWith(static t => _ = t.Exception, TaskScheduler.Default);
+            throw;
+        }
+        try
+        {
+            host.SetScene(building.GetAwaiter().GetResult());
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+        LaunchTimes.Mark("scene built");
+        return host;
     }
 
     /// <summary>True when a display is there to open a window on.</summary>
@@ -62,6 +95,7 @@ public sealed class WindowHost : HostBase, IDisposable
         ApplySettings();
         RunFrame(options.FixedStep ?? Raylib.GetFrameTime());
         renderer.NextFrame();
+        LaunchTimes.MarkFirstFrame();
         LaunchTimes.MarkFirstFrame();
     }
 

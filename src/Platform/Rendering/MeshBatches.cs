@@ -10,12 +10,9 @@ namespace Platform.Rendering;
 /// rebuilt only when one of its renderers moved, changed material or mesh, or left; a still board
 /// costs no rebuild at all. Chunks are kept by their place in the frame's draw order.
 /// </summary>
-internal sealed unsafe class MeshBatches : IDisposable
+internal sealed class MeshBatches : IDisposable
 {
-    public const int RenderersPerChunk = 32;
-
-    // The GPU buffers raylib gives a mesh: positions, texture coordinates, colours.
-    private const int PositionBuffer = 0, TexCoordBuffer = 1, ColorBuffer = 3;
+    public const int RenderersPerChunk = 64;
 
     private readonly struct Entry(MeshRenderer renderer, Mesh mesh, int meshVersion, Material material, int materialVersion, Matrix4x4 matrix)
     {
@@ -36,17 +33,17 @@ internal sealed unsafe class MeshBatches : IDisposable
         public readonly Entry[] Entries = new Entry[RenderersPerChunk];
         public int Count;
         public Texture? Texture;
-        public Raylib_cs.Mesh Gpu;
-        public int Capacity;
-        public int Vertices;
+        public readonly DynamicMesh Gpu = new();
     }
 
     private readonly List<Chunk> chunks = new();
     private readonly Entry[] incoming = new Entry[RenderersPerChunk];
     private readonly Color32[] faceColors = new Color32[6];
-    private Raylib_cs.Material material;
-    private bool materialLoaded;
+    private readonly Raylib_cs.Material material;
     private int used;
+
+    /// <summary>Draws through <paramref name="material"/>: raylib's default material of the open window.</summary>
+    public MeshBatches(Raylib_cs.Material material) => this.material = material;
 
     /// <summary>Merged meshes rebuilt since the window opened (for tests and the bench).</summary>
     public int Rebuilds { get; private set; }
@@ -85,7 +82,11 @@ internal sealed unsafe class MeshBatches : IDisposable
             Chunk chunk = chunks[used++];
             if (!Matches(chunk, n, texture))
                 Rebuild(chunk, n, texture);
-            Draw(chunk, gpuTexture);
+            if (chunk.Gpu.Count > 0)
+            {
+                chunk.Gpu.Draw(gpuTexture, material);
+                DrawsThisFrame++;
+            }
         }
     }
 
@@ -93,11 +94,7 @@ internal sealed unsafe class MeshBatches : IDisposable
     public void EndFrame()
     {
         for (int i = used; i < chunks.Count; i++)
-        {
-            Chunk c = chunks[i];
-            if (c.Capacity > 0)
-                Raylib.UnloadMesh(c.Gpu);
-        }
+            chunks[i].Gpu.Dispose();
         if (chunks.Count > used)
             chunks.RemoveRange(used, chunks.Count - used);
     }
@@ -106,12 +103,6 @@ internal sealed unsafe class MeshBatches : IDisposable
     {
         used = 0;
         EndFrame();
-        if (materialLoaded)
-        {
-            // The material's maps belong to raylib; its shader is the default one, which stays.
-            Raylib.MemFree(material.Maps);
-            materialLoaded = false;
-        }
     }
 
     private bool Matches(Chunk chunk, int n, Texture? texture)
@@ -139,11 +130,10 @@ internal sealed unsafe class MeshBatches : IDisposable
             chunk.Entries[i] = default;
         chunk.Count = n;
         chunk.Texture = texture;
-        EnsureCapacity(chunk, vertices);
-
-        Span<Vector3> positions = new(chunk.Gpu.Vertices, vertices);
-        Span<Vector2> uvs = new(chunk.Gpu.TexCoords, vertices);
-        Span<Color32> colors = new(chunk.Gpu.Colors, vertices);
+        chunk.Gpu.Begin(vertices);
+        Span<Vector3> positions = chunk.Gpu.Positions;
+        Span<Vector2> uvs = chunk.Gpu.TexCoords;
+        Span<Color32> colors = chunk.Gpu.Colors;
         int v = 0;
         for (int i = 0; i < n; i++)
         {
@@ -169,45 +159,6 @@ internal sealed unsafe class MeshBatches : IDisposable
                 colors[v] = faceColors[faceOf[k]];
             }
         }
-        chunk.Vertices = vertices;
-        chunk.Gpu.VertexCount = vertices;
-        chunk.Gpu.TriangleCount = vertices / 3;
-        if (vertices > 0)
-        {
-            Raylib.UpdateMeshBuffer(chunk.Gpu, PositionBuffer, chunk.Gpu.Vertices, vertices * sizeof(Vector3), 0);
-            Raylib.UpdateMeshBuffer(chunk.Gpu, TexCoordBuffer, chunk.Gpu.TexCoords, vertices * sizeof(Vector2), 0);
-            Raylib.UpdateMeshBuffer(chunk.Gpu, ColorBuffer, chunk.Gpu.Colors, vertices * sizeof(Color32), 0);
-        }
-    }
-
-    private static void EnsureCapacity(Chunk chunk, int vertices)
-    {
-        if (vertices <= chunk.Capacity)
-            return;
-        if (chunk.Capacity > 0)
-            Raylib.UnloadMesh(chunk.Gpu);
-        int capacity = Math.Max(vertices, chunk.Capacity * 3 / 2);
-        var gpu = new Raylib_cs.Mesh(capacity, capacity / 3);
-        gpu.AllocVertices();
-        gpu.AllocTexCoords();
-        gpu.AllocColors();
-        Raylib.UploadMesh(ref gpu, true);
-        chunk.Gpu = gpu;
-        chunk.Capacity = capacity;
-    }
-
-    private void Draw(Chunk chunk, Texture2D texture)
-    {
-        if (chunk.Vertices == 0)
-            return;
-        if (!materialLoaded)
-        {
-            material = Raylib.LoadMaterialDefault();
-            materialLoaded = true;
-        }
-        material.Maps[(int)MaterialMapIndex.Diffuse].Texture = texture;
-        material.Maps[(int)MaterialMapIndex.Diffuse].Color = Raylib_cs.Color.White;
-        Raylib.DrawMesh(chunk.Gpu, material, Matrix4x4.Identity);
-        DrawsThisFrame++;
+        chunk.Gpu.Upload();
     }
 }

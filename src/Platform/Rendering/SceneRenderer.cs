@@ -14,7 +14,10 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
 
     private readonly GpuResources gpu = new();
     private readonly FaceColorShader shader = new();
-    private readonly MeshBatches batches = new();
+    // Raylib's default material, made for this window (it points into the window's own default shader).
+    private readonly Raylib_cs.Material flat = Raylib.LoadMaterialDefault();
+    private readonly MeshBatches batches;
+    private readonly UiBatches uiBatches;
     private readonly List<(MeshRenderer r, float depth)> transparent = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<MeshRenderer> single = new();
@@ -29,6 +32,12 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     private int lastMaterialVersion;
     private float screenHeight;
     private int frame;
+
+    public SceneRenderer()
+    {
+        batches = new MeshBatches(flat);
+        uiBatches = new UiBatches(flat);
+    }
 
     /// <summary>Draw calls of the last 3D pass (merged meshes and single renderers).</summary>
     public int Draws3D { get; private set; }
@@ -144,34 +153,45 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     {
         screenHeight = scene.Screen.Height;
         Rlgl.DisableBackfaceCulling();
+        uiBatches.BeginFrame();
         UiSystem.Paint(scene, this);
+        uiBatches.EndFrame();
         TextDrawer.endRun();
         Rlgl.DrawRenderBatchActive();
     }
 
     public void DrawTriangles(Matrix4x4 localToWorld, IReadOnlyList<UIVertex> vertices, IReadOnlyList<int> indices, Texture? texture, Color tint, int geometryVersion = -1)
     {
-        TextDrawer.endRun();
-        UiScreenMesh mesh;
-        if (geometryVersion < 0)
-            mesh = uiScratch;
-        else if (!uiMeshes.TryGetValue(vertices, out UiScreenMesh? cached))
-            uiMeshes[vertices] = mesh = new UiScreenMesh();
-        else
-            mesh = cached;
-        mesh.Update(localToWorld, vertices, indices, tint, geometryVersion, screenHeight);
-        mesh.LastUsed = frame;
+        Texture2D gpuTexture = texture != null ? gpu.GetTexture(texture) : DefaultTexture();
+        if (geometryVersion >= 0)
+        {
+            if (!uiMeshes.TryGetValue(vertices, out UiScreenMesh? mesh))
+                uiMeshes[vertices] = mesh = new UiScreenMesh();
+            mesh.Update(localToWorld, vertices, indices, tint, geometryVersion, screenHeight);
+            mesh.LastUsed = frame;
+            uiBatches.Add(mesh, texture, gpuTexture);
+            return;
+        }
 
-        uint texId = texture != null ? gpu.GetTexture(texture).Id : Rlgl.GetTextureIdDefault();
-        Rlgl.CheckRenderBatchLimit(mesh.Count);
+        // Triangles nobody keeps: straight into raylib's batch.
+        uiBatches.Flush();
+        TextDrawer.endRun();
+        uiScratch.Update(localToWorld, vertices, indices, tint, -1, screenHeight);
+        Rlgl.CheckRenderBatchLimit(uiScratch.Count);
         // A texture change opens a new draw call, and Begin gives a draw call of a new mode the
         // default texture: set the texture on both sides of Begin.
-        Rlgl.SetTexture(texId);
+        Rlgl.SetTexture(gpuTexture.Id);
         Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texId);
-        mesh.Emit();
+        Rlgl.SetTexture(gpuTexture.Id);
+        uiScratch.Emit();
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    public void DrawText(TextLayoutResult layout, float originX, float originY, float scale, Color tint)
+    {
+        uiBatches.Flush();
+        TextDrawer.draw(layout, originX, originY, scale, tint);
     }
 
     public Vector2 ToScreen(Vector3 world) => RaylibSpace.UiToWindow(new Vector2(world.X, world.Y), screenHeight);
@@ -179,6 +199,12 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     public void Dispose()
     {
         batches.Dispose();
+        uiBatches.Dispose();
+        unsafe
+        {
+            // Only the map list is the material's own; its shader and texture are the window's defaults.
+            Raylib.MemFree(flat.Maps);
+        }
         gpu.Dispose();
         shader.Dispose();
     }

@@ -21,6 +21,15 @@ internal sealed class UiScreenMesh
 
     public int Count { get; private set; }
 
+    /// <summary>Rises each time the vertices are placed anew.</summary>
+    public int Revision { get; private set; }
+
+    public ReadOnlySpan<Vector2> Positions => positions.AsSpan(0, Count);
+
+    public ReadOnlySpan<Vector2> TexCoords => uvs.AsSpan(0, Count);
+
+    public ReadOnlySpan<Color32> Colors => colors.AsSpan(0, Count);
+
     public int LastUsed { get; set; }
 
     /// <summary>Places the vertices unless they were placed for the same geometry version, matrix, tint and screen height (a negative version always places).</summary>
@@ -48,6 +57,7 @@ internal sealed class UiScreenMesh
             colors[i] = new Color32(Mul(v.Color.R, tint.r), Mul(v.Color.G, tint.g), Mul(v.Color.B, tint.b), Mul(v.Color.A, tint.a));
         }
         Count = n;
+        Revision++;
     }
 
     /// <summary>Sends the triangles to the open render batch.</summary>

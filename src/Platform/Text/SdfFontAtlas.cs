@@ -50,11 +50,41 @@ internal sealed unsafe class SdfFontAtlas
         cp > 0x20 && cp != 0x7F && !(cp >= 0x80 && cp < 0xA0) && cp <= 0x10FFFF && !(cp >= 0xD800 && cp <= 0xDFFF)
         && !System.Text.Rune.IsWhiteSpace(new System.Text.Rune(cp)) && metrics.hasGlyph(cp);
 
+    /// <summary>The glyphs rasterised and packed into one picture, not yet on the GPU (made on any thread).</summary>
+    public sealed class Raster(Image image, Dictionary<int, Glyph> glyphs, HashSet<int> requested)
+    {
+        public Image image = image;
+        public readonly Dictionary<int, Glyph> glyphs = glyphs;
+        public readonly HashSet<int> requested = requested;
+    }
+
     /// <summary>
     /// Builds the atlas of printable ASCII and the given codepoints (only those the font can draw):
     /// building every glyph a font has costs far more than a launch can afford. Null (logged) on failure.
     /// </summary>
     public static SdfFontAtlas? build(TextFont font, IEnumerable<int>? extra = null)
+    {
+        Raster? raster = rasterise(font, extra);
+        return raster != null ? upload(font, raster) : null;
+    }
+
+    /// <summary>Puts a raster on the GPU (main thread, with a window); null (logged) on failure.</summary>
+    public static SdfFontAtlas? upload(TextFont font, Raster raster)
+    {
+        Texture2D texture = Raylib.LoadTextureFromImage(raster.image);
+        Raylib.UnloadImage(raster.image);
+        raster.image = default;
+        if (texture.Id == 0)
+        {
+            Log.error($"Font '{font.assetName}': the glyph atlas texture could not be created; using the built-in font");
+            return null;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new SdfFontAtlas(texture, raster.glyphs) { requestedCodepoints = raster.requested };
+    }
+
+    /// <summary>Rasterises and packs the glyphs on the CPU only, so it can run off the main thread; null (logged) on failure.</summary>
+    public static Raster? rasterise(TextFont font, IEnumerable<int>? extra = null)
     {
         TrueTypeMetrics? metrics = font.trueTypeMetrics;
         byte[]? data = font.data;
@@ -126,16 +156,7 @@ internal sealed unsafe class SdfFontAtlas
                     source.Height / pixelsPerEm);
             }
             Raylib.MemFree(recs);
-
-            Texture2D texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            if (texture.Id == 0)
-            {
-                Log.error($"Font '{font.assetName}': the glyph atlas texture could not be created; using the built-in font");
-                return null;
-            }
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return new SdfFontAtlas(texture, table) { requestedCodepoints = wanted };
+            return new Raster(image, table, wanted);
         }
         finally
         {

@@ -121,6 +121,16 @@ public static unsafe class TextDrawer
     {
         if (font.atlasFailed || !font.isLoaded)
             return;
+        if (font.atlas == null && font.pendingRaster is { } pending)
+        {
+            font.pendingRaster = null;
+            SdfFontAtlas.Raster? raster = pending.Result;
+            if (raster != null && SdfFontAtlas.upload(font, raster) is { } uploaded)
+            {
+                font.atlas = uploaded;
+                fontsWithAtlas.Add(font);
+            }
+        }
         SdfFontAtlas? atlas = font.atlas;
         if (atlas != null && !needsGrowth(atlas, font, layout))
             return;

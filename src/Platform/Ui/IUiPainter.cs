@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Rendering;
+using Platform.Text;
 
 namespace Platform.Ui;
 
@@ -12,6 +13,9 @@ public interface IUiPainter
     /// <paramref name="vertices"/> until the version, the placement or the tint changes.
     /// </summary>
     void DrawTriangles(Matrix4x4 localToWorld, IReadOnlyList<UIVertex> vertices, IReadOnlyList<int> indices, Texture? texture, Color tint, int geometryVersion = -1);
+
+    /// <summary>Draws laid-out text with its rectangle's top-left at a screen point (pixels, y down); see <see cref="Text.TextDrawer.draw"/>.</summary>
+    void DrawText(TextLayoutResult layout, float originX, float originY, float scale, Color tint);
 
     /// <summary>Converts a canvas world point (pixels, y up) to a screen point (pixels, y down).</summary>
     Vector2 ToScreen(Vector3 world);
