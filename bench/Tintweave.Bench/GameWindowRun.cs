@@ -10,7 +10,8 @@ namespace Tintweave.Bench;
 /// <summary>
 /// The game's side of the window bench: launches as the game does (fonts, scene, window, first
 /// frame), then plays TW_Level_12x7_231_TC by its solution with the HUD on screen, timing idle
-/// frames, the frames of each move's animation and the first second of the completion show.
+/// frames, the frames of each move's animation and the first second of the completion show, each
+/// followed by a frame of the bare Raylib board in the same window.
 /// </summary>
 internal static class GameWindowRun
 {
@@ -37,6 +38,13 @@ internal static class GameWindowRun
             host.Step();
             WindowRatioBench.reportFirstFrame();
             var sample = new WindowFrameSample { phases = LaunchTimes.Describe() };
+            using var bare = new BareRaylibBoard();
+            // Each game frame is followed by a baseline frame in the same window, so both meet the same load.
+            void frame(string kind, bool animating)
+            {
+                sample.time(kind, host.Step);
+                sample.time("bare-" + kind, () => bare.draw(animating));
+            }
 
             HomeScreenUI hud = scene.FindAll<HomeScreenUI>().Single();
             TWGameManager game = TWGameManager.currentGameManager!;
@@ -55,17 +63,17 @@ internal static class GameWindowRun
             until(game.isUserInputAllowed);
             host.Step(30);
             for (int i = 0; i < 90; i++)
-                sample.time("idle", host.Step);
+                frame("idle", false);
 
             foreach (TW_MOVE_DIRECTION direction in game.level!.grid!.solution!.steps!)
             {
                 until(game.isUserInputAllowed);
                 game.moveHero(direction);
                 while (!game.isUserInputAllowed() && game.level!.currentGameStatistics?.isCompletedSuccessfully != true)
-                    sample.time("anim", host.Step);
+                    frame("anim", true);
             }
             for (int i = 0; i < SHOW_FRAMES; i++)
-                sample.time("show", host.Step);
+                frame("show", false);
             return sample;
         }
         finally

@@ -4,9 +4,9 @@ using System.Globalization;
 namespace Tintweave.Bench;
 
 /// <summary>
-/// Console mode "--window-ratios [rounds]" (under a display, e.g. xvfb-run): runs the game and a
-/// bare Raylib program drawing the same board alternately, each launch in a process of its own, and
-/// prints ratios only (the machine is shared and GL is a software renderer, so absolute times say
+/// Console mode "--window-ratios [rounds] [--verbose]" (under a display, e.g. xvfb-run): runs the
+/// game and a bare Raylib program drawing the same board alternately (launches in processes of
+/// their own, frames one after the other in the game's window), and prints ratios only (the machine is shared and GL is a software renderer, so absolute times say
 /// little): the game's animating and idle frame over the baseline's, launch to first frame over the
 /// baseline's, and the CameraTheme completion show frame over the BlockTheme's. Each ratio is the
 /// median over the rounds with its lowest and highest value.
@@ -39,10 +39,11 @@ public static class WindowRatioBench
             var game = got["game-block"];
             var bare = got["baseline"];
             var camera = got["game-camera"];
-            add("animating frame / baseline", game["anim"] / bare["anim"]);
-            add("idle frame / baseline", game["idle"] / bare["idle"]);
+            add("animating frame / baseline", game["anim"] / game["bare-anim"]);
+            add("idle frame / baseline", game["idle"] / game["bare-idle"]);
             add("launch to first frame / baseline", game["launch"] / bare["launch"]);
-            add("CameraTheme show / BlockTheme show", camera["show"] / game["show"]);
+            // Each theme's show over the baseline frames drawn beside it, so a change of load between the two processes cancels out.
+            add("CameraTheme show / BlockTheme show", camera["show"] / camera["bare-show"] / (game["show"] / game["bare-show"]));
             allocations.Add($"round {round + 1}: idle frame allocates at most {game["idleAlloc"]:F0} B, animating {game["animAlloc"]:F0} B (BlockTheme), {camera["idleAlloc"]:F0} B / {camera["animAlloc"]:F0} B (CameraTheme)");
             Console.WriteLine($"round {round + 1}: " + string.Join(", ", results.Select(kv => $"{kv.Key} {kv.Value[^1]:F2}")));
         }
@@ -99,7 +100,7 @@ public static class WindowRatioBench
         string kind = args.Length > 0 ? args[0] : "";
         WindowFrameSample sample = kind switch
         {
-            "baseline" => BareRaylibBoard.run(),
+            "baseline" => BareRaylibBoard.launch(),
             "game-block" => GameWindowRun.run(camera: false),
             "game-camera" => GameWindowRun.run(camera: true),
             _ => throw new ArgumentException($"unknown bench child '{kind}'"),
