@@ -7,6 +7,7 @@ internal sealed class WindowFrameSample
 {
     private readonly Dictionary<string, List<double>> times = new();
     private readonly Dictionary<string, long> maxAllocated = new();
+    private readonly Dictionary<string, List<double>> allocated = new();
 
     public string? phases;
 
@@ -17,9 +18,10 @@ internal sealed class WindowFrameSample
         long start = Stopwatch.GetTimestamp();
         frame();
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         (times.TryGetValue(kind, out var l) ? l : times[kind] = new List<double>()).Add(ms);
-        maxAllocated[kind] = Math.Max(maxAllocated.GetValueOrDefault(kind), allocated);
+        maxAllocated[kind] = Math.Max(maxAllocated.GetValueOrDefault(kind), bytes);
+        (this.allocated.TryGetValue(kind, out var a) ? a : this.allocated[kind] = new List<double>()).Add(bytes);
     }
 
     public void print()
@@ -31,6 +33,9 @@ internal sealed class WindowFrameSample
             list.Sort();
             Console.WriteLine(FormattableString.Invariant($"RESULT {kind} {WindowRatioBench.median(list)}"));
             Console.WriteLine(FormattableString.Invariant($"RESULT {kind}Alloc {maxAllocated[kind]}"));
+            List<double> bytes = allocated[kind];
+            bytes.Sort();
+            Console.WriteLine(FormattableString.Invariant($"RESULT {kind}AllocMedian {WindowRatioBench.median(bytes)}"));
             Console.WriteLine(FormattableString.Invariant($"RESULT {kind}Count {list.Count}"));
         }
         Console.Out.Flush();

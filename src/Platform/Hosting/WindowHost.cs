@@ -17,6 +17,7 @@ public sealed class WindowHost : HostBase, IDisposable
 
     private readonly WindowOptions options;
     private readonly MouseTouchTracker tracker = new();
+    private readonly List<Key> keys = new();
     private readonly SceneRenderer renderer;
     private int appliedFrameRate = int.MinValue;
     private bool exitRequested;
@@ -107,6 +108,9 @@ public sealed class WindowHost : HostBase, IDisposable
 
     public void RequestExit() => exitRequested = true;
 
+    /// <summary>The renderer, for tests that look at how a frame was drawn.</summary>
+    internal SceneRenderer Renderer => renderer;
+
     public override byte[]? CaptureFrame(int width, int height) => ScreenCapture.ReadScreen(width, height);
 
     public void Dispose()
@@ -136,7 +140,7 @@ public sealed class WindowHost : HostBase, IDisposable
         Vector2 mouse = RaylibSpace.WindowToUi(Raylib.GetMousePosition(), h);
         bool focused = Raylib.IsWindowFocused();
         Touch? t = tracker.Update(Raylib.IsMouseButtonDown(MouseButton.Left), mouse, focused);
-        var keys = new List<Key>();
+        keys.Clear();
         for (int k = (int)Raylib.GetKeyPressed(); k != 0; k = (int)Raylib.GetKeyPressed())
         {
             if (Enum.IsDefined(typeof(Key), k))

@@ -42,6 +42,9 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     /// <summary>Draw calls of the last 3D pass (merged meshes and single renderers).</summary>
     public int Draws3D { get; private set; }
 
+    /// <summary>Merged 3D meshes rebuilt since the window opened.</summary>
+    public int MeshRebuilds => batches.Rebuilds;
+
     public void NextFrame()
     {
         gpu.NextFrame();

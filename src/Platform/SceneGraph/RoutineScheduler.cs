@@ -3,7 +3,12 @@ namespace Platform.SceneGraph;
 /// <summary>Keeps the scene's running routines and resumes them at the right phase of the frame.</summary>
 internal sealed class RoutineScheduler
 {
-    private List<Routine> running = new();
+    private static readonly Predicate<Routine> ended = r => !r.IsRunning;
+
+    private readonly List<Routine> running = new();
+
+    // The routines of the step under way: ones added meanwhile wait for the next step.
+    private readonly List<Routine> stepping = new();
 
     public int Count => running.Count;
 
@@ -11,27 +16,37 @@ internal sealed class RoutineScheduler
 
     public void Tick(GameTime time)
     {
-        foreach (Routine r in running.ToArray())
+        stepping.AddRange(running);
+        try
         {
-            if (r.IsDue(time))
-                r.Step();
+            for (int i = 0; i < stepping.Count; i++)
+            {
+                if (stepping[i].IsDue(time))
+                    stepping[i].Step();
+            }
         }
-        Compact();
+        finally
+        {
+            stepping.Clear();
+        }
+        running.RemoveAll(ended);
     }
 
     public void EndOfFrame(GameTime time)
     {
-        foreach (Routine r in running.ToArray())
+        stepping.AddRange(running);
+        try
         {
-            if (r.IsDueAtEndOfFrame(time))
-                r.Step();
+            for (int i = 0; i < stepping.Count; i++)
+            {
+                if (stepping[i].IsDueAtEndOfFrame(time))
+                    stepping[i].Step();
+            }
         }
-        Compact();
-    }
-
-    private void Compact()
-    {
-        if (running.Exists(r => !r.IsRunning))
-            running = running.FindAll(r => r.IsRunning);
+        finally
+        {
+            stepping.Clear();
+        }
+        running.RemoveAll(ended);
     }
 }

@@ -69,11 +69,25 @@ public static class UiSystem
         FitCanvases(scene);
         List<LayoutGroup> groups = groupBuffer ??= new List<LayoutGroup>();
         scene.FindAll(groups);
-        if (groups.Count > 0)
+        // Active groups, parents before their children: a stable insertion sort by depth, in place.
+        int active = 0;
+        for (int i = 0; i < groups.Count; i++)
         {
-            foreach (LayoutGroup g in groups.Where(g => g.IsActiveAndEnabled).OrderBy(g => Depth(g.Transform)).ToList())
-                g.ApplyLayout();
+            LayoutGroup g = groups[i];
+            if (!g.IsActiveAndEnabled)
+                continue;
+            int depth = Depth(g.Transform);
+            int at = active++;
+            while (at > 0 && Depth(groups[at - 1].Transform) > depth)
+            {
+                groups[at] = groups[at - 1];
+                at--;
+            }
+            groups[at] = g;
         }
+        for (int i = 0; i < active; i++)
+            groups[i].ApplyLayout();
+        groups.Clear();
         List<Graphic> graphics = graphicBuffer ??= new List<Graphic>();
         scene.FindAll(graphics);
         foreach (Graphic g in graphics)
