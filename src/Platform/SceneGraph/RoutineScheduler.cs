@@ -14,33 +14,20 @@ internal sealed class RoutineScheduler
 
     public void Add(Routine r) => running.Add(r);
 
-    public void Tick(GameTime time)
-    {
-        stepping.AddRange(running);
-        try
-        {
-            for (int i = 0; i < stepping.Count; i++)
-            {
-                if (stepping[i].IsDue(time))
-                    stepping[i].Step();
-            }
-        }
-        finally
-        {
-            stepping.Clear();
-        }
-        running.RemoveAll(ended);
-    }
+    public void Tick(GameTime time) => Resume(time, endOfFrame: false);
 
-    public void EndOfFrame(GameTime time)
+    public void EndOfFrame(GameTime time) => Resume(time, endOfFrame: true);
+
+    private void Resume(GameTime time, bool endOfFrame)
     {
         stepping.AddRange(running);
         try
         {
             for (int i = 0; i < stepping.Count; i++)
             {
-                if (stepping[i].IsDueAtEndOfFrame(time))
-                    stepping[i].Step();
+                Routine r = stepping[i];
+                if (endOfFrame ? r.IsDueAtEndOfFrame(time) : r.IsDue(time))
+                    r.Step();
             }
         }
         finally
