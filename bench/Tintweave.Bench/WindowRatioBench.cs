@@ -44,7 +44,7 @@ public static class WindowRatioBench
             add("launch to first frame / baseline", game["launch"] / bare["launch"]);
             // Each theme's show over the baseline frames drawn beside it, so a change of load between the two processes cancels out.
             add("CameraTheme show / BlockTheme show", camera["show"] / camera["bare-show"] / (game["show"] / game["bare-show"]));
-            allocations.Add($"round {round + 1}: an idle frame allocates at most {game["idleAlloc"]:F0} B (BlockTheme) / {camera["idleAlloc"]:F0} B (CameraTheme); "
+            allocations.Add($"round {round + 1}: an idle frame allocates {game["idleAllocMedian"]:F0} B / {camera["idleAllocMedian"]:F0} B (BlockTheme / CameraTheme, median; at most {game["idleAlloc"]:F0} B / {camera["idleAlloc"]:F0} B); "
                 + $"an animating one {game["animAllocMedian"]:F0} B / {camera["animAllocMedian"]:F0} B (median; at most {game["animAlloc"]:F0} B / {camera["animAlloc"]:F0} B, on the frame a move starts)");
             Console.WriteLine($"round {round + 1}: " + string.Join(", ", results.Select(kv => $"{kv.Key} {kv.Value[^1]:F2}")));
         }
