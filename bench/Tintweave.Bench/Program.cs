@@ -20,6 +20,10 @@ public static class Program
             return StoreKillSurvey.run(args[1..]);
         if (args.Length > 0 && args[0] == StoreKillSurvey.CHILD_SWITCH)
             return StoreKillSurvey.child(args[1..]);
+        if (args.Length > 0 && args[0] == WindowRatioBench.MODE)
+            return WindowRatioBench.run(args[1..]);
+        if (args.Length > 0 && args[0] == WindowRatioBench.CHILD_MODE)
+            return WindowRatioBench.child(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -14,6 +14,7 @@ public static class Program
     /// </summary>
     public static int Main(string[] args)
     {
+        LaunchTimes.Mark("main");
         var outcome = GameCommandLine.parse(args);
         Console.Out.Write(outcome.output);
         Console.Error.Write(outcome.error);
@@ -33,13 +34,13 @@ public static class Program
                 default: Log.message(text); break;
             }
         };
-        BundledFonts.register();
+        BundledFonts.register(prepareForDrawing: true);
+        LaunchTimes.Mark("fonts");
 
-        var scene = GameSceneBuilder.build(args);
         WindowHost host;
         try
         {
-            host = new WindowHost(scene, windowOptions(remember: launch.capturePath == null));
+            host = WindowHost.Open(() => GameSceneBuilder.build(args), windowOptions(remember: launch.capturePath == null));
         }
         catch (InvalidOperationException e)
         {

@@ -17,6 +17,7 @@ public sealed class WindowHost : HostBase, IDisposable
 
     private readonly WindowOptions options;
     private readonly MouseTouchTracker tracker = new();
+    private readonly List<Key> keys = new();
     private readonly SceneRenderer renderer;
     private readonly RawButtonEvents? rawButtons;
     private long rawPressesBeforePoll;
@@ -49,6 +50,39 @@ public sealed class WindowHost : HostBase, IDisposable
         SetUpWindow();
         renderer = new SceneRenderer();
         rawButtons = RawButtonEvents.TryOpen();
+        LaunchTimes.Mark("window open");
+    }
+
+    /// <summary>
+    /// Opens the window while <paramref name="buildScene"/> builds the scene on a worker thread (the
+    /// two take about as long, and neither needs the other), then runs that scene in it. The scene
+    /// must not touch the window while it is built.
+    /// </summary>
+    public static WindowHost Open(Func<Scene> buildScene, WindowOptions? options = null)
+    {
+        Task<Scene> building = Task.Run(buildScene);
+        WindowHost host;
+        try
+        {
+            // A stand-in until the scene is there; no frame runs before it is swapped in.
+            host = new WindowHost(new Scene(), options);
+        }
+        catch
+        {
+            building.ContinueWith(static t => _ = t.Exception, TaskScheduler.Default);
+            throw;
+        }
+        try
+        {
+            host.SetScene(building.GetAwaiter().GetResult());
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+        LaunchTimes.Mark("scene built");
+        return host;
     }
 
     /// <summary>True when a display is there to open a window on.</summary>
@@ -69,6 +103,8 @@ public sealed class WindowHost : HostBase, IDisposable
         ApplySettings();
         RunFrame(options.FixedStep ?? Raylib.GetFrameTime());
         renderer.NextFrame();
+        LaunchTimes.MarkFirstFrame();
+        LaunchTimes.MarkFirstFrame();
     }
 
     public void Step(int frames)
@@ -78,6 +114,9 @@ public sealed class WindowHost : HostBase, IDisposable
     }
 
     public void RequestExit() => exitRequested = true;
+
+    /// <summary>The renderer, for tests that look at how a frame was drawn.</summary>
+    internal SceneRenderer Renderer => renderer;
 
     public override byte[]? CaptureFrame(int width, int height) => ScreenCapture.ReadScreen(width, height);
 
@@ -161,7 +200,7 @@ public sealed class WindowHost : HostBase, IDisposable
         bool focused = Raylib.IsWindowFocused();
         bool buttonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         Touch? t = tracker.Update(buttonDown, mouse, focused, HiddenClicks(buttonDown, focused));
-        var keys = new List<Key>();
+        keys.Clear();
         for (int k = (int)Raylib.GetKeyPressed(); k != 0; k = (int)Raylib.GetKeyPressed())
         {
             if (Enum.IsDefined(typeof(Key), k))

@@ -10,6 +10,8 @@ internal sealed class GpuResources : IDisposable
 
     private readonly Dictionary<Mesh, (Raylib_cs.Mesh gpu, int version, int lastUsed)> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, (Texture2D gpu, int lastUsed)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> staleMeshes = new();
+    private readonly List<Texture> staleTextures = new();
     private int frame;
 
     public void NextFrame()
@@ -17,22 +19,28 @@ internal sealed class GpuResources : IDisposable
         frame++;
         if (frame % KeepFrames != 0)
             return;
-        foreach (var (m, e) in meshes.ToArray())
+        foreach (var (m, e) in meshes)
         {
             if (frame - e.lastUsed > KeepFrames)
-            {
-                Raylib.UnloadMesh(e.gpu);
-                meshes.Remove(m);
-            }
+                staleMeshes.Add(m);
         }
-        foreach (var (t, e) in textures.ToArray())
+        foreach (Mesh m in staleMeshes)
+        {
+            Raylib.UnloadMesh(meshes[m].gpu);
+            meshes.Remove(m);
+        }
+        staleMeshes.Clear();
+        foreach (var (t, e) in textures)
         {
             if (frame - e.lastUsed > KeepFrames)
-            {
-                Raylib.UnloadTexture(e.gpu);
-                textures.Remove(t);
-            }
+                staleTextures.Add(t);
         }
+        foreach (Texture t in staleTextures)
+        {
+            Raylib.UnloadTexture(textures[t].gpu);
+            textures.Remove(t);
+        }
+        staleTextures.Clear();
     }
 
     public Raylib_cs.Mesh GetMesh(Mesh mesh)

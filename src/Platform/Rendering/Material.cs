@@ -15,6 +15,9 @@ public sealed class Material
 
     private readonly Dictionary<string, Color> colors = new();
     private readonly Dictionary<string, Texture?> textures = new();
+    private Color color;
+    private bool transparent;
+    private Texture? mainTexture;
 
     public Material(string name = "Material", Color? color = null, bool transparent = false)
     {
@@ -33,26 +36,49 @@ public sealed class Material
             colors[k] = v;
         foreach (var (k, v) in source.textures)
             textures[k] = v;
+        mainTexture = source.mainTexture;
     }
 
     public string Name { get; set; }
 
-    public Color Color { get; set; }
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            color = value;
+            Version++;
+        }
+    }
 
     public Texture? MainTexture
     {
-        get => GetTexture(MainTextureName);
+        get => mainTexture;
         set => SetTexture(MainTextureName, value);
     }
 
-    public bool Transparent { get; set; }
+    public bool Transparent
+    {
+        get => transparent;
+        set
+        {
+            transparent = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Rises on every change, so the renderer knows when to rebuild what it drew with the old settings.</summary>
+    internal int Version { get; private set; }
 
     public void SetColor(string name, Color color)
     {
         if (name == MainColorName)
             Color = color;
         else
+        {
             colors[name] = color;
+            Version++;
+        }
     }
 
     /// <summary>The named colour; white for one never set.</summary>
@@ -60,9 +86,40 @@ public sealed class Material
 
     public bool HasColor(string name) => name == MainColorName || colors.ContainsKey(name);
 
-    public void SetTexture(string name, Texture? texture) => textures[name] = texture;
+    public void SetTexture(string name, Texture? texture)
+    {
+        textures[name] = texture;
+        if (name == MainTextureName)
+            mainTexture = texture;
+        Version++;
+    }
 
     public Texture? GetTexture(string name) => textures.GetValueOrDefault(name);
+
+    private int traitsVersion = -1;
+    private bool colorsInRange;
+    private bool uniformFaces;
+
+    /// <summary>Whether every colour channel (main × face) stays within 0..1, and whether the six face colours are one.</summary>
+    internal (bool inRange, bool uniformFaces) ColorTraits()
+    {
+        if (traitsVersion != Version)
+        {
+            traitsVersion = Version;
+            bool inRange = true, uniform = true;
+            Color first = GetFaceColor(0);
+            for (int i = 0; i < FaceColorNames.Length; i++)
+            {
+                Color f = GetFaceColor(i);
+                uniform &= f == first;
+                Color c = new(color.r * f.r, color.g * f.g, color.b * f.b, color.a * f.a);
+                inRange &= c.r is >= 0f and <= 1f && c.g is >= 0f and <= 1f && c.b is >= 0f and <= 1f && c.a is >= 0f and <= 1f;
+            }
+            colorsInRange = inRange;
+            uniformFaces = uniform;
+        }
+        return (colorsInRange, uniformFaces);
+    }
 
     /// <summary>The colour of face <paramref name="index"/> in the order top, bottom, front, back, left, right.</summary>
     public Color GetFaceColor(int index) => GetColor(FaceColorNames[index]);

@@ -9,6 +9,8 @@ namespace Platform.Rendering;
 public sealed class Mesh
 {
     private Vector2[] uv;
+    private byte[]? faces;
+    private bool flatFaces;
 
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uv, int[] triangles, bool readOnly = false)
     {
@@ -46,6 +48,36 @@ public sealed class Mesh
             throw new ArgumentException($"Mesh '{Name}' has {uv.Length} vertices, not {coordinates.Count}.");
         uv = coordinates.ToArray();
         Version++;
+    }
+
+    /// <summary>
+    /// For each vertex, the face its normal points out of (top, bottom, front, back, left, right, as
+    /// the face-colour shader picks it), and whether every normal lies along an axis, so that a
+    /// colour per vertex gives the same picture as picking it per pixel.
+    /// </summary>
+    internal (byte[] faces, bool flat) FaceOfVertex()
+    {
+        if (faces == null)
+        {
+            var f = new byte[Vertices.Count];
+            bool flat = true;
+            for (int i = 0; i < f.Length; i++)
+            {
+                Vector3 n = Normals[i];
+                Vector3 a = Vector3.Abs(n);
+                if (a.Y >= a.X && a.Y >= a.Z)
+                    f[i] = n.Y >= 0f ? (byte)0 : (byte)1;
+                else if (a.Z >= a.X)
+                    f[i] = n.Z < 0f ? (byte)2 : (byte)3;
+                else
+                    f[i] = n.X < 0f ? (byte)4 : (byte)5;
+                int axes = (a.X > 0f ? 1 : 0) + (a.Y > 0f ? 1 : 0) + (a.Z > 0f ? 1 : 0);
+                flat &= axes == 1;
+            }
+            flatFaces = flat;
+            faces = f;
+        }
+        return (faces, flatFaces);
     }
 
     public Mesh Clone() => new(Name, Vertices.ToArray(), Normals.ToArray(), uv.ToArray(), Triangles.ToArray());

@@ -20,7 +20,10 @@ internal static class RaylibSpace
     /// result once also turns the world's clockwise front faces into the GPU's counter-clockwise
     /// ones. Raylib takes the matrix transposed (column vectors).
     /// </summary>
-    public static Matrix4x4 ModelMatrix(Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * MirrorZ);
+    public static Matrix4x4 ModelMatrix(Matrix4x4 localToWorld) => Matrix4x4.Transpose(ToGpu(localToWorld));
+
+    /// <summary>Object space to the GPU's world space, for transforming vertices on the CPU (row vectors).</summary>
+    public static Matrix4x4 ToGpu(Matrix4x4 localToWorld) => localToWorld * MirrorZ;
 
     /// <summary>A UI or touch point (pixels, y up) as a window pixel (y down), and back.</summary>
     public static Vector2 UiToWindow(Vector2 ui, float screenHeight) => new(ui.X, screenHeight - ui.Y);

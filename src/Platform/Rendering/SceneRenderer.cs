@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.SceneGraph;
 using Platform.Ui;
 using Raylib_cs;
+using Platform.Text;
 using Transform = Platform.SceneGraph.Transform;
 
 namespace Platform.Rendering;
@@ -9,16 +10,64 @@ namespace Platform.Rendering;
 /// <summary>Draws a scene's 3D view and its canvases through Raylib (window host only).</summary>
 internal sealed class SceneRenderer : IDisposable, IUiPainter
 {
+    private const int KeepUiFrames = 600;
+
     private readonly GpuResources gpu = new();
     private readonly FaceColorShader shader = new();
+    // Raylib's default material, made for this window (it points into the window's own default shader).
+    private readonly Raylib_cs.Material flat = Raylib.LoadMaterialDefault();
+    private readonly MeshBatches batches;
+    private readonly UiBatches uiBatches;
     private readonly List<(MeshRenderer r, float depth)> transparent = new();
     private readonly List<MeshRenderer> renderers = new();
+    private readonly List<MeshRenderer> single = new();
+    private readonly List<MeshRenderer> plain = new();
+    private readonly List<(Texture texture, List<MeshRenderer> list)> textured = new();
+    private readonly List<MeshRenderer> run = new();
     private readonly List<ParticleBurst> bursts = new();
+    private readonly List<Canvas> canvasBuffer = new();
+    private readonly Dictionary<object, UiScreenMesh> uiMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> uiStale = new();
+    private readonly UiScreenMesh uiScratch = new();
+    private Material? lastMaterial;
+    private int lastMaterialVersion;
     private float screenHeight;
+    private int frame;
 
-    public void NextFrame() => gpu.NextFrame();
+    public SceneRenderer()
+    {
+        batches = new MeshBatches(flat);
+        uiBatches = new UiBatches(flat);
+    }
 
-    /// <summary>Clears to the main camera's colour and draws every active mesh renderer and particle: opaque first, then transparent ones farthest first.</summary>
+    /// <summary>Draw calls of the last 3D pass (merged meshes and single renderers).</summary>
+    public int Draws3D { get; private set; }
+
+    /// <summary>Merged 3D meshes rebuilt since the window opened.</summary>
+    public int MeshRebuilds => batches.Rebuilds;
+
+    public void NextFrame()
+    {
+        gpu.NextFrame();
+        frame++;
+        if (frame % KeepUiFrames != 0)
+            return;
+        uiStale.Clear();
+        foreach (var (key, mesh) in uiMeshes)
+        {
+            if (frame - mesh.LastUsed > KeepUiFrames)
+                uiStale.Add(key);
+        }
+        foreach (object key in uiStale)
+            uiMeshes.Remove(key);
+        uiStale.Clear();
+    }
+
+    /// <summary>
+    /// Clears to the main camera's colour and draws every active mesh renderer and particle: opaque
+    /// ones grouped by texture into merged meshes, then transparent ones farthest first (runs of one
+    /// texture merged too).
+    /// </summary>
     public void Draw3D(Scene scene)
     {
         Camera? cam = scene.MainCamera;
@@ -40,26 +89,68 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         };
         Raylib.BeginMode3D(camera3D);
         Rlgl.DisableBackfaceCulling();
+        batches.BeginFrame();
+        lastMaterial = null;
+        int singles = 0;
 
         transparent.Clear();
+        single.Clear();
+        plain.Clear();
+        foreach (var (_, list) in textured)
+            list.Clear();
         scene.FindAll(renderers);
-        foreach (MeshRenderer r in renderers)
+        for (int i = 0; i < renderers.Count; i++)
         {
+            MeshRenderer r = renderers[i];
             if (!r.IsActiveAndEnabled || r.SharedMesh == null || r.SharedMaterial == null)
                 continue;
             if (r.SharedMaterial.Transparent)
                 transparent.Add((r, cam.WorldToScreenPoint(r.Transform.Position).Z));
+            else if (!MeshBatches.CanMerge(r))
+                single.Add(r);
+            else if (r.SharedMaterial.MainTexture is { } t)
+                TexturedList(t).Add(r);
             else
-                DrawRenderer(r);
+                plain.Add(r);
         }
-        transparent.Sort((a, b) => b.depth.CompareTo(a.depth));
+        if (plain.Count > 0)
+            batches.DrawRun(plain, 0, plain.Count, null, DefaultTexture());
+        foreach (var (t, list) in textured)
+        {
+            if (list.Count > 0)
+                batches.DrawRun(list, 0, list.Count, t, gpu.GetTexture(t));
+        }
+        for (int i = 0; i < single.Count; i++, singles++)
+            DrawRenderer(single[i]);
+
+        transparent.Sort(static (a, b) => b.depth.CompareTo(a.depth));
         Rlgl.DisableDepthMask();
-        foreach (var (r, _) in transparent)
-            DrawRenderer(r);
+        // Consecutive renderers of one texture keep their order inside one merged mesh.
+        run.Clear();
+        Texture? runTexture = null;
+        for (int i = 0; i < transparent.Count; i++)
+        {
+            MeshRenderer r = transparent[i].r;
+            Texture? t = r.SharedMaterial!.MainTexture;
+            if (!MeshBatches.CanMerge(r))
+            {
+                FlushRun(runTexture);
+                DrawRenderer(r);
+                singles++;
+                continue;
+            }
+            if (run.Count > 0 && !ReferenceEquals(t, runTexture))
+                FlushRun(runTexture);
+            runTexture = t;
+            run.Add(r);
+        }
+        FlushRun(runTexture);
+        batches.EndFrame();
         DrawParticles(scene);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        Draws3D = batches.DrawsThisFrame + singles;
     }
 
     /// <summary>
@@ -70,8 +161,9 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     {
         screenHeight = scene.Screen.Height;
         Rlgl.DisableBackfaceCulling();
+        uiBatches.BeginFrame();
         Camera? drawn = scene.MainCamera;
-        List<Canvas> canvases = UiSystem.OrderedRootCanvases(scene);
+        List<Canvas> canvases = UiSystem.OrderedRootCanvases(scene, canvasBuffer);
         foreach (Canvas c in canvases)
         {
             if (InFrontOf(c, drawn))
@@ -82,6 +174,16 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
             if (!InFrontOf(c, drawn))
                 UiSystem.PaintCanvas(c, this);
         }
+        canvases.Clear();
+        EndUiRuns();
+        uiBatches.EndFrame();
+    }
+
+    /// <summary>Draws what the UI pass has gathered so far: the open merged run, the open text run, raylib's batch.</summary>
+    private void EndUiRuns()
+    {
+        uiBatches.Flush();
+        TextDrawer.endRun();
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -96,7 +198,7 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     {
         double near = Rlgl.GetCullDistanceNear(), far = Rlgl.GetCullDistanceFar();
         float depth = (float)Math.Clamp((canvas.PlaneDistance - near) / (far - near), 0.0, 1.0);
-        Rlgl.DrawRenderBatchActive();
+        EndUiRuns();
         Matrix4x4 screen = Rlgl.GetMatrixProjection();
         // The screen projection with its z row replaced: every vertex lands on the plane's depth.
         Matrix4x4 atPlane = screen;
@@ -108,46 +210,91 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         UiSystem.PaintCanvas(canvas, this);
-        Rlgl.DrawRenderBatchActive();
+        EndUiRuns();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(screen);
     }
 
-    public void DrawTriangles(Matrix4x4 localToWorld, IReadOnlyList<UIVertex> vertices, IReadOnlyList<int> indices, Texture? texture, Color tint)
+    public void DrawTriangles(Matrix4x4 localToWorld, IReadOnlyList<UIVertex> vertices, IReadOnlyList<int> indices, Texture? texture, Color tint, int geometryVersion = -1)
     {
-        uint texId = texture != null ? gpu.GetTexture(texture).Id : Rlgl.GetTextureIdDefault();
-        Rlgl.CheckRenderBatchLimit(indices.Count);
+        Texture2D gpuTexture = texture != null ? gpu.GetTexture(texture) : DefaultTexture();
+        if (geometryVersion >= 0)
+        {
+            if (!uiMeshes.TryGetValue(vertices, out UiScreenMesh? mesh))
+                uiMeshes[vertices] = mesh = new UiScreenMesh();
+            mesh.Update(localToWorld, vertices, indices, tint, geometryVersion, screenHeight);
+            mesh.LastUsed = frame;
+            uiBatches.Add(mesh, texture, gpuTexture);
+            return;
+        }
+
+        // Triangles nobody keeps: straight into raylib's batch.
+        uiBatches.Flush();
+        TextDrawer.endRun();
+        uiScratch.Update(localToWorld, vertices, indices, tint, -1, screenHeight);
+        Rlgl.CheckRenderBatchLimit(uiScratch.Count);
         // A texture change opens a new draw call, and Begin gives a draw call of a new mode the
         // default texture: set the texture on both sides of Begin.
-        Rlgl.SetTexture(texId);
+        Rlgl.SetTexture(gpuTexture.Id);
         Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texId);
-        for (int i = 0; i < indices.Count; i++)
-        {
-            UIVertex v = vertices[indices[i]];
-            Vector3 p = Vector3.Transform(v.Position, localToWorld);
-            Vector2 s = RaylibSpace.UiToWindow(new Vector2(p.X, p.Y), screenHeight);
-            Rlgl.Color4ub(Mul(v.Color.R, tint.r), Mul(v.Color.G, tint.g), Mul(v.Color.B, tint.b), Mul(v.Color.A, tint.a));
-            Rlgl.TexCoord2f(v.Uv0.X, v.Uv0.Y);
-            Rlgl.Vertex2f(s.X, s.Y);
-        }
+        Rlgl.SetTexture(gpuTexture.Id);
+        uiScratch.Emit();
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    public void DrawText(TextLayoutResult layout, float originX, float originY, float scale, Color tint)
+    {
+        uiBatches.Flush();
+        TextDrawer.draw(layout, originX, originY, scale, tint);
     }
 
     public Vector2 ToScreen(Vector3 world) => RaylibSpace.UiToWindow(new Vector2(world.X, world.Y), screenHeight);
 
     public void Dispose()
     {
+        batches.Dispose();
+        uiBatches.Dispose();
+        unsafe
+        {
+            // Only the map list is the material's own; its shader and texture are the window's defaults.
+            Raylib.MemFree(flat.Maps);
+        }
         gpu.Dispose();
         shader.Dispose();
+    }
+
+    private List<MeshRenderer> TexturedList(Texture t)
+    {
+        foreach (var (texture, list) in textured)
+        {
+            if (ReferenceEquals(texture, t))
+                return list;
+        }
+        var added = new List<MeshRenderer>();
+        textured.Add((t, added));
+        return added;
+    }
+
+    private void FlushRun(Texture? texture)
+    {
+        if (run.Count == 0)
+            return;
+        batches.DrawRun(run, 0, run.Count, texture, texture != null ? gpu.GetTexture(texture) : DefaultTexture());
+        run.Clear();
     }
 
     private void DrawRenderer(MeshRenderer r)
     {
         Material m = r.SharedMaterial!;
-        shader.SetColors(m);
+        // Uniforms only when the material (or its settings) changed since the last draw.
+        if (!ReferenceEquals(m, lastMaterial) || m.Version != lastMaterialVersion)
+        {
+            shader.SetColors(m);
+            lastMaterial = m;
+            lastMaterialVersion = m.Version;
+        }
         shader.SetTexture(m.MainTexture != null ? gpu.GetTexture(m.MainTexture) : DefaultTexture());
         Raylib.DrawMesh(gpu.GetMesh(r.SharedMesh!), shader.RaylibMaterial, RaylibSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
     }
@@ -159,8 +306,10 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         {
             if (!burst.IsActiveAndEnabled)
                 continue;
-            foreach (ParticleBurst.Particle p in burst.Particles)
+            IReadOnlyList<ParticleBurst.Particle> particles = burst.Particles;
+            for (int i = 0; i < particles.Count; i++)
             {
+                ParticleBurst.Particle p = particles[i];
                 (float size, Color c) = burst.Appearance(p);
                 Raylib.DrawCube(RaylibSpace.Point(p.Position), size, size, size, ToRaylib(c));
             }
@@ -174,6 +323,4 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         Color32 b = Color32.From(c);
         return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
     }
-
-    private static byte Mul(byte v, float f) => (byte)Math.Clamp(MathF.Round(v * f), 0f, 255f);
 }

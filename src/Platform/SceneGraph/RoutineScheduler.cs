@@ -3,35 +3,37 @@ namespace Platform.SceneGraph;
 /// <summary>Keeps the scene's running routines and resumes them at the right phase of the frame.</summary>
 internal sealed class RoutineScheduler
 {
-    private List<Routine> running = new();
+    private static readonly Predicate<Routine> ended = r => !r.IsRunning;
+
+    private readonly List<Routine> running = new();
+
+    // The routines of the step under way: ones added meanwhile wait for the next step.
+    private readonly List<Routine> stepping = new();
 
     public int Count => running.Count;
 
     public void Add(Routine r) => running.Add(r);
 
-    public void Tick(GameTime time)
-    {
-        foreach (Routine r in running.ToArray())
-        {
-            if (r.IsDue(time))
-                r.Step();
-        }
-        Compact();
-    }
+    public void Tick(GameTime time) => Resume(time, endOfFrame: false);
 
-    public void EndOfFrame(GameTime time)
-    {
-        foreach (Routine r in running.ToArray())
-        {
-            if (r.IsDueAtEndOfFrame(time))
-                r.Step();
-        }
-        Compact();
-    }
+    public void EndOfFrame(GameTime time) => Resume(time, endOfFrame: true);
 
-    private void Compact()
+    private void Resume(GameTime time, bool endOfFrame)
     {
-        if (running.Exists(r => !r.IsRunning))
-            running = running.FindAll(r => r.IsRunning);
+        stepping.AddRange(running);
+        try
+        {
+            for (int i = 0; i < stepping.Count; i++)
+            {
+                Routine r = stepping[i];
+                if (endOfFrame ? r.IsDueAtEndOfFrame(time) : r.IsDue(time))
+                    r.Step();
+            }
+        }
+        finally
+        {
+            stepping.Clear();
+        }
+        running.RemoveAll(ended);
     }
 }

@@ -119,7 +119,6 @@ public sealed class Scene
         return go;
     }
 
-    /// <summary>All live components of a kind, in the order they were added.</summary>
     /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with the live components of a kind: the
     /// form for per-frame passes, which keep one buffer instead of a new list every frame.
@@ -134,6 +133,7 @@ public sealed class Scene
         }
     }
 
+    /// <summary>All live components of a kind, in the order they were added.</summary>
     public List<T> FindAll<T>() where T : class
     {
         var result = new List<T>();

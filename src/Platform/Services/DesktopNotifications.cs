@@ -73,7 +73,7 @@ public sealed class DesktopNotifications : Component
         while (true)
         {
             yield return WaitForEndOfFrame.Instance;
-            Schedule.Flush();
+            NotificationSchedule.FlushShared();
         }
     }
 

@@ -41,6 +41,9 @@ public sealed class NotificationSchedule
         }
     }
 
+    /// <summary>Writes the shared schedule if it has changes (asked every frame, so it builds no path).</summary>
+    public static void FlushShared() => shared?.Flush();
+
     /// <summary>Forgets the shared schedule without writing it (a relaunch, in tests).</summary>
     public static void ResetShared() => shared = null;
 

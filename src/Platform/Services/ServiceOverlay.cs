@@ -147,9 +147,16 @@ public sealed class ServiceOverlay : Component
         top?.OnEscape?.Invoke();
     }
 
+    // Asked every frame: walk the panels from the top instead of listing them.
     private ModalPanel? TopModal()
     {
-        List<ModalPanel> open = OpenModals();
-        return open.Count > 0 ? open[^1] : null;
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            GameObject go = children[i].GameObject;
+            if (go.ActiveSelf && go.GetComponent<ModalPanel>() is ModalPanel m)
+                return m;
+        }
+        return null;
     }
 }

@@ -18,13 +18,20 @@ public sealed class FontRegistry
     /// <summary>The font used for labels that name no font and for tags that name an unknown one.</summary>
     public string defaultFontName { get; set; } = BundledFonts.concertOneAssetName;
 
-    /// <summary>Maps an asset name to a TTF file, replacing an earlier registration of the name.</summary>
+    /// <summary>
+    /// Maps an asset name to a TTF file, replacing an earlier registration of the name with another
+    /// file; registering the same file again keeps the font already loaded (and its glyph atlas).
+    /// </summary>
     public void register(string assetName, string ttfPath)
     {
         ArgumentException.ThrowIfNullOrEmpty(assetName);
         ArgumentException.ThrowIfNullOrEmpty(ttfPath);
         lock (gate)
+        {
+            if (fonts.TryGetValue(assetName, out TextFont? known) && known.path == ttfPath)
+                return;
             fonts[assetName] = new TextFont(assetName, ttfPath);
+        }
     }
 
     /// <summary>The font registered under the name, if any.</summary>

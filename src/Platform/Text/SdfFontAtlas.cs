@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Platform.Text;
 
 /// <summary>
-/// A font's glyphs rasterised once as signed distance fields into one texture, so one atlas draws
-/// the font crisply at every size. Needs a window (GL context).
+/// A font's glyphs rasterised as signed distance fields into one texture, so one atlas draws the
+/// font crisply at every size. It holds printable ASCII and the characters drawn so far; the text
+/// drawer builds it again, larger, when a text needs a glyph it lacks. Needs a window (GL context).
 /// </summary>
 internal sealed unsafe class SdfFontAtlas
 {
@@ -14,7 +15,7 @@ internal sealed unsafe class SdfFontAtlas
 
     private const int atlasPadding = 2;
 
-    // Far more than a Latin font has; keeps a large CJK font from building a huge atlas.
+    // Far more than a Latin text needs; keeps a text in a large CJK font from building a huge atlas.
     private const int maxGlyphs = 2048;
 
     /// <summary>Where a glyph sits in the atlas and, in em from the pen position on the baseline, on screen.</summary>
@@ -39,18 +40,63 @@ internal sealed unsafe class SdfFontAtlas
         texture = default;
     }
 
-    /// <summary>Builds the atlas of every drawable codepoint the font maps; null (logged) on failure.</summary>
-    public static SdfFontAtlas? build(TextFont font)
+    /// <summary>The codepoints asked for when the atlas was built (drawn or not: some have no outline).</summary>
+    public IReadOnlySet<int> requested => requestedCodepoints;
+
+    private HashSet<int> requestedCodepoints = new();
+
+    /// <summary>Whether a codepoint is worth a glyph: the font maps it and it is not a space or a control character.</summary>
+    public static bool isDrawable(TrueTypeMetrics metrics, int cp) =>
+        cp > 0x20 && cp != 0x7F && !(cp >= 0x80 && cp < 0xA0) && cp <= 0x10FFFF && !(cp >= 0xD800 && cp <= 0xDFFF)
+        && !System.Text.Rune.IsWhiteSpace(new System.Text.Rune(cp)) && metrics.hasGlyph(cp);
+
+    /// <summary>The glyphs rasterised and packed into one picture, not yet on the GPU (made on any thread).</summary>
+    public sealed class Raster(Image image, Dictionary<int, Glyph> glyphs, HashSet<int> requested)
+    {
+        public Image image = image;
+        public readonly Dictionary<int, Glyph> glyphs = glyphs;
+        public readonly HashSet<int> requested = requested;
+    }
+
+    /// <summary>
+    /// Builds the atlas of printable ASCII and the given codepoints (only those the font can draw):
+    /// building every glyph a font has costs far more than a launch can afford. Null (logged) on failure.
+    /// </summary>
+    public static SdfFontAtlas? build(TextFont font, IEnumerable<int>? extra = null)
+    {
+        Raster? raster = rasterise(font, extra);
+        return raster != null ? upload(font, raster) : null;
+    }
+
+    /// <summary>Puts a raster on the GPU (main thread, with a window); null (logged) on failure.</summary>
+    public static SdfFontAtlas? upload(TextFont font, Raster raster)
+    {
+        Texture2D texture = Raylib.LoadTextureFromImage(raster.image);
+        Raylib.UnloadImage(raster.image);
+        raster.image = default;
+        if (texture.Id == 0)
+        {
+            Log.error($"Font '{font.assetName}': the glyph atlas texture could not be created; using the built-in font");
+            return null;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new SdfFontAtlas(texture, raster.glyphs) { requestedCodepoints = raster.requested };
+    }
+
+    /// <summary>Rasterises and packs the glyphs on the CPU only, so it can run off the main thread; null (logged) on failure.</summary>
+    public static Raster? rasterise(TextFont font, IEnumerable<int>? extra = null)
     {
         TrueTypeMetrics? metrics = font.trueTypeMetrics;
         byte[]? data = font.data;
         if (metrics == null || data == null)
             return null;
 
-        int[] codepoints = metrics.mappedCodepoints
-            .Where(cp => cp > 0x20 && cp != 0x7F && !(cp >= 0x80 && cp < 0xA0) && !System.Text.Rune.IsWhiteSpace(new System.Text.Rune(cp)))
-            .Take(maxGlyphs)
-            .ToArray();
+        var wanted = new HashSet<int>();
+        for (int cp = 0x21; cp < 0x7F; cp++)
+            wanted.Add(cp);
+        if (extra != null)
+            wanted.UnionWith(extra);
+        int[] codepoints = wanted.Where(cp => isDrawable(metrics, cp)).Order().Take(maxGlyphs).ToArray();
         if (codepoints.Length == 0)
         {
             Log.error($"Font '{font.assetName}' has no drawable glyphs; using the built-in font");
@@ -110,16 +156,7 @@ internal sealed unsafe class SdfFontAtlas
                     source.Height / pixelsPerEm);
             }
             Raylib.MemFree(recs);
-
-            Texture2D texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            if (texture.Id == 0)
-            {
-                Log.error($"Font '{font.assetName}': the glyph atlas texture could not be created; using the built-in font");
-                return null;
-            }
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return new SdfFontAtlas(texture, table);
+            return new Raster(image, table, wanted);
         }
         finally
         {

@@ -18,9 +18,14 @@ public static unsafe class TextDrawer
 
     private static readonly List<TextFont> fontsWithAtlas = new();
 
+    // True while the text shader is on: labels drawn one after another share one shader section
+    // (each switch of shader flushes the render batch), until endRun or something else is drawn.
+    private static bool inShaderRun;
+
     /// <summary>
     /// Draws a layout with its rectangle's top-left at (originX, originY) on screen, every length multiplied
-    /// by scale, and every colour (alpha too) multiplied by tint.
+    /// by scale, and every colour (alpha too) multiplied by tint. The text shader stays on afterwards, so the
+    /// next label joins the same section: call <see cref="endRun"/> before drawing anything else.
     /// </summary>
     public static void draw(TextLayoutResult layout, float originX, float originY, float scale, Color tint)
     {
@@ -29,44 +34,67 @@ public static unsafe class TextDrawer
         if (!Raylib.IsWindowReady())
             return;
 
-        bool anyFallback = false;
-        Shader? shader = null;
-        bool shaderMode = false;
-        foreach (GlyphPlacement glyph in layout.glyphs)
+        IReadOnlyList<GlyphPlacement> glyphs = layout.glyphs;
+        TextFont? prepared = null;
+        for (int i = 0; i < glyphs.Count; i++)
         {
-            SdfFontAtlas? atlas = atlasOf(glyph.font);
+            if (glyphs[i].font != prepared)
+            {
+                prepared = glyphs[i].font;
+                prepareAtlas(prepared, layout);
+            }
+        }
+        bool anyFallback = false;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            GlyphPlacement glyph = glyphs[i];
+            SdfFontAtlas? atlas = glyph.font.atlas;
             if (atlas == null)
             {
                 anyFallback = true;
                 continue;
             }
-            if (!shaderMode)
-            {
-                shader ??= SdfShader.get();
-                if (shader is { } s)
-                    Raylib.BeginShaderMode(s);
-                shaderMode = true;
-            }
+            beginRun();
             if (atlas.tryGetGlyph(glyph.codepoint, out SdfFontAtlas.Glyph g))
                 drawGlyph(atlas.texture, g.source, g.left, g.top, g.width, g.height, glyph, originX, originY, scale, tint);
-            else if (!glyph.font.warnedMissingGlyph)
+            else if (!glyph.font.warnedMissingGlyph && !isSpace(glyph.codepoint))
             {
                 glyph.font.warnedMissingGlyph = true;
                 Log.warning($"Font '{glyph.font.assetName}' has no glyph for U+{glyph.codepoint:X4}; such characters are left blank");
             }
         }
-        if (shaderMode && shader != null)
-            Raylib.EndShaderMode();
 
+        if (anyFallback || layout.decorations.Count > 0)
+            endRun();
         if (anyFallback)
             drawWithBuiltInFont(layout, originX, originY, scale, tint);
 
-        foreach (TextDecoration line in layout.decorations)
+        for (int i = 0; i < layout.decorations.Count; i++)
         {
+            TextDecoration line = layout.decorations[i];
             float thickness = Math.Max(1f, line.thickness * scale);
             var bar = new Rectangle(originX + line.x * scale, originY + line.y * scale - thickness / 2f, line.width * scale, thickness);
             Raylib.DrawRectangleRec(bar, toRaylib(line.color, tint));
         }
+    }
+
+    /// <summary>Ends the text shader section the last labels were drawn in, if one is open.</summary>
+    public static void endRun()
+    {
+        if (!inShaderRun)
+            return;
+        inShaderRun = false;
+        if (SdfShader.get() != null)
+            Raylib.EndShaderMode();
+    }
+
+    private static void beginRun()
+    {
+        if (inShaderRun)
+            return;
+        inShaderRun = true;
+        if (SdfShader.get() is { } s)
+            Raylib.BeginShaderMode(s);
     }
 
     /// <summary>
@@ -75,6 +103,7 @@ public static unsafe class TextDrawer
     /// </summary>
     public static void releaseGpuResources()
     {
+        inShaderRun = false;
         foreach (TextFont font in fontsWithAtlas)
         {
             font.atlas?.unload();
@@ -85,25 +114,72 @@ public static unsafe class TextDrawer
         SdfShader.unload();
     }
 
-    private static SdfFontAtlas? atlasOf(TextFont font)
+    private static bool isSpace(int codepoint) => codepoint <= 0x20 || (codepoint <= 0x10FFFF && !(codepoint >= 0xD800 && codepoint <= 0xDFFF) && System.Text.Rune.IsWhiteSpace(new System.Text.Rune(codepoint)));
+
+    /// <summary>The font's atlas, built (or built again, larger) so it holds every glyph of the layout in this font that the font can draw.</summary>
+    private static void prepareAtlas(TextFont font, TextLayoutResult layout)
     {
-        if (font.atlas != null)
-            return font.atlas;
         if (font.atlasFailed || !font.isLoaded)
-            return null;
+            return;
+        if (font.atlas == null && font.pendingRaster is { } pending)
+        {
+            font.pendingRaster = null;
+            SdfFontAtlas.Raster? raster = pending.Result;
+            if (raster != null && SdfFontAtlas.upload(font, raster) is { } uploaded)
+            {
+                font.atlas = uploaded;
+                fontsWithAtlas.Add(font);
+            }
+        }
+        SdfFontAtlas? atlas = font.atlas;
+        if (atlas != null && !needsGrowth(atlas, font, layout))
+            return;
+        var extra = new HashSet<int>(atlas?.requested ?? (IEnumerable<int>)Array.Empty<int>());
+        foreach (GlyphPlacement glyph in layout.glyphs)
+        {
+            if (glyph.font == font)
+                extra.Add(glyph.codepoint);
+        }
+        SdfFontAtlas? built = null;
         try
         {
-            font.atlas = SdfFontAtlas.build(font);
+            built = SdfFontAtlas.build(font, extra);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             Log.error($"Font '{font.assetName}' cannot be drawn: {e.Message}");
         }
-        if (font.atlas == null)
-            font.atlasFailed = true;
+        if (built == null)
+        {
+            // Keep drawing with the smaller atlas when growing it failed; without one, fall back for good.
+            if (atlas == null)
+                font.atlasFailed = true;
+            return;
+        }
+        if (atlas != null)
+        {
+            // Quads already batched still point at the old texture: draw them before it goes.
+            Rlgl.DrawRenderBatchActive();
+            atlas.unload();
+        }
         else
             fontsWithAtlas.Add(font);
-        return font.atlas;
+        font.atlas = built;
+    }
+
+    private static bool needsGrowth(SdfFontAtlas atlas, TextFont font, TextLayoutResult layout)
+    {
+        TrueTypeMetrics? metrics = font.trueTypeMetrics;
+        if (metrics == null)
+            return false;
+        IReadOnlyList<GlyphPlacement> glyphs = layout.glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            GlyphPlacement glyph = glyphs[i];
+            if (glyph.font == font && !atlas.requested.Contains(glyph.codepoint) && SdfFontAtlas.isDrawable(metrics, glyph.codepoint))
+                return true;
+        }
+        return false;
     }
 
     private static void drawWithBuiltInFont(TextLayoutResult layout, float originX, float originY, float scale, Color tint)

@@ -69,8 +69,32 @@ public sealed class TextFont
 
     // Drawing state, touched only by the drawer on the main thread.
     internal SdfFontAtlas? atlas;
+    internal Task<SdfFontAtlas.Raster?>? pendingRaster;
     internal bool atlasFailed;
     internal bool warnedMissingGlyph;
+
+    /// <summary>
+    /// Starts rasterising the font's glyph atlas on a worker thread, so the first text drawn does not
+    /// wait for it: call it early in a launch that will open a window.
+    /// </summary>
+    public void prepareAtlasInBackground()
+    {
+        if (path == null || atlas != null || pendingRaster != null)
+            return;
+        pendingRaster = Task.Run(() =>
+        {
+            try
+            {
+                return SdfFontAtlas.rasterise(this);
+            }
+            catch (Exception e)
+            {
+                // The first draw builds it on the main thread instead (and logs there if that fails too).
+                Log.warning($"Font '{assetName}': preparing the glyph atlas failed: {e.Message}");
+                return null;
+            }
+        });
+    }
 
     private void load()
     {

@@ -6,8 +6,11 @@ namespace Platform.Tweening;
 /// </summary>
 public sealed class TweenRunner
 {
-    private List<Tween> playing = new();
+    private readonly List<Tween> playing = new();
     private readonly List<Tween> added = new();
+    private readonly Predicate<Tween> over;
+
+    public TweenRunner() => over = t => t.Runner != this || !t.IsPlaying;
 
     /// <summary>Top-level tweens that have not completed or been killed.</summary>
     public int Count
@@ -48,7 +51,7 @@ public sealed class TweenRunner
             anyDone |= !t.IsPlaying;
         }
         if (anyDone)
-            playing = playing.FindAll(t => t.Runner == this && t.IsPlaying);
+            playing.RemoveAll(over);
     }
 
     /// <summary>Kills every tween of this runner.</summary>

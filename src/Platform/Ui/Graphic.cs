@@ -137,7 +137,7 @@ public abstract class Graphic : Component, ICanvasElement
     public virtual void Paint(IUiPainter painter)
     {
         if (meshIndices.Count > 0)
-            painter.DrawTriangles(Transform.LocalToWorldMatrix, meshVertices, meshIndices, MainTexture, CanvasTint);
+            painter.DrawTriangles(Transform.LocalToWorldMatrix, meshVertices, meshIndices, MainTexture, CanvasTint, GeometryBuildCount);
     }
 
     internal void CheckDimensions()

@@ -11,6 +11,8 @@ namespace Platform.Ui;
 /// </summary>
 public sealed class HorizontalLayoutGroup : LayoutGroup
 {
+    private float[] widths = [];
+
     public float Spacing { get; set; }
 
     public bool ChildControlWidth { get; set; }
@@ -35,10 +37,14 @@ public sealed class HorizontalLayoutGroup : LayoutGroup
         int n = kids.Count;
         float share = (innerW - Spacing * (n - 1)) / n;
 
-        var widths = new float[n];
+        if (widths.Length < n)
+            widths = new float[n];
+        float total = Spacing * (n - 1);
         for (int i = 0; i < n; i++)
+        {
             widths[i] = ChildControlWidth && ChildForceExpandWidth ? Math.Max(0f, share) : kids[i].Rect.Width;
-        float total = widths.Sum() + Spacing * (n - 1);
+            total += widths[i];
+        }
         bool slots = ChildForceExpandWidth && !ChildControlWidth;
         float x = PaddingLeft + (slots ? 0f : (innerW - total) * align.X);
 

@@ -115,7 +115,7 @@ public sealed class Label : Graphic
         Vector2 topLeft = painter.ToScreen(Transform.TransformPoint(new Vector3(r.X, r.YMax, 0)));
         float scale = Transform.LossyScale.X;
         Color tint = new(CanvasTint.r, CanvasTint.g, CanvasTint.b, CanvasTint.a * Color.a);
-        TextDrawer.draw(Layout, topLeft.X, topLeft.Y, scale, tint);
+        painter.DrawText(Layout, topLeft.X, topLeft.Y, scale, tint);
     }
 
     protected override void UpdateGeometry()

@@ -26,15 +26,19 @@ public abstract class LayoutGroup : Component, ICanvasElement
             ApplyLayout();
     }
 
+    private readonly List<RectTransform> activeChildren = new();
+
+    /// <summary>The active children now, in a list the group reuses (layout runs every frame).</summary>
     protected List<RectTransform> ActiveChildren()
     {
-        var list = new List<RectTransform>();
-        foreach (Transform t in Transform.Children)
+        activeChildren.Clear();
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (t is RectTransform rt && t.GameObject.ActiveSelf)
-                list.Add(rt);
+            if (children[i] is RectTransform rt && rt.GameObject.ActiveSelf)
+                activeChildren.Add(rt);
         }
-        return list;
+        return activeChildren;
     }
 
     /// <summary>0, 0.5 or 1 across and down for the alignment.</summary>

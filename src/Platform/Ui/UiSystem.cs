@@ -11,6 +11,9 @@ public static class UiSystem
     [ThreadStatic] private static List<Canvas>? canvasBuffer;
     [ThreadStatic] private static List<LayoutGroup>? groupBuffer;
     [ThreadStatic] private static List<Graphic>? graphicBuffer;
+    [ThreadStatic] private static List<Canvas>? paintCanvasBuffer;
+    [ThreadStatic] private static List<Graphic>? paintGraphicBuffer;
+    [ThreadStatic] private static List<(int at, Rect area)>? coverBuffer;
 
     /// <summary>Fits every root canvas to the current screen size.</summary>
     public static void FitCanvases(Scene scene)
@@ -68,11 +71,25 @@ public static class UiSystem
         FitCanvases(scene);
         List<LayoutGroup> groups = groupBuffer ??= new List<LayoutGroup>();
         scene.FindAll(groups);
-        if (groups.Count > 0)
+        // Active groups, parents before their children: a stable insertion sort by depth, in place.
+        int active = 0;
+        for (int i = 0; i < groups.Count; i++)
         {
-            foreach (LayoutGroup g in groups.Where(g => g.IsActiveAndEnabled).OrderBy(g => Depth(g.Transform)).ToList())
-                g.ApplyLayout();
+            LayoutGroup g = groups[i];
+            if (!g.IsActiveAndEnabled)
+                continue;
+            int depth = Depth(g.Transform);
+            int at = active++;
+            while (at > 0 && Depth(groups[at - 1].Transform) > depth)
+            {
+                groups[at] = groups[at - 1];
+                at--;
+            }
+            groups[at] = g;
         }
+        for (int i = 0; i < active; i++)
+            groups[i].ApplyLayout();
+        groups.Clear();
         List<Graphic> graphics = graphicBuffer ??= new List<Graphic>();
         scene.FindAll(graphics);
         foreach (Graphic g in graphics)
@@ -86,40 +103,65 @@ public static class UiSystem
     /// <summary>Draws every active graphic of every root canvas, lowest sort order first, each canvas in hierarchy order.</summary>
     public static void Paint(Scene scene, IUiPainter painter)
     {
-        foreach (Canvas c in OrderedRootCanvases(scene))
-            PaintCanvas(c, painter);
+        List<Canvas> canvases = OrderedRootCanvases(scene, paintCanvasBuffer ??= new List<Canvas>());
+        for (int i = 0; i < canvases.Count; i++)
+            PaintCanvas(canvases[i], painter);
+        canvases.Clear();
     }
 
-    /// <summary>Paints one canvas's graphics in hierarchy order.</summary>
+    /// <summary>Paints one canvas's graphics in hierarchy order, less those a covering graphic drawn later hides.</summary>
     public static void PaintCanvas(Canvas canvas, IUiPainter painter)
     {
-        foreach (Graphic g in GraphicsToPaint(canvas))
-            g.Paint(painter);
+        List<Graphic> graphics = paintGraphicBuffer ??= new List<Graphic>();
+        graphics.Clear();
+        Walk(canvas.Transform, graphics);
+        HideCovered(graphics);
+        for (int g = 0; g < graphics.Count; g++)
+            graphics[g].Paint(painter);
+        graphics.Clear();
     }
 
     /// <summary>The canvas's graphics in draw order, less those a covering graphic drawn later hides.</summary>
     internal static List<Graphic> GraphicsToPaint(Canvas canvas)
     {
         List<Graphic> list = GraphicsInDrawOrder(canvas);
-        int last = list.FindLastIndex(g => g.CoversBelow);
+        HideCovered(list);
+        return list;
+    }
+
+    /// <summary>Drops, in place, the graphics that lie wholly inside a covering graphic drawn after them.</summary>
+    private static void HideCovered(List<Graphic> list)
+    {
+        int last = list.FindLastIndex(static g => g.CoversBelow);
         if (last < 0)
-            return list;
-        var covers = new List<(int at, Rect area)>();
+            return;
+        List<(int at, Rect area)> covers = coverBuffer ??= new List<(int at, Rect area)>();
+        covers.Clear();
         for (int i = 0; i <= last; i++)
         {
             if (list[i].CoversBelow && list[i].RectTransform is RectTransform r)
                 covers.Add((i, WorldBounds(r)));
         }
-        var shown = new List<Graphic>(list.Count);
+        int kept = 0;
         for (int i = 0; i < list.Count; i++)
         {
             Graphic g = list[i];
-            bool hidden = i < last && g.RectTransform is RectTransform rect
-                && covers.Exists(c => c.at > i && Contains(c.area, WorldBounds(rect)));
-            if (!hidden)
-                shown.Add(g);
+            if (i < last && g.RectTransform is RectTransform rect && IsCovered(covers, i, WorldBounds(rect)))
+                continue;
+            list[kept++] = g;
         }
-        return shown;
+        list.RemoveRange(kept, list.Count - kept);
+        covers.Clear();
+    }
+
+    private static bool IsCovered(List<(int at, Rect area)> covers, int index, Rect bounds)
+    {
+        foreach (var (at, area) in covers)
+        {
+            if (at > index && Contains(area, bounds))
+                return true;
+        }
+        return false;
     }
 
     private static Rect WorldBounds(RectTransform rect)
@@ -136,8 +178,32 @@ public static class UiSystem
     private static bool Contains(Rect outer, Rect inner) =>
         inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
 
-    internal static List<Canvas> OrderedRootCanvases(Scene scene) =>
-        scene.FindAll<Canvas>().Where(c => c.IsActiveAndEnabled && c.IsRootCanvas).OrderBy(c => c.SortOrder).ToList();
+    internal static List<Canvas> OrderedRootCanvases(Scene scene) => OrderedRootCanvases(scene, new List<Canvas>());
+
+    /// <summary>
+    /// The active root canvases into <paramref name="into"/>, by sort order; equal orders keep their
+    /// scene order (a stable insertion sort, no allocation).
+    /// </summary>
+    internal static List<Canvas> OrderedRootCanvases(Scene scene, List<Canvas> into)
+    {
+        scene.FindAll(into);
+        int roots = 0;
+        for (int i = 0; i < into.Count; i++)
+        {
+            Canvas c = into[i];
+            if (!c.IsActiveAndEnabled || !c.IsRootCanvas)
+                continue;
+            int at = roots++;
+            while (at > 0 && into[at - 1].SortOrder > c.SortOrder)
+            {
+                into[at] = into[at - 1];
+                at--;
+            }
+            into[at] = c;
+        }
+        into.RemoveRange(roots, into.Count - roots);
+        return into;
+    }
 
     internal static List<Graphic> GraphicsInDrawOrder(Canvas canvas)
     {
@@ -150,13 +216,15 @@ public static class UiSystem
     {
         if (!t.GameObject.ActiveInHierarchy)
             return;
-        foreach (Component c in t.GameObject.Components)
+        IReadOnlyList<Component> components = t.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Graphic g && g.IsActiveAndEnabled)
+            if (components[i] is Graphic g && g.IsActiveAndEnabled)
                 list.Add(g);
         }
-        foreach (Transform child in t.Children)
-            Walk(child, list);
+        IReadOnlyList<Transform> children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            Walk(children[i], list);
     }
 
     private static int Depth(Transform t)

@@ -64,6 +64,26 @@ public sealed class FontTests : IDisposable
     }
 
     [Fact]
+    public void registering_the_same_file_again_keeps_the_loaded_font_and_another_file_replaces_it()
+    {
+        var registry = new FontRegistry();
+        BundledFonts.register(registry);
+        registry.tryGet(BundledFonts.concertOneAssetName, out TextFont first);
+        Assert.True(first.isLoaded);
+
+        BundledFonts.register(registry);
+        registry.tryGet(BundledFonts.concertOneAssetName, out TextFont again);
+        Assert.Same(first, again);
+
+        string copy = Path.Combine(folder, "copy.ttf");
+        File.Copy(first.path!, copy);
+        registry.register(BundledFonts.concertOneAssetName, copy);
+        registry.tryGet(BundledFonts.concertOneAssetName, out TextFont replaced);
+        Assert.NotSame(first, replaced);
+        Assert.Equal(copy, replaced.path);
+    }
+
+    [Fact]
     public void layout_with_the_real_font_uses_its_advances_and_line_metrics()
     {
         FontRegistry registry = bundled();

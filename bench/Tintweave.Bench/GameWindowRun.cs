@@ -1,0 +1,85 @@
+using Platform.Diagnostics;
+using Platform.Hosting;
+using Platform.SceneGraph;
+using Platform.Storage;
+using Platform.Text;
+using tintweave;
+
+namespace Tintweave.Bench;
+
+/// <summary>
+/// The game's side of the window bench: launches as the game does (fonts, scene, window, first
+/// frame), then plays TW_Level_12x7_231_TC by its solution with the HUD on screen, timing idle
+/// frames, the frames of each move's animation and the first second of the completion show, each
+/// followed by a frame of the bare Raylib board in the same window.
+/// </summary>
+internal static class GameWindowRun
+{
+    public const string LEVEL = "TW_Level_12x7_231_TC";
+    private const int SHOW_FRAMES = 60;
+
+    public static WindowFrameSample run(bool camera)
+    {
+        LaunchTimes.Mark("main");
+        string root = Path.Combine(Path.GetTempPath(), "tintweave-window-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        DataPaths.overrideRoot(root);
+        PreferenceStore.resetShared();
+        Log.echoToStderr = false;
+        InstructionsTextController.markTutorialCompleted(TWLevelManager.INITIAL_OBJECTIVE_INSTRUCTIONS_ID);
+        InstructionsTextController.markTutorialCompleted(TWLevelManager.COLOR_CHANGE_INSTRUCTIONS_ID);
+        try
+        {
+            BundledFonts.register(prepareForDrawing: true);
+            LaunchTimes.Mark("fonts");
+            string[]? args = camera ? [GameSceneBuilder.THEME_OPTION, "camera"] : null;
+            using var host = WindowHost.Open(() => GameSceneBuilder.build(args), new WindowOptions { Width = 540, Height = 960, FixedStep = 1f / 60f, Title = "window bench" });
+            Scene scene = host.Scene;
+            host.Step();
+            WindowRatioBench.reportFirstFrame();
+            var sample = new WindowFrameSample { phases = LaunchTimes.Describe() };
+            using var bare = new BareRaylibBoard();
+            // Each game frame is followed by a baseline frame in the same window, so both meet the same load.
+            void frame(string kind, bool animating)
+            {
+                sample.time(kind, host.Step);
+                sample.time("bare-" + kind, () => bare.draw(animating));
+            }
+
+            HomeScreenUI hud = scene.FindAll<HomeScreenUI>().Single();
+            TWGameManager game = TWGameManager.currentGameManager!;
+            TWLevelManager catalogue = TWLevelManager.currentLevelManager!;
+            void until(Func<bool> condition)
+            {
+                for (int i = 0; i < 2000 && !condition(); i++)
+                    host.Step();
+                if (!condition())
+                    throw new InvalidOperationException("the game did not get there in time");
+            }
+
+            until(() => !hud.isBusy && game.isUserInputAllowed());
+            catalogue.currentLevelIndex = catalogue.levels.FindIndex(l => l.GetType().Name == LEVEL);
+            game.startGameCurrentLevel(false, true);
+            until(game.isUserInputAllowed);
+            host.Step(30);
+            for (int i = 0; i < 90; i++)
+                frame("idle", false);
+
+            foreach (TW_MOVE_DIRECTION direction in game.level!.grid!.solution!.steps!)
+            {
+                until(game.isUserInputAllowed);
+                game.moveHero(direction);
+                while (!game.isUserInputAllowed() && game.level!.currentGameStatistics?.isCompletedSuccessfully != true)
+                    frame("anim", true);
+            }
+            for (int i = 0; i < SHOW_FRAMES; i++)
+                frame("show", false);
+            return sample;
+        }
+        finally
+        {
+            DataPaths.overrideRoot(null);
+            Directory.Delete(root, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Tintweave.Bench;
+
+/// <summary>
+/// Console mode "--window-ratios [rounds] [--verbose]" (under a display, e.g. xvfb-run): runs the
+/// game and a bare Raylib program drawing the same board alternately (launches in processes of
+/// their own, frames one after the other in the game's window), and prints ratios only (the machine is shared and GL is a software renderer, so absolute times say
+/// little): the game's animating and idle frame over the baseline's, launch to first frame over the
+/// baseline's, and the CameraTheme completion show frame over the BlockTheme's. Each ratio is the
+/// median over the rounds with its lowest and highest value.
+/// </summary>
+public static class WindowRatioBench
+{
+    public const string MODE = "--window-ratios";
+    public const string CHILD_MODE = "--window-child";
+
+    private static readonly string[] childKinds = ["game-block", "baseline", "game-camera"];
+
+    public static int run(string[] args)
+    {
+        int rounds = args.Length > 0 && int.TryParse(args[0], out int r) && r > 0 ? r : 5;
+        // "--verbose" also shows each child's own figures, for a look at where a ratio comes from.
+        bool verbose = args.Contains("--verbose");
+        var results = new Dictionary<string, List<double>>();
+        void add(string name, double value) => (results.TryGetValue(name, out var l) ? l : results[name] = new List<double>()).Add(value);
+        var allocations = new List<string>();
+        for (int round = 0; round < rounds; round++)
+        {
+            // Alternate the order so a drift of the machine's load hits both sides alike.
+            string[] order = round % 2 == 0 ? childKinds : [childKinds[1], childKinds[0], childKinds[2]];
+            var got = new Dictionary<string, Dictionary<string, double>>();
+            foreach (string kind in order)
+                got[kind] = runChild(kind);
+            if (verbose)
+                foreach (var (kind, v) in got)
+                    Console.WriteLine($"  {kind}: " + string.Join(" ", v.Select(kv => $"{kv.Key}={kv.Value:F2}")));
+            var game = got["game-block"];
+            var bare = got["baseline"];
+            var camera = got["game-camera"];
+            add("animating frame / baseline", game["anim"] / game["bare-anim"]);
+            add("idle frame / baseline", game["idle"] / game["bare-idle"]);
+            add("launch to first frame / baseline", game["launch"] / bare["launch"]);
+            // Each theme's show over the baseline frames drawn beside it, so a change of load between the two processes cancels out.
+            add("CameraTheme show / BlockTheme show", camera["show"] / camera["bare-show"] / (game["show"] / game["bare-show"]));
+            allocations.Add($"round {round + 1}: an idle frame allocates {game["idleAllocMedian"]:F0} B / {camera["idleAllocMedian"]:F0} B (BlockTheme / CameraTheme, median; at most {game["idleAlloc"]:F0} B / {camera["idleAlloc"]:F0} B); "
+                + $"an animating one {game["animAllocMedian"]:F0} B / {camera["animAllocMedian"]:F0} B (median; at most {game["animAlloc"]:F0} B / {camera["animAlloc"]:F0} B, on the frame a move starts)");
+            Console.WriteLine($"round {round + 1}: " + string.Join(", ", results.Select(kv => $"{kv.Key} {kv.Value[^1]:F2}")));
+        }
+        Console.WriteLine();
+        Console.WriteLine($"{"ratio",-38} median  [lowest – highest] over {rounds} rounds");
+        foreach (var (name, values) in results)
+        {
+            values.Sort();
+            Console.WriteLine($"{name,-38} {median(values),5:F2}  [{values[0]:F2} – {values[^1]:F2}]");
+        }
+        foreach (string line in allocations)
+            Console.WriteLine(line);
+        return 0;
+    }
+
+    /// <summary>Runs one child; launch is the wall time from starting the process to its first drawn frame.</summary>
+    private static Dictionary<string, double> runChild(string kind)
+    {
+        var info = new ProcessStartInfo(Environment.ProcessPath!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(CHILD_MODE);
+        info.ArgumentList.Add(kind);
+        var values = new Dictionary<string, double>();
+        var clock = Stopwatch.StartNew();
+        using Process child = Process.Start(info)!;
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginErrorReadLine();
+        string? line;
+        while ((line = child.StandardOutput.ReadLine()) != null)
+        {
+            if (line == "FIRST_FRAME")
+                values["launch"] = clock.Elapsed.TotalMilliseconds;
+            else if (line.StartsWith("RESULT ", StringComparison.Ordinal))
+            {
+                string[] parts = line.Split(' ');
+                values[parts[1]] = double.Parse(parts[2], CultureInfo.InvariantCulture);
+            }
+            else if (line.StartsWith("PHASES ", StringComparison.Ordinal))
+                Console.WriteLine($"  {kind} launch phases (ms since process start): {line[7..]}");
+        }
+        child.WaitForExit();
+        if (child.ExitCode != 0 || !values.ContainsKey("launch"))
+            throw new InvalidOperationException($"bench child '{kind}' failed (exit code {child.ExitCode})");
+        return values;
+    }
+
+    /// <summary>The child side: "--window-child game-block|game-camera|baseline".</summary>
+    public static int child(string[] args)
+    {
+        string kind = args.Length > 0 ? args[0] : "";
+        WindowFrameSample sample = kind switch
+        {
+            "baseline" => BareRaylibBoard.launch(),
+            "game-block" => GameWindowRun.run(camera: false),
+            "game-camera" => GameWindowRun.run(camera: true),
+            _ => throw new ArgumentException($"unknown bench child '{kind}'"),
+        };
+        sample.print();
+        return 0;
+    }
+
+    internal static double median(List<double> sorted) =>
+        sorted.Count == 0 ? double.NaN : sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+
+    /// <summary>Tells the parent the first frame is on screen (it stops its launch clock).</summary>
+    internal static void reportFirstFrame()
+    {
+        Console.WriteLine("FIRST_FRAME");
+        Console.Out.Flush();
+    }
+}

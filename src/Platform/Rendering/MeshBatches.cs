@@ -1,0 +1,164 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// Draws runs of mesh renderers that share a texture as a few merged meshes: each chunk of up to
+/// <see cref="RenderersPerChunk"/> renderers is one GPU mesh in world space with the face colours
+/// baked into its vertices, so the board costs a handful of draws and no uniforms. A chunk is
+/// rebuilt only when one of its renderers moved, changed material or mesh, or left; a still board
+/// costs no rebuild at all. Chunks are kept by their place in the frame's draw order.
+/// </summary>
+internal sealed class MeshBatches : IDisposable
+{
+    public const int RenderersPerChunk = 64;
+
+    private readonly struct Entry(MeshRenderer renderer, Mesh mesh, int meshVersion, Material material, int materialVersion, Matrix4x4 matrix)
+    {
+        public readonly MeshRenderer Renderer = renderer;
+        public readonly Mesh Mesh = mesh;
+        public readonly int MeshVersion = meshVersion;
+        public readonly Material Material = material;
+        public readonly int MaterialVersion = materialVersion;
+        public readonly Matrix4x4 Matrix = matrix;
+
+        public bool Same(in Entry o) =>
+            ReferenceEquals(Renderer, o.Renderer) && ReferenceEquals(Mesh, o.Mesh) && MeshVersion == o.MeshVersion
+            && ReferenceEquals(Material, o.Material) && MaterialVersion == o.MaterialVersion && Matrix.Equals(o.Matrix);
+    }
+
+    private sealed class Chunk
+    {
+        public readonly Entry[] Entries = new Entry[RenderersPerChunk];
+        public int Count;
+        public Texture? Texture;
+        public readonly DynamicMesh Gpu = new();
+    }
+
+    private readonly List<Chunk> chunks = new();
+    private readonly Entry[] incoming = new Entry[RenderersPerChunk];
+    private readonly Color32[] faceColors = new Color32[6];
+    private readonly Raylib_cs.Material material;
+    private int used;
+
+    /// <summary>Draws through <paramref name="material"/>: raylib's default material of the open window.</summary>
+    public MeshBatches(Raylib_cs.Material material) => this.material = material;
+
+    /// <summary>Merged meshes rebuilt since the window opened (for tests and the bench).</summary>
+    public int Rebuilds { get; private set; }
+
+    /// <summary>Draws issued this frame.</summary>
+    public int DrawsThisFrame { get; private set; }
+
+    /// <summary>Whether a renderer can join a merged mesh: its colours fit in a vertex colour and a colour per vertex matches the shader's colour per pixel.</summary>
+    public static bool CanMerge(MeshRenderer r)
+    {
+        (bool inRange, bool uniformFaces) = r.SharedMaterial!.ColorTraits();
+        return inRange && (uniformFaces || r.SharedMesh!.FaceOfVertex().flat);
+    }
+
+    public void BeginFrame()
+    {
+        used = 0;
+        DrawsThisFrame = 0;
+    }
+
+    /// <summary>Draws <paramref name="run"/>[start..start+count) in order, all with one texture, in as few chunks as fit.</summary>
+    public void DrawRun(List<MeshRenderer> run, int start, int count, Texture? texture, Texture2D gpuTexture)
+    {
+        for (int at = start; at < start + count; at += RenderersPerChunk)
+        {
+            int n = Math.Min(RenderersPerChunk, start + count - at);
+            for (int i = 0; i < n; i++)
+            {
+                MeshRenderer r = run[at + i];
+                Mesh mesh = r.SharedMesh!;
+                Material m = r.SharedMaterial!;
+                incoming[i] = new Entry(r, mesh, mesh.Version, m, m.Version, r.Transform.LocalToWorldMatrix);
+            }
+            if (used == chunks.Count)
+                chunks.Add(new Chunk());
+            Chunk chunk = chunks[used++];
+            if (!Matches(chunk, n, texture))
+                Rebuild(chunk, n, texture);
+            if (chunk.Gpu.Count > 0)
+            {
+                chunk.Gpu.Draw(gpuTexture, material);
+                DrawsThisFrame++;
+            }
+        }
+    }
+
+    /// <summary>Frees the merged meshes this frame did not use.</summary>
+    public void EndFrame()
+    {
+        for (int i = used; i < chunks.Count; i++)
+            chunks[i].Gpu.Dispose();
+        if (chunks.Count > used)
+            chunks.RemoveRange(used, chunks.Count - used);
+    }
+
+    public void Dispose()
+    {
+        used = 0;
+        EndFrame();
+    }
+
+    private bool Matches(Chunk chunk, int n, Texture? texture)
+    {
+        if (chunk.Count != n || !ReferenceEquals(chunk.Texture, texture))
+            return false;
+        for (int i = 0; i < n; i++)
+        {
+            if (!chunk.Entries[i].Same(incoming[i]))
+                return false;
+        }
+        return true;
+    }
+
+    private void Rebuild(Chunk chunk, int n, Texture? texture)
+    {
+        Rebuilds++;
+        int vertices = 0;
+        for (int i = 0; i < n; i++)
+        {
+            chunk.Entries[i] = incoming[i];
+            vertices += incoming[i].Mesh.Triangles.Count;
+        }
+        for (int i = n; i < chunk.Count; i++)
+            chunk.Entries[i] = default;
+        chunk.Count = n;
+        chunk.Texture = texture;
+        chunk.Gpu.Begin(vertices);
+        Span<Vector3> positions = chunk.Gpu.Positions;
+        Span<Vector2> uvs = chunk.Gpu.TexCoords;
+        Span<Color32> colors = chunk.Gpu.Colors;
+        int v = 0;
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly Entry e = ref chunk.Entries[i];
+            Matrix4x4 toGpu = RaylibSpace.ToGpu(e.Matrix);
+            Material m = e.Material;
+            for (int f = 0; f < 6; f++)
+            {
+                Color face = m.GetFaceColor(f);
+                Color c = m.Color;
+                faceColors[f] = Color32.From(new Color(c.r * face.r, c.g * face.g, c.b * face.b, c.a * face.a));
+            }
+            Mesh mesh = e.Mesh;
+            byte[] faceOf = mesh.FaceOfVertex().faces;
+            IReadOnlyList<Vector3> source = mesh.Vertices;
+            IReadOnlyList<Vector2> uv = mesh.Uv;
+            IReadOnlyList<int> triangles = mesh.Triangles;
+            for (int t = 0; t < triangles.Count; t++, v++)
+            {
+                int k = triangles[t];
+                positions[v] = Vector3.Transform(source[k], toGpu);
+                uvs[v] = uv[k];
+                colors[v] = faceColors[faceOf[k]];
+            }
+        }
+        chunk.Gpu.Upload();
+    }
+}
