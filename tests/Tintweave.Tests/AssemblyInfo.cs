@@ -1,3 +1,4 @@
-// The game's components publish themselves in class-level fields, as the scene expects; tests of
-// different collections would race on them, so collections run one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test builds its own scene, and the class-level values of the game live on the scene, so
+// test classes run side by side. Raylib has one window per process: the window tests share the
+// "Window" collection, which runs its tests one after another.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -9,14 +9,21 @@ namespace Platform.Diagnostics;
 public static class Log
 {
     private static readonly object gate = new();
-    private static StreamWriter? file;
-    private static bool fileFailed;
+    // One writer per state folder (null: that file could not be written), so flows that point the
+    // folders elsewhere (tests side by side) each keep their own log.
+    private static readonly Dictionary<string, StreamWriter?> files = new(StringComparer.Ordinal);
+    private static readonly AsyncLocal<Action<LogLevel, string>?> listeners = new();
+    private static readonly AsyncLocal<bool> quiet = new();
 
-    /// <summary>Raised for every line logged; tests listen to it.</summary>
-    public static event Action<LogLevel, string>? lineLogged;
+    /// <summary>Raised for every line logged in the subscriber's flow (and the jobs it starts); tests listen to it.</summary>
+    public static event Action<LogLevel, string>? lineLogged
+    {
+        add => listeners.Value += value;
+        remove => listeners.Value -= value;
+    }
 
-    /// <summary>Whether lines also go to stderr (tests turn it off to keep their output readable).</summary>
-    public static bool echoToStderr { get; set; } = true;
+    /// <summary>Whether lines of this flow also go to stderr (tests turn it off to keep their output readable).</summary>
+    public static bool echoToStderr { get => !quiet.Value; set => quiet.Value = !value; }
 
     public static void message(string text) => write(LogLevel.Message, text);
 
@@ -39,25 +46,27 @@ public static class Log
             }
             writeToFile(line);
         }
-        lineLogged?.Invoke(level, text);
+        listeners.Value?.Invoke(level, text);
     }
 
     private static void writeToFile(string line)
     {
-        if (fileFailed)
+        string folder = DataPaths.stateFolder;
+        if (files.TryGetValue(folder, out StreamWriter? file) && file == null)
             return;
         try
         {
             if (file == null)
             {
-                Directory.CreateDirectory(DataPaths.stateFolder);
-                file = new StreamWriter(Path.Combine(DataPaths.stateFolder, "tintweave.log"), append: true) { AutoFlush = true };
+                Directory.CreateDirectory(folder);
+                file = new StreamWriter(Path.Combine(folder, "tintweave.log"), append: true) { AutoFlush = true };
+                files[folder] = file;
             }
             file.WriteLine(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            fileFailed = true;
+            files[folder] = null;
             try
             {
                 Console.Error.WriteLine($"[Warning] log file unavailable: {e.Message}");
@@ -68,14 +77,14 @@ public static class Log
         }
     }
 
-    /// <summary>Closes the log file so that the next line opens it again (after the folders change in tests).</summary>
+    /// <summary>Closes this flow's log file so that the next line opens it again (before the folders change in tests).</summary>
     public static void reset()
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
-            fileFailed = false;
+            string folder = DataPaths.stateFolder;
+            if (files.Remove(folder, out StreamWriter? file))
+                file?.Dispose();
         }
     }
 }

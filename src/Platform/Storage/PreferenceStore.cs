@@ -29,7 +29,7 @@ public sealed class PreferenceStore
 
     private readonly record struct Entry(Kind kind, int intValue, float floatValue, string? stringValue);
 
-    private static PreferenceStore? _shared;
+    private static PreferenceStore? _shared { get => SceneGraph.SceneLocal.Get<PreferenceStore>(); set => SceneGraph.SceneLocal.Set(value); }
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
 

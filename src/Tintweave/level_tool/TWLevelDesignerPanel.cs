@@ -27,7 +27,7 @@ public enum TWLevelDesignerEditTool
 /// </summary>
 public class TWLevelDesignerPanel : Component
 {
-    public static TWLevelDesignerPanel? currentPanel;
+    public static TWLevelDesignerPanel? currentPanel { get => SceneLocal.Get<TWLevelDesignerPanel>(); set => SceneLocal.Set(value); }
 
     public const int LOG_LINES = 9;
     private const int LOG_LINE_LENGTH = 120;

@@ -11,7 +11,6 @@ using tintweave;
 namespace Tintweave.Tests.LevelTool;
 
 /// <summary>The designer's scene run headless: generate, play, edit and write through the panel.</summary>
-[Collection("GlobalState")]
 public class DesignerSceneTests : IDisposable
 {
     private const int MAX_FRAMES = 3000;
@@ -22,7 +21,6 @@ public class DesignerSceneTests : IDisposable
 
     public DesignerSceneTests()
     {
-        PlayScene.resetStatics();
         BundledFonts.register();
         TWLevelCreator.projectAssetsFolder = data.root;
         creator = new TWLevelCreator { random = new Random(21), rows = 5, columns = 5, wallBlocksCount = new Vector2Int(2, 4), maxTriesToCreateGrid = 40 };
@@ -34,9 +32,6 @@ public class DesignerSceneTests : IDisposable
     public void Dispose()
     {
         panel.stopJob();
-        PlayScene.resetStatics();
-        TWLevelCreator.currentLevelCreator = null;
-        TWLevelCreator.projectAssetsFolder = null;
         data.Dispose();
     }
 

@@ -7,18 +7,11 @@ using tintweave;
 
 namespace Tintweave.Tests.Play;
 
-[Collection("GlobalState")]
 public class GameSceneTests : IDisposable
 {
     private readonly TempDataRoot data = new();
 
-    public GameSceneTests() => PlayScene.resetStatics();
-
-    public void Dispose()
-    {
-        PlayScene.resetStatics();
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 
     [Fact]
     public void theBuiltSceneStartsLevel1AndIsSolvedWithDragsAndArrowKeys()

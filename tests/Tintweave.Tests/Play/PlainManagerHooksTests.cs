@@ -4,23 +4,11 @@ using tintweave;
 
 namespace Tintweave.Tests.Play;
 
-[Collection("GlobalState")]
 public class PlainManagerHooksTests : IDisposable
 {
     private readonly TempDataRoot data = new();
 
-    public PlainManagerHooksTests()
-    {
-        PlayScene.resetStatics();
-        AnalyticsBackendManager.resetForNewLaunch();
-    }
-
-    public void Dispose()
-    {
-        PlayScene.resetStatics();
-        AnalyticsBackendManager.resetForNewLaunch();
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 
     [Fact]
     public void theGameSceneCountsSessionTimeAndAnnouncesTheAnalyticsBackEnd()

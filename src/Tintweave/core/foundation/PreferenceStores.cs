@@ -1,3 +1,5 @@
+using Platform.SceneGraph;
+
 namespace tintweave;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace tintweave;
 /// </summary>
 public static class PreferenceStores
 {
-    public static IPreferenceStore plain { get; set; } = new PlatformPreferenceStore();
+    public static IPreferenceStore plain { get => SceneLocal.GetOrCreate<IPreferenceStore>(() => new PlatformPreferenceStore()); set => SceneLocal.Set(value); }
 
-    public static ISecurePrefs secure { get; set; } = new PlatformSecurePrefs();
+    public static ISecurePrefs secure { get => SceneLocal.GetOrCreate<ISecurePrefs>(() => new PlatformSecurePrefs()); set => SceneLocal.Set(value); }
 }

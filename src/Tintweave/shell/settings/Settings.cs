@@ -16,12 +16,12 @@ public class Settings : Component
     public const string CONSERVE_BATTERY_SETTING_KEY = "CONSERVE_BATTERY_SETTING_KEY";
     public const float SCREEN_SPACE_CAMERA_PLANE_DISTANCE = 3f;
 
-    public static Settings? currentSettings;
+    public static Settings? currentSettings { get => SceneLocal.Get<Settings>(); set => SceneLocal.Set(value); }
 
-    private static bool _isColorBlindMode;
-    private static bool _allowBackgroundMusic = true;
-    private static bool _allowSoundEffects = true;
-    private static bool _doConserveBattery;
+    private static bool _isColorBlindMode { get => SceneLocal.Get<bool>(); set => SceneLocal.Set(value); }
+    private static bool _allowBackgroundMusic { get => SceneLocal.Get(true); set => SceneLocal.Set(value); }
+    private static bool _allowSoundEffects { get => SceneLocal.Get(true); set => SceneLocal.Set(value); }
+    private static bool _doConserveBattery { get => SceneLocal.Get<bool>(); set => SceneLocal.Set(value); }
 
     public Canvas? mainCanvas;
 
