@@ -33,7 +33,7 @@ internal sealed class HudGame
             beforeLaunch();
             PreferenceStore.shared.save();
         }
-        scene = GameSceneBuilder.build();
+        scene = Support.GameScene.build();
         host = new HeadlessHost(scene, W, H, STEP);
     }
 

@@ -106,7 +106,7 @@ public class HudWindowTests : IDisposable
     {
         InstructionsTextController.markTutorialCompleted(TWLevelManager.INITIAL_OBJECTIVE_INSTRUCTIONS_ID);
         PreferenceStore.shared.save();
-        Scene scene = GameSceneBuilder.build();
+        Scene scene = Support.GameScene.build();
         scene.Random.Reseed(5);
         return scene;
     }

@@ -16,7 +16,7 @@ public class GameSceneTests : IDisposable
     [Fact]
     public void theBuiltSceneStartsLevel1AndIsSolvedWithDragsAndArrowKeys()
     {
-        var host = new HeadlessHost(GameSceneBuilder.build());
+        var host = new HeadlessHost(Support.GameScene.build());
         host.Step();
         var game = TWGameManager.currentGameManager!;
         Assert.Equal("TW_Level_4x4_7_8257_43908_720", game.level!.levelID);
@@ -70,7 +70,7 @@ public class GameSceneTests : IDisposable
     [Fact]
     public void swipesAndArrowKeysDoNotReachTheBoardWhileADialogIsOpen()
     {
-        var scene = GameSceneBuilder.build();
+        var scene = Support.GameScene.build();
         var host = new HeadlessHost(scene);
         host.Step();
         var game = TWGameManager.currentGameManager!;

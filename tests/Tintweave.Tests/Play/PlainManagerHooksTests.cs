@@ -13,7 +13,7 @@ public class PlainManagerHooksTests : IDisposable
     [Fact]
     public void theGameSceneCountsSessionTimeAndAnnouncesTheAnalyticsBackEnd()
     {
-        var host = new HeadlessHost(GameSceneBuilder.build());
+        var host = new HeadlessHost(Support.GameScene.build());
         int announced = 0;
         var listener = new object();
         SynchronousNotificationCenter.registerForNotification(listener, AnalyticsBackendManager.ANALYTICS_BACKEND_READY_MAIN_THREAD_NOTIFICATION, _ => announced++);

@@ -25,7 +25,7 @@ public class CameraThemeGameTests
     public void startedInTheCameraThemeTheFirstLevelIsPlayedOnPictureTilesAndItsPictureRestored()
     {
         using var state = new SceneState();
-        var scene = GameSceneBuilder.build(new[] { "--theme", "camera" });
+        var scene = Support.GameScene.build(new[] { "--theme", "camera" });
         var host = new HeadlessHost(scene, 540, 960, 0.01f);
         host.Step();
 

@@ -16,7 +16,7 @@ public class GameSceneTests
         TypedPrefs.SetBool(TWLevelManager.START_INDEX_CORRECTED_KEY, true);
         PreferenceStore.shared.save();
 
-        var scene = GameSceneBuilder.build();
+        var scene = Support.GameScene.build();
         var host = new HeadlessHost(scene, 540, 960);
         host.Step();
 
