@@ -94,21 +94,4 @@ public class AnalyticsBackendManager
     {
         SynchronousNotificationCenter.deregisterForNotification(this, ANALYTICS_BACKEND_READY_NOTIFICATION);
     }
-
-    /// <summary>Forgets the launch's check and its outcome, as a new process would (tests only; waits for a running check).</summary>
-    internal static void resetForNewLaunch()
-    {
-        try
-        {
-            dependencyCheck?.Wait();
-        }
-        catch (AggregateException)
-        {
-        }
-        dependencyCheck = null;
-        beforeOutcomePublished = null;
-        backendApp = null;
-        _isAnalyticsBackendAvailable = false;
-        _isBackendCheckOutcomeReady = 0;
-    }
 }

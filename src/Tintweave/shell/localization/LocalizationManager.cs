@@ -231,15 +231,6 @@ public class LocalizationManager
 
     public static List<Language> getSupportedLanguages() => supportedLanguages;
 
-    /// <summary>Forgets the languages, the choice and the table, as a new process would (tests only).</summary>
-    internal static void resetForNewLaunch()
-    {
-        currentLocalizationManager = null;
-        supportedLanguages = new List<Language>();
-        _currentLanguage = null;
-        localizedTextKeyValues = new Dictionary<string, string>(StringComparer.Ordinal);
-    }
-
     /// <summary>One log line per entry of the current table.</summary>
     public void debugLogLocalizedDictionary()
     {
