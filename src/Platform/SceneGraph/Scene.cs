@@ -291,6 +291,19 @@ public sealed class Scene
             c.InvokeOnDestroy();
         c.IsDestroyed = true;
         hasDestroyed = true;
+        ForgetLocalsOf(c);
+    }
+
+    /// <summary>A destroyed component is no longer any class-level "current" value of its scene.</summary>
+    private void ForgetLocalsOf(Component c)
+    {
+        if (Locals.IsEmpty)
+            return;
+        foreach (KeyValuePair<SceneLocal.Key, object?> entry in Locals)
+        {
+            if (ReferenceEquals(entry.Value, c))
+                Locals.TryRemove(entry);
+        }
     }
 
     internal void AddRoot(GameObject g) => roots.Add(g);

@@ -11,8 +11,8 @@ namespace Platform.SceneGraph;
 /// private static bool _allowSoundEffects { get => SceneLocal.Get(true); set => SceneLocal.Set(value); }
 /// public static List&lt;Language&gt; supportedLanguages { get => SceneLocal.GetOrCreate(() => new List&lt;Language&gt;()); set => SceneLocal.Set(value); }
 /// </code>
-/// A read without an active scene gives the default and creates no scene; a write of a value other
-/// than the default makes one (<see cref="Scene.Current"/>) if the flow has none yet. Reads and
+/// A read without an active scene gives the default and creates no scene; a write of anything but
+/// null makes one (<see cref="Scene.Current"/>) if the flow has none yet. Reads and
 /// writes are safe from any thread and ordered as volatile ones; a job started from the scene's flow
 /// sees the same scene.
 /// </summary>
@@ -47,7 +47,8 @@ public static class SceneLocal
         Scene? scene = Scene.ActiveOrNull;
         if (scene == null)
         {
-            if (EqualityComparer<T>.Default.Equals(value, default))
+            // Clearing a value no scene holds changes nothing; anything else needs a scene.
+            if (value is null)
                 return;
             scene = Scene.Current;
         }

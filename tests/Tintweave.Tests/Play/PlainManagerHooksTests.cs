@@ -19,7 +19,11 @@ public class PlainManagerHooksTests : IDisposable
         SynchronousNotificationCenter.registerForNotification(listener, AnalyticsBackendManager.ANALYTICS_BACKEND_READY_MAIN_THREAD_NOTIFICATION, _ => announced++);
 
         for (int i = 0; i < 300 && announced == 0; i++)
+        {
             host.Step();
+            // The check runs on a worker: give it time, not frames, which cost nothing here.
+            AnalyticsBackendManager.pendingDependencyCheck?.Wait(TimeSpan.FromSeconds(10));
+        }
         host.RunFor(1f);
 
         Assert.Equal(1, announced);

@@ -3,19 +3,15 @@ using Xunit.Abstractions;
 namespace Tintweave.Tests.Support;
 
 /// <summary>
-/// Starts the window collection (one test at a time, the longest chain of the run) and the slowest
-/// classes first, so the run is not left waiting on one of them at its end; the rest follow in a
-/// fixed order.
+/// Starts the slowest classes first, so the run is not left waiting on one of them at its end; the
+/// rest follow in a fixed order.
 /// </summary>
 public sealed class SlowFirstCollectionOrderer : ITestCollectionOrderer
 {
-    public const string WINDOW = "Window";
-
     // Measured the slowest on their own: a Roslyn compile of every level, every level played on
     // the tiles, the solver over the shipped levels, the HUD flows.
     private static readonly string[] slowest =
     {
-        WINDOW,
         "Tintweave.Tests.LevelTool.LevelSourceFileTests",
         "Tintweave.Tests.Presentation.CameraThemeGameTests",
         "Tintweave.Tests.LevelTool.LevelSourceTextTests",
