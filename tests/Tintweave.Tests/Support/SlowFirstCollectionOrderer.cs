@@ -3,8 +3,8 @@ using Xunit.Abstractions;
 namespace Tintweave.Tests.Support;
 
 /// <summary>
-/// Starts the slowest classes first, so the run is not left waiting on one of them at its end; the
-/// rest follow in a fixed order.
+/// Starts the window collection and the slowest classes first, so the run is not left waiting on
+/// one of them at its end; the rest follow in a fixed order.
 /// </summary>
 public sealed class SlowFirstCollectionOrderer : ITestCollectionOrderer
 {
@@ -12,6 +12,7 @@ public sealed class SlowFirstCollectionOrderer : ITestCollectionOrderer
     // the tiles, the solver over the shipped levels, the HUD flows.
     private static readonly string[] slowest =
     {
+        WindowCollection.NAME,
         "Tintweave.Tests.LevelTool.LevelSourceFileTests",
         "Tintweave.Tests.Presentation.CameraThemeGameTests",
         "Tintweave.Tests.LevelTool.LevelSourceTextTests",

@@ -1,11 +1,12 @@
 namespace Tintweave.Tests.Support;
 
 /// <summary>
-/// Raylib has one window per process, and the software GL under Xvfb has crashed opening a window
-/// while other tests kept every core busy: the window tests run one after another, once the
-/// classes that run side by side are done.
+/// Raylib has one window per process: the window tests share this collection, which runs its tests
+/// one after another, beside the other classes. It starts first (see <see cref="SlowFirstCollectionOrderer"/>):
+/// it is the longest chain of the run.
 /// </summary>
-[CollectionDefinition("Window", DisableParallelization = true)]
+[CollectionDefinition(NAME)]
 public sealed class WindowCollection
 {
+    public const string NAME = "Window";
 }
