@@ -1,3 +1,4 @@
-// The game's components publish themselves in class-level fields, as the scene expects; tests of
-// different collections would race on them, so collections run one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test builds its own scene, and the class-level values of the game live on the scene, so
+// test classes run side by side; the window tests keep to their own collection (see WindowCollection).
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
+[assembly: TestCollectionOrderer("Tintweave.Tests.Support.SlowFirstCollectionOrderer", "Tintweave.Tests")]

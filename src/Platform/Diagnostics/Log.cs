@@ -16,16 +16,30 @@ public static class Log
     /// <summary>At this size the log moves to tintweave.log.1 (replacing the one before) and starts again.</summary>
     public const long ROTATE_AT_BYTES = 4 * 1024 * 1024;
 
-    private static FileStream? file;
-    private static WriteRetry? retry;
+    /// <summary>The open log of one state folder and the pacing of its failed writes.</summary>
+    private sealed class LogFile
+    {
+        public FileStream? stream;
+        public readonly WriteRetry retry = new("the log file", stderrOnly, stderrOnly);
+    }
 
-    internal static long rotateAtBytes = ROTATE_AT_BYTES;
+    // One log per state folder, so flows that point the folders elsewhere (tests side by side)
+    // each keep their own.
+    private static readonly Dictionary<string, LogFile> files = new(StringComparer.Ordinal);
+    private static readonly AsyncLocal<Action<LogLevel, string>?> listeners = new();
+    private static readonly AsyncLocal<bool> quiet = new();
 
-    /// <summary>Raised for every line logged; tests listen to it.</summary>
-    public static event Action<LogLevel, string>? lineLogged;
+    internal static long rotateAtBytes { get => SceneGraph.FlowLocal.Get(ROTATE_AT_BYTES); set => SceneGraph.FlowLocal.Set(value); }
 
-    /// <summary>Whether lines also go to stderr (tests turn it off to keep their output readable).</summary>
-    public static bool echoToStderr { get; set; } = true;
+    /// <summary>Raised for every line logged in the subscriber's flow (and the jobs it starts); tests listen to it.</summary>
+    public static event Action<LogLevel, string>? lineLogged
+    {
+        add => listeners.Value += value;
+        remove => listeners.Value -= value;
+    }
+
+    /// <summary>Whether lines of this flow also go to stderr (tests turn it off to keep their output readable).</summary>
+    public static bool echoToStderr { get => !quiet.Value; set => quiet.Value = !value; }
 
     public static void message(string text) => write(LogLevel.Message, text);
 
@@ -48,49 +62,51 @@ public static class Log
             }
             writeToFile(line);
         }
-        lineLogged?.Invoke(level, text);
+        listeners.Value?.Invoke(level, text);
     }
 
     private static void writeToFile(string line)
     {
+        string folder = DataPaths.stateFolder;
+        if (!files.TryGetValue(folder, out LogFile? log))
+            files[folder] = log = new LogFile();
         // Reports about the log file itself can only go to stderr.
-        retry ??= new WriteRetry("the log file", stderrOnly, stderrOnly);
-        if (retry.isWaiting)
+        if (log.retry.isWaiting)
             return;
-        string path = Path.Combine(DataPaths.stateFolder, FILE_NAME);
+        string path = Path.Combine(folder, FILE_NAME);
         try
         {
-            if (file == null)
+            if (log.stream == null)
             {
-                Directory.CreateDirectory(DataPaths.stateFolder);
-                file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                Directory.CreateDirectory(folder);
+                log.stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             }
-            if (file.Length >= rotateAtBytes)
+            if (log.stream.Length >= rotateAtBytes)
             {
-                file.Dispose();
-                file = null;
+                log.stream.Dispose();
+                log.stream = null;
                 File.Move(path, path + ".1", overwrite: true);
-                file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                log.stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             }
             byte[] bytes = Encoding.UTF8.GetBytes(line + "\n");
-            long start = file.Length;
+            long start = log.stream.Length;
             try
             {
-                file.Write(bytes);
-                file.Flush();
+                log.stream.Write(bytes);
+                log.stream.Flush();
             }
             catch (IOException)
             {
-                file.SetLength(start);
+                log.stream.SetLength(start);
                 throw;
             }
-            retry.succeeded();
+            log.retry.succeeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            file?.Dispose();
-            file = null;
-            retry.failed(e);
+            log.stream?.Dispose();
+            log.stream = null;
+            log.retry.failed(e);
         }
     }
 
@@ -105,14 +121,13 @@ public static class Log
         }
     }
 
-    /// <summary>Closes the log file so that the next line opens it again (after the folders change in tests).</summary>
+    /// <summary>Closes this flow's log file so that the next line opens it again (after the folders change in tests).</summary>
     public static void reset()
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
-            retry = null;
+            if (files.Remove(DataPaths.stateFolder, out LogFile? log))
+                log.stream?.Dispose();
         }
     }
 }

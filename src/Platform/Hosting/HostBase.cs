@@ -12,13 +12,10 @@ namespace Platform.Hosting;
 /// </summary>
 public abstract class HostBase
 {
-    [ThreadStatic]
-    private static HostBase? current;
-
     protected HostBase(Scene scene) => Scene = scene;
 
-    /// <summary>The host running a frame on this thread, or the last one that did.</summary>
-    public static HostBase? Current => current;
+    /// <summary>The host running the active scene's frames, or the last one that did.</summary>
+    public static HostBase? Current { get => SceneLocal.Get<HostBase>(); private set => SceneLocal.Set(value); }
 
     public Scene Scene { get; private set; }
 
@@ -60,9 +57,10 @@ public abstract class HostBase
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
     protected void RunFrame(float deltaTime)
     {
-        current = this;
         Scene scene = Scene;
         scene.MakeActive();
+        if (Current != this)
+            Current = this;
         UpdateScreen(scene.Screen);
         if (scene.IsAwake && !scene.Settings.RunInBackground && IsInBackground)
         {

@@ -6,6 +6,10 @@ namespace Platform.Rendering;
 /// <summary>Reads and writes picture files through the image library (CPU only; no window needed).</summary>
 public static class ImageFiles
 {
+    // The image library keeps global state (static buffers) and is not made to be called from
+    // several threads at once; tests decode and encode pictures side by side.
+    private static readonly object gate = new();
+
     /// <summary>Loads a picture file as a texture; null with a warning when missing or unreadable.</summary>
     public static Texture? LoadTexture(string path)
     {
@@ -33,6 +37,12 @@ public static class ImageFiles
     {
         if (width <= 0 || height <= 0 || pixelsTopDown.Length != width * height)
             return null;
+        lock (gate)
+            return Encode(width, height, pixelsTopDown);
+    }
+
+    private static unsafe byte[]? Encode(int width, int height, ReadOnlySpan<Color32> pixelsTopDown)
+    {
         void* buffer = Raylib.MemAlloc((uint)(width * height * 4));
         fixed (Color32* src = pixelsTopDown)
             Buffer.MemoryCopy(src, buffer, width * height * 4, width * height * 4);
@@ -49,19 +59,28 @@ public static class ImageFiles
 
     internal static unsafe byte[]? ExportPng(Image image)
     {
-        int size = 0;
-        byte* data;
-        fixed (byte* ext = ".png\0"u8)
-            data = Raylib.ExportImageToMemory(image, (sbyte*)ext, &size);
-        if (data == null || size <= 0)
-            return null;
-        var bytes = new byte[size];
-        Marshal.Copy((nint)data, bytes, 0, size);
-        Raylib.MemFree(data);
-        return bytes;
+        lock (gate)
+        {
+            int size = 0;
+            byte* data;
+            fixed (byte* ext = ".png\0"u8)
+                data = Raylib.ExportImageToMemory(image, (sbyte*)ext, &size);
+            if (data == null || size <= 0)
+                return null;
+            var bytes = new byte[size];
+            Marshal.Copy((nint)data, bytes, 0, size);
+            Raylib.MemFree(data);
+            return bytes;
+        }
     }
 
-    private static unsafe Texture? Decode(string name, byte[] bytes, string extension)
+    private static Texture? Decode(string name, byte[] bytes, string extension)
+    {
+        lock (gate)
+            return DecodeLocked(name, bytes, extension);
+    }
+
+    private static unsafe Texture? DecodeLocked(string name, byte[] bytes, string extension)
     {
         Image image = Raylib.LoadImageFromMemory(extension.ToLowerInvariant(), bytes);
         if (image.Data == null || image.Width <= 0 || image.Height <= 0)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Platform.Input;
 using Platform.Rendering;
 using Platform.Tweening;
@@ -8,13 +9,16 @@ namespace Platform.SceneGraph;
 /// <summary>
 /// One scene: its root objects and components, and the services its components use (clock, random
 /// source, input, screen, tweens, UI rebuild lists). A host runs it frame by frame (see
-/// <see cref="Hosting.HostBase"/>). The scene most recently created or run on a thread is
-/// <see cref="Active"/>; new root objects and new tweens go there unless told otherwise.
+/// <see cref="Hosting.HostBase"/>). The scene most recently created or run in a flow of control is
+/// <see cref="Active"/>; new root objects and new tweens go there unless told otherwise. The scene
+/// also holds what the game keeps in class-level fields (see <see cref="SceneLocal"/>), so two
+/// scenes side by side (tests in parallel) share none of it.
 /// </summary>
 public sealed class Scene
 {
-    [ThreadStatic]
-    private static Scene? active;
+    // Per async flow rather than per thread: an awaiting test resumes on another thread, and a
+    // background job started from the scene's flow still sees the scene it was started from.
+    private static readonly AsyncLocal<Scene?> active = new();
 
     private readonly List<GameObject> roots = new();
     private List<Component> components = new();
@@ -28,13 +32,19 @@ public sealed class Scene
     {
         Random = new GameRandom(randomSeed);
         Tweens = new TweenRunner();
-        active = this;
+        active.Value = this;
     }
 
-    /// <summary>The scene most recently created or run on this thread.</summary>
-    public static Scene Active => active ?? throw new InvalidOperationException("No scene has been created on this thread.");
+    /// <summary>The scene most recently created or run in this flow.</summary>
+    public static Scene Active => active.Value ?? throw new InvalidOperationException("No scene has been created in this flow.");
 
-    public static Scene? ActiveOrNull => active;
+    public static Scene? ActiveOrNull => active.Value;
+
+    /// <summary>The active scene, or a new one when this flow has none yet (tools that run without a host).</summary>
+    public static Scene Current => active.Value ?? new Scene();
+
+    /// <summary>The values of the class-level fields declared through <see cref="SceneLocal"/>.</summary>
+    internal ConcurrentDictionary<SceneLocal.Key, object?> Locals { get; } = new();
 
     public GameTime Time { get; } = new();
 
@@ -79,7 +89,11 @@ public sealed class Scene
     internal bool InEndOfFrame { get; private set; }
 
     /// <summary>Makes this the scene that new objects and tweens go to on this thread.</summary>
-    public void MakeActive() => active = this;
+    public void MakeActive()
+    {
+        if (active.Value != this)
+            active.Value = this;
+    }
 
     public GameObject CreateObject(string name, Transform? parent = null, bool? ui = null) => new(name, parent, ui, this);
 
@@ -155,7 +169,7 @@ public sealed class Scene
         if (IsAwake)
             return;
         IsAwake = true;
-        active = this;
+        MakeActive();
         foreach (Component c in components.ToArray())
             RefreshEnabledState(c);
     }
@@ -277,6 +291,19 @@ public sealed class Scene
             c.InvokeOnDestroy();
         c.IsDestroyed = true;
         hasDestroyed = true;
+        ForgetLocalsOf(c);
+    }
+
+    /// <summary>A destroyed component is no longer any class-level "current" value of its scene.</summary>
+    private void ForgetLocalsOf(Component c)
+    {
+        if (Locals.IsEmpty)
+            return;
+        foreach (KeyValuePair<SceneLocal.Key, object?> entry in Locals)
+        {
+            if (ReferenceEquals(entry.Value, c))
+                Locals.TryRemove(entry);
+        }
     }
 
     internal void AddRoot(GameObject g) => roots.Add(g);

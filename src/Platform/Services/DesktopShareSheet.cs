@@ -19,7 +19,7 @@ public static class DesktopShareSheet
     public const string PicturesSubfolder = "Tintweave";
 
     /// <summary>The last share that reached the pictures folder.</summary>
-    public static SharedPicture? LastShared { get; private set; }
+    public static SharedPicture? LastShared { get => SceneLocal.Get<SharedPicture>(); private set => SceneLocal.Set(value); }
 
     /// <summary>The folder shared pictures are copied to.</summary>
     public static string PicturesFolder => Path.Combine(DeviceInfo.PicturesFolder, PicturesSubfolder);

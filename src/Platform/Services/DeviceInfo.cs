@@ -1,4 +1,5 @@
 using System.Reflection;
+using Platform.SceneGraph;
 using Platform.Storage;
 
 namespace Platform.Services;
@@ -7,10 +8,10 @@ namespace Platform.Services;
 public static class DeviceInfo
 {
     private static readonly AsyncLocal<string?> folderOverride = new();
-    private static string? applicationVersion;
+    private static string? applicationVersion { get => SceneLocal.Get<string>(); set => SceneLocal.Set(value); }
 
     /// <summary>Replaces the local clock (tests pin it; null restores the real one).</summary>
-    public static Func<DateTime>? ClockOverride { get; set; }
+    public static Func<DateTime>? ClockOverride { get => SceneLocal.Get<Func<DateTime>>(); set => SceneLocal.Set(value); }
 
     /// <summary>The local date and time (wall clock, so arithmetic on it keeps the hour across a daylight-saving change).</summary>
     public static DateTime LocalNow => ClockOverride?.Invoke() ?? DateTime.Now;

@@ -18,7 +18,7 @@ public sealed class NotificationSchedule
     public const string FILE_NAME = "reminders.json";
     public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.FFFFFFF";
 
-    private static NotificationSchedule? shared;
+    private static NotificationSchedule? shared { get => SceneGraph.SceneLocal.Get<NotificationSchedule>(); set => SceneGraph.SceneLocal.Set(value); }
 
     private readonly List<NotificationChannel> channels = new();
     private readonly Dictionary<int, ScheduledNotification> pending = new();

@@ -27,7 +27,7 @@ public sealed class ServiceOverlay : Component
     /// Adds the background graphic of a panel or button to an object, given the corner radius wanted
     /// in canvas units. The game puts its rounded rectangle here; by default a plain rectangle.
     /// </summary>
-    public static Func<GameObject, float, Graphic> PanelBackground { get; set; } = (go, _) => go.AddComponent<Image>();
+    public static Func<GameObject, float, Graphic> PanelBackground { get => SceneLocal.Get<Func<GameObject, float, Graphic>>(static (go, _) => go.AddComponent<Image>()); set => SceneLocal.Set(value); }
 
     public Canvas Canvas { get; private set; } = null!;
 

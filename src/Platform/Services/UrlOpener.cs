@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Platform.Diagnostics;
+using Platform.SceneGraph;
 
 namespace Platform.Services;
 
@@ -14,7 +15,7 @@ public static class UrlOpener
     public const string OpenerProgram = "xdg-open";
 
     /// <summary>Starts a program with its arguments and reports whether it started; tests put a recorder here.</summary>
-    public static Func<string, IReadOnlyList<string>, bool> Launcher { get; set; } = Launch;
+    public static Func<string, IReadOnlyList<string>, bool> Launcher { get => SceneLocal.Get<Func<string, IReadOnlyList<string>, bool>>(Launch); set => SceneLocal.Set(value); }
 
     /// <summary>True for an absolute http or https address with a host.</summary>
     public static bool IsWebLink(string? url) =>

@@ -4,11 +4,14 @@ namespace Platform.Storage;
 /// Where the game keeps its files: user data under $XDG_DATA_HOME/tintweave (default
 /// ~/.local/share/tintweave), cache under $XDG_CACHE_HOME/tintweave, the log under
 /// $XDG_STATE_HOME/tintweave; shared pictures in the user's pictures folder. Tests point every root
-/// at a temporary folder with <see cref="overrideRoot"/>.
+/// at a temporary folder with <see cref="overrideRoot"/>, for their own flow of control.
 /// </summary>
 public static class DataPaths
 {
-    private static string? rootOverride;
+    // Per async flow: tests side by side each point the folders at their own temporary folder.
+    private static readonly AsyncLocal<string?> _rootOverride = new();
+
+    private static string? rootOverride => _rootOverride.Value;
 
     public static string dataFolder => rootOverride != null ? Path.Combine(rootOverride, "data") : xdg("XDG_DATA_HOME", ".local/share");
 
@@ -25,8 +28,8 @@ public static class DataPaths
     /// <summary>Puts data, cache, state and pictures below one folder (null restores the XDG folders).</summary>
     public static void overrideRoot(string? root)
     {
-        rootOverride = root;
         Diagnostics.Log.reset();
+        _rootOverride.Value = root;
     }
 
     private static string xdg(string variable, string fallbackBelowHome)

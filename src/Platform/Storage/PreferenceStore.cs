@@ -39,7 +39,7 @@ public sealed partial class PreferenceStore : IDisposable
     private const int SQLITE_CORRUPT = 11;
     private const int SQLITE_NOTADB = 26;
 
-    private static PreferenceStore? _shared;
+    private static PreferenceStore? _shared { get => SceneGraph.SceneLocal.Get<PreferenceStore>(); set => SceneGraph.SceneLocal.Set(value); }
 
     /// <summary>Every entry read or written so far; null for a name known to be absent (or unreadable).</summary>
     private readonly Dictionary<string, Entry?> entries = new(StringComparer.Ordinal);

@@ -18,7 +18,7 @@ public static class SafeFile
     private const int ERROR_ALREADY_EXISTS = 183;
 
     /// <summary>Wraps every output stream (tests hand in one that fails midway, as a full disk does).</summary>
-    internal static Func<Stream, Stream>? wrapOutput;
+    internal static Func<Stream, Stream>? wrapOutput { get => SceneGraph.FlowLocal.Get<Func<Stream, Stream>>(); set => SceneGraph.FlowLocal.Set(value); }
 
     /// <summary>Replaces the file's content whole; throws what the file system throws, after removing the temporary file.</summary>
     public static void replace(string path, Action<Stream> write)

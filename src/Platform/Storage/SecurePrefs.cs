@@ -27,7 +27,7 @@ public sealed class SecurePrefs
         String = 3,
     }
 
-    private static SecurePrefs? _shared;
+    private static SecurePrefs? _shared { get => SceneGraph.SceneLocal.Get<SecurePrefs>(); set => SceneGraph.SceneLocal.Set(value); }
 
     private readonly byte[] valueKey;
     private readonly byte[] nameKey;
@@ -50,7 +50,7 @@ public sealed class SecurePrefs
     public SecurePrefsSettings settings { get; }
 
     /// <summary>The settings of <see cref="shared"/>; the game may replace the defaults at start-up.</summary>
-    public static SecurePrefsSettings sharedSettings { get; set; } = SecurePrefsSettings.defaults;
+    public static SecurePrefsSettings sharedSettings { get => SceneGraph.SceneLocal.Get(SecurePrefsSettings.defaults); set => SceneGraph.SceneLocal.Set(value); }
 
     /// <summary>The game's enciphered store over <see cref="PreferenceStore.shared"/>.</summary>
     public static SecurePrefs shared

@@ -1,3 +1,5 @@
+using Platform.SceneGraph;
+
 namespace tintweave;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace tintweave;
 /// </summary>
 public class TWMovementManager
 {
-    public static TWMovementManager? currentMovementManager;
+    public static TWMovementManager? currentMovementManager { get => SceneLocal.Get<TWMovementManager>(); set => SceneLocal.Set(value); }
 
     public Dictionary<TW_MOVE_TYPE, ITWMovementStyle> movementStyles = new();
 

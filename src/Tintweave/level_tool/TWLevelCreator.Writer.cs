@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using Platform.SceneGraph;
 
 namespace tintweave;
 
@@ -10,7 +11,7 @@ public partial class TWLevelCreator
     public const string LEVEL_SOURCE_EXTENSION = ".cs";
 
     /// <summary>The project's asset folder; the designer mode sets it from its command line. Nothing is written while it is absent.</summary>
-    public static string? projectAssetsFolder;
+    public static string? projectAssetsFolder { get => FlowLocal.Get<string>(); set => FlowLocal.Set(value); }
 
     // The names a level class can have: only files named like this are read back into the play-order list.
     private static readonly Regex levelClassName = new(@"^TW_Level_[1-9][0-9]*x[1-9][0-9]*_[0-9]+(_(SC|DC|TC))?$", RegexOptions.CultureInvariant);

@@ -1,3 +1,5 @@
+using Platform.SceneGraph;
+
 namespace tintweave;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace tintweave;
 /// </summary>
 public partial class TWLevelCreator
 {
-    public static TWLevelCreator? currentLevelCreator;
+    public static TWLevelCreator? currentLevelCreator { get => SceneLocal.Get<TWLevelCreator>(); set => SceneLocal.Set(value); }
 
     /// <summary>Centre paint list of the brush of generated boards; each board gets its own copy.</summary>
     public List<TW_PAINT_TYPE> centerConfig = new() { TW_PAINT_TYPE.COLOR_1 };

@@ -27,7 +27,7 @@ public enum TWLevelDesignerEditTool
 /// </summary>
 public class TWLevelDesignerPanel : Component
 {
-    public static TWLevelDesignerPanel? currentPanel;
+    public static TWLevelDesignerPanel? currentPanel { get => SceneLocal.Get<TWLevelDesignerPanel>(); set => SceneLocal.Set(value); }
 
     /// <summary>Lines the log keeps; the label shows the newest that fit its area.</summary>
     public const int LOG_LINES = 200;

@@ -9,7 +9,7 @@ namespace tintweave;
 /// </summary>
 public class TWUIManager_LevelCreator : Component
 {
-    public static TWUIManager_LevelCreator? currentUIManager;
+    public static TWUIManager_LevelCreator? currentUIManager { get => SceneLocal.Get<TWUIManager_LevelCreator>(); set => SceneLocal.Set(value); }
 
     public Template? brushTemplate;
     private GameObject? _brushObject;

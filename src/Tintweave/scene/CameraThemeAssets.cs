@@ -45,7 +45,7 @@ public sealed class CameraThemeAssets
     private static readonly Color platformSideShade = new(0.86f, 0.86f, 0.86f, 1f);
 
     /// <summary>The picture the tiles show; tests point it elsewhere.</summary>
-    public static string pictureFile { get; set; } = Path.Combine(AppContext.BaseDirectory, "resources", "Pictures", "Dawn.png");
+    public static string pictureFile { get => FlowLocal.Get(Path.Combine(AppContext.BaseDirectory, "resources", "Pictures", "Dawn.png")); set => FlowLocal.Set(value); }
 
     private static readonly Mesh sprocketMesh = makeSprocketMesh();
 

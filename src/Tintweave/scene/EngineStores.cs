@@ -11,7 +11,7 @@ internal static class EngineStores
     [ModuleInitializer]
     internal static void choose()
     {
-        PreferenceStores.plain = new PlatformPreferenceStore();
-        PreferenceStores.secure = new PlatformSecurePrefs();
+        PreferenceStores.makePlain = static () => new PlatformPreferenceStore();
+        PreferenceStores.makeSecure = static () => new PlatformSecurePrefs();
     }
 }

@@ -14,7 +14,7 @@ namespace tintweave;
 public class PerformanceImprovement : Component
 {
     /// <summary>The instance created last.</summary>
-    public static PerformanceImprovement? singletonInstance;
+    public static PerformanceImprovement? singletonInstance { get => SceneLocal.Get<PerformanceImprovement>(); set => SceneLocal.Set(value); }
 
     protected override void Awake() => singletonInstance = this;
 

@@ -6,7 +6,6 @@ using tintweave;
 
 namespace Tintweave.Tests.Catalogue;
 
-[Collection("GlobalState")]
 public class LevelCatalogueTests : IDisposable
 {
     private static readonly List<BaseTWLevelCreationInfoGetter> order = TWLevelPlayOrder.createLevelGetters();

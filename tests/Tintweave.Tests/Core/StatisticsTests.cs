@@ -3,19 +3,13 @@ using tintweave;
 
 namespace Tintweave.Tests.Core;
 
-[Collection("GlobalState")]
 public class StatisticsTests : IDisposable
 {
     private const string LEVEL = "TW_Level_4x4_7_8257_43908_720";
     private readonly TempDataRoot data = new();
     private StatisticsManager manager = newManager();
 
-    public void Dispose()
-    {
-        StatisticsManager.currentStatisticsManager = null;
-        SessionStatistics.currentSessionStatistics = null;
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 
     private static StatisticsManager newManager()
     {

@@ -4,7 +4,6 @@ using tintweave;
 
 namespace Tintweave.Tests.Foundation;
 
-[Collection("GlobalState")]
 public class DateTests : IDisposable
 {
     private readonly TempDataRoot data = new();

@@ -2,8 +2,7 @@ using tintweave;
 
 namespace Tintweave.Tests.Foundation;
 
-[Collection("GlobalState")]
-public class NotificationCenterTests : IDisposable
+public class NotificationCenterTests
 {
     private const string NAME = "UNDO_COUNT_CHANGED_NOTIFICATION";
     private readonly List<string> calls = new();
@@ -13,12 +12,6 @@ public class NotificationCenterTests : IDisposable
     {
         new SynchronousNotificationCenter().awake();
         CoreLog.sink = (_, text) => logged.Add(text);
-    }
-
-    public void Dispose()
-    {
-        SynchronousNotificationCenter.defaultNotificationCenter = null;
-        CoreLog.sink = null;
     }
 
     private Action<Notification> record(string label) => _ => calls.Add(label);

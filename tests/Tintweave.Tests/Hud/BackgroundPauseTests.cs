@@ -4,14 +4,12 @@ using Tintweave.Tests.Shell;
 namespace Tintweave.Tests.Hud;
 
 /// <summary>The game scene stands still while its window is minimised or unfocused, and goes on when it is back.</summary>
-[Collection("GlobalState")]
 public class BackgroundPauseTests : IDisposable
 {
     private readonly SceneState state = new();
 
     public void Dispose()
     {
-        HudGame.resetStatics();
         state.Dispose();
     }
 

@@ -8,16 +8,11 @@ using Tintweave.Tests.Shell;
 namespace Tintweave.Tests.Hud;
 
 /// <summary>The HUD's roads through the real game scene: launch, tutorial, win, Next, Previous, Reset, Skip, relaunch.</summary>
-[Collection("GlobalState")]
 public class HudFlowTests : IDisposable
 {
     private readonly SceneState state = new();
 
-    public void Dispose()
-    {
-        HudGame.resetStatics();
-        state.Dispose();
-    }
+    public void Dispose() => state.Dispose();
 
     private static string upper(string text) => TextUtil.getUpperCaseText(text);
 

@@ -14,7 +14,7 @@ namespace Tintweave.Tests.Hud;
 /// <summary>
 /// The whole game scene as the game builds it, run headless in steps of 0.01 s so that the HUD's
 /// timings can be checked to the hundredth. Buttons are tapped where they are drawn; moves are mouse
-/// drags across the board. Static state is put back by <see cref="SceneState"/> and on relaunch.
+/// drags across the board. The game's scene is new, so its class-level state starts empty.
 /// </summary>
 internal sealed class HudGame
 {
@@ -25,20 +25,16 @@ internal sealed class HudGame
     public readonly Scene scene;
     public readonly HeadlessHost host;
 
+    /// <param name="beforeLaunch">What an earlier session stored; it is saved, as that session would have, before the game starts.</param>
     public HudGame(Action? beforeLaunch = null)
     {
-        resetStatics();
-        beforeLaunch?.Invoke();
-        scene = GameSceneBuilder.build();
+        if (beforeLaunch != null)
+        {
+            beforeLaunch();
+            PreferenceStore.shared.save();
+        }
+        scene = Support.GameScene.build();
         host = new HeadlessHost(scene, W, H, STEP);
-    }
-
-    public static void resetStatics()
-    {
-        PlayScene.resetStatics();
-        InstructionsTextController.currentInstructionsTextController = null;
-        Settings.currentSettings = null;
-        TWCameraSetup.currentSetupSingleton = null;
     }
 
     public HomeScreenUI hud => scene.FindAll<HomeScreenUI>().Single();

@@ -5,6 +5,7 @@ using Tintweave.Tests.Support;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
+using Platform.Storage;
 using Platform.Ui;
 using tintweave;
 using Tintweave.Tests.Platform;
@@ -21,13 +22,7 @@ public class HudWindowTests : IDisposable
 
     private readonly SceneState state = new();
 
-    public HudWindowTests() => HudGame.resetStatics();
-
-    public void Dispose()
-    {
-        HudGame.resetStatics();
-        state.Dispose();
-    }
+    public void Dispose() => state.Dispose();
 
     private static Texture capture(WindowHost host, Scene scene, string file, [CallerMemberName] string test = "")
     {
@@ -93,7 +88,8 @@ public class HudWindowTests : IDisposable
     private static Scene launch()
     {
         InstructionsTextController.markTutorialCompleted(TWLevelManager.INITIAL_OBJECTIVE_INSTRUCTIONS_ID);
-        Scene scene = GameSceneBuilder.build();
+        PreferenceStore.shared.save();
+        Scene scene = Support.GameScene.build();
         scene.Random.Reseed(5);
         return scene;
     }

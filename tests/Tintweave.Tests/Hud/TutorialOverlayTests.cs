@@ -7,7 +7,6 @@ using Tintweave.Tests.Shell;
 
 namespace Tintweave.Tests.Hud;
 
-[Collection("GlobalState")]
 public class TutorialOverlayTests : IDisposable
 {
     private static readonly List<string> pages = ["one", "two", "three", "four"];

@@ -8,7 +8,6 @@ using tintweave;
 namespace Tintweave.Tests.LevelTool;
 
 /// <summary>The design views on a headless canvas, over a live board.</summary>
-[Collection("GlobalState")]
 public class DesignViewsTests : IDisposable
 {
     private readonly TempDataRoot data = new();
@@ -39,11 +38,7 @@ public class DesignViewsTests : IDisposable
         host.Step();
     }
 
-    public void Dispose()
-    {
-        TWGameManager.currentGameManager = null;
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 
     private TWLevel live(string map)
     {

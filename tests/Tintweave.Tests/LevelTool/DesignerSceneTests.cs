@@ -12,7 +12,6 @@ using tintweave;
 namespace Tintweave.Tests.LevelTool;
 
 /// <summary>The designer's scene run headless: generate, play, edit and write through the panel.</summary>
-[Collection("GlobalState")]
 public class DesignerSceneTests : IDisposable
 {
     private readonly TempDataRoot data = new();
@@ -22,7 +21,6 @@ public class DesignerSceneTests : IDisposable
 
     public DesignerSceneTests()
     {
-        PlayScene.resetStatics();
         BundledFonts.register();
         TWLevelCreator.projectAssetsFolder = data.root;
         // The panel shows what reaches the engine's log, as in the designer's own mode.
@@ -41,9 +39,6 @@ public class DesignerSceneTests : IDisposable
     public void Dispose()
     {
         panel.stopJob();
-        PlayScene.resetStatics();
-        TWLevelCreator.currentLevelCreator = null;
-        TWLevelCreator.projectAssetsFolder = null;
         data.Dispose();
     }
 

@@ -19,7 +19,6 @@ public class DesignerWindowTests
     public void panelAndBoardAreDrawnSideBySide()
     {
         BundledFonts.register();
-        TWLevelCreator.currentLevelCreator = null;
         var creator = new TWLevelCreator
         {
             random = new Random(5), rows = 6, columns = 5, wallBlocksCount = new Vector2Int(3, 3),

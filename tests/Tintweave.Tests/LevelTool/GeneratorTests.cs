@@ -1,10 +1,10 @@
+using Platform.SceneGraph;
 using Tintweave.Tests.Storage;
 using Tintweave.Tests.Support;
 using tintweave;
 
 namespace Tintweave.Tests.LevelTool;
 
-[Collection("GlobalState")]
 public class GeneratorTests
 {
     private static TWLevelCreator creator(int seed, Action<TWLevelCreator>? set = null)
@@ -179,7 +179,8 @@ public class GeneratorTests
     public void noGameToStartTheBoardInIsNoSuccess()
     {
         using var data = new TempDataRoot();
-        Play.PlayScene.resetStatics();
+        // A scene of its own: no game in it.
+        new Scene();
         var tool = creator(2);
         Assert.False(tool.startGeneratedLevel(tool.generateSolvableLevelCreationInfo()));
         Assert.DoesNotContain(data.coreLog, l => l.text == TWLevelCreator.GRID_CREATED_MESSAGE);

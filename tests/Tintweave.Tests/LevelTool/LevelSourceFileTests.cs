@@ -4,7 +4,6 @@ using tintweave;
 
 namespace Tintweave.Tests.LevelTool;
 
-[Collection("GlobalState")]
 public class LevelSourceFileTests
 {
     private static readonly Type[] levelTypes = typeof(BaseTWLevelCreationInfoGetter).Assembly.GetTypes()

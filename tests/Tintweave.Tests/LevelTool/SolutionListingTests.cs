@@ -2,7 +2,6 @@ using tintweave;
 
 namespace Tintweave.Tests.LevelTool;
 
-[Collection("GlobalState")]
 public class SolutionListingTests
 {
     [Fact]

@@ -17,19 +17,14 @@ public class GameWindowTests : IDisposable
 {
     private readonly SceneState state = new();
 
-    public GameWindowTests() => HudGame.resetStatics();
-
-    public void Dispose()
-    {
-        HudGame.resetStatics();
-        state.Dispose();
-    }
+    public void Dispose() => state.Dispose();
 
     private static Scene launch()
     {
-        HudGame.resetStatics();
         InstructionsTextController.markTutorialCompleted(TWLevelManager.INITIAL_OBJECTIVE_INSTRUCTIONS_ID);
-        Scene scene = GameSceneBuilder.build();
+        // The game's new scene reads the store back from disk.
+        PreferenceStore.shared.save();
+        Scene scene = GameScene.build();
         scene.Random.Reseed(5);
         return scene;
     }

@@ -4,7 +4,6 @@ using Tintweave.Tests.Storage;
 namespace Tintweave.Tests.Platform;
 
 /// <summary>Holding off the screen saver with pretend desktop tools that record how they were called.</summary>
-[Collection("GlobalState")]
 public class ScreenSaverInhibitorTests : IDisposable
 {
     private readonly TempDataRoot data = new();

@@ -3,7 +3,6 @@ using Tintweave.Tests.Storage;
 
 namespace Tintweave.Tests.Platform;
 
-[Collection("GlobalState")]
 public class WindowGeometryTests
 {
     // A 1920 x 1080 screen whose corner is at (0, 0); the window's minimum is 360 x 640.

@@ -5,7 +5,6 @@ using tintweave;
 
 namespace Tintweave.Tests.Play;
 
-[Collection("GlobalState")]
 public class AttemptSnapshotTests : IDisposable
 {
     private readonly TempDataRoot data = new();

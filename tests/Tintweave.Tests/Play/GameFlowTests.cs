@@ -5,7 +5,6 @@ using tintweave;
 
 namespace Tintweave.Tests.Play;
 
-[Collection("GlobalState")]
 public class GameFlowTests : IDisposable
 {
     private const string LEVEL_1 = "TW_Level_4x4_7_8257_43908_720";
@@ -13,11 +12,7 @@ public class GameFlowTests : IDisposable
     private readonly TempDataRoot data = new();
     private readonly PlayScene play = new();
 
-    public void Dispose()
-    {
-        PlayScene.resetStatics();
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 
     [Fact]
     public void playingLevel1sStoredSolutionWinsOnceAndTheProgressSurvivesARelaunch()

@@ -7,23 +7,16 @@ using tintweave;
 
 namespace Tintweave.Tests.Play;
 
-[Collection("GlobalState")]
 public class GameSceneTests : IDisposable
 {
     private readonly TempDataRoot data = new();
 
-    public GameSceneTests() => PlayScene.resetStatics();
-
-    public void Dispose()
-    {
-        PlayScene.resetStatics();
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 
     [Fact]
     public void theBuiltSceneStartsLevel1AndIsSolvedWithDragsAndArrowKeys()
     {
-        var host = new HeadlessHost(GameSceneBuilder.build());
+        var host = new HeadlessHost(Support.GameScene.build());
         host.Step();
         var game = TWGameManager.currentGameManager!;
         Assert.Equal("TW_Level_4x4_7_8257_43908_720", game.level!.levelID);
@@ -77,7 +70,7 @@ public class GameSceneTests : IDisposable
     [Fact]
     public void swipesAndArrowKeysDoNotReachTheBoardWhileADialogIsOpen()
     {
-        var scene = GameSceneBuilder.build();
+        var scene = Support.GameScene.build();
         var host = new HeadlessHost(scene);
         host.Step();
         var game = TWGameManager.currentGameManager!;

@@ -6,8 +6,7 @@ using tintweave;
 
 namespace Tintweave.Tests.Play;
 
-[Collection("GlobalState")]
-public class HudIconTests : IDisposable
+public class HudIconTests
 {
     private readonly Scene scene = new(randomSeed: 1);
     private readonly HeadlessHost host;
@@ -15,14 +14,11 @@ public class HudIconTests : IDisposable
 
     public HudIconTests()
     {
-        PlayScene.resetStatics();
         new SynchronousNotificationCenter().awake();
         canvas = new GameObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
         host = new HeadlessHost(scene);
     }
-
-    public void Dispose() => PlayScene.resetStatics();
 
     private static T make<T>(GameObject parent, string name) where T : Component, new() =>
         new GameObject(name, parent.Transform, ui: true).AddComponent<T>();

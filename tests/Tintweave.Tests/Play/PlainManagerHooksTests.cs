@@ -5,28 +5,16 @@ using Tintweave.Tests.Support;
 
 namespace Tintweave.Tests.Play;
 
-[Collection("GlobalState")]
 public class PlainManagerHooksTests : IDisposable
 {
     private readonly TempDataRoot data = new();
 
-    public PlainManagerHooksTests()
-    {
-        PlayScene.resetStatics();
-        AnalyticsBackendManager.resetForNewLaunch();
-    }
-
-    public void Dispose()
-    {
-        PlayScene.resetStatics();
-        AnalyticsBackendManager.resetForNewLaunch();
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 
     [Fact]
     public void theGameSceneCountsSessionTimeAndAnnouncesTheAnalyticsBackEnd()
     {
-        var host = new HeadlessHost(GameSceneBuilder.build());
+        var host = new HeadlessHost(Support.GameScene.build());
         int announced = 0;
         var listener = new object();
         SynchronousNotificationCenter.registerForNotification(listener, AnalyticsBackendManager.ANALYTICS_BACKEND_READY_MAIN_THREAD_NOTIFICATION, _ => announced++);
@@ -35,7 +23,11 @@ public class PlainManagerHooksTests : IDisposable
         host.Step();
         Assert.True(SpinWait.SpinUntil(() => AnalyticsBackendManager.isBackendCheckOutcomeReady, BackgroundWork.patience));
         for (int i = 0; i < 300 && announced == 0; i++)
+        {
             host.Step();
+            // The check runs on a worker: give it time, not frames, which cost nothing here.
+            AnalyticsBackendManager.pendingDependencyCheck?.Wait(TimeSpan.FromSeconds(10));
+        }
         host.RunFor(1f);
 
         Assert.Equal(1, announced);

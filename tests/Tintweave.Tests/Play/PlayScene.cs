@@ -26,7 +26,6 @@ internal sealed class PlayScene
 
     public PlayScene()
     {
-        resetStatics();
         scene = new Scene(randomSeed: 1);
         new SynchronousNotificationCenter().awake();
         statistics = new StatisticsManager();
@@ -42,24 +41,6 @@ internal sealed class PlayScene
         renderer = new RecordingUIManager(board);
         game.uiManagerOverride = renderer;
         SynchronousNotificationCenter.registerForNotification(this, TWUndoManager.UNDO_COUNT_CHANGED_NOTIFICATION, _ => undoNotifications++);
-    }
-
-    public static void resetStatics()
-    {
-        TWGameManager.currentGameManager = null;
-        TWUndoManager.currentUndoManager = null;
-        TWTouchInput.currentTouchInputSingleton = null;
-        TWLevelManager.currentLevelManager = null;
-        TWUIManager_BlockTheme.currentUIManager = null;
-        TWColorManager_BlockTheme.currentColorManager = null;
-        TWColorManager_CameraTheme.currentColorManager = null;
-        TWLevelMaterials_BlockTheme.currentLevelMaterials = null;
-        TWLevelMaterials_CameraTheme.currentLevelMaterials = null;
-        TWCameraSetup.currentSetupSingleton = null;
-        TWBackgroundManager.currentBackgroundManager = null;
-        StatisticsManager.currentStatisticsManager = null;
-        SessionStatistics.currentSessionStatistics = null;
-        SynchronousNotificationCenter.defaultNotificationCenter = null;
     }
 
     public TWLevel level => game.level!;

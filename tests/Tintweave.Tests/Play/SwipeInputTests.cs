@@ -6,22 +6,18 @@ using tintweave;
 
 namespace Tintweave.Tests.Play;
 
-[Collection("GlobalState")]
-public class SwipeInputTests : IDisposable
+public class SwipeInputTests
 {
     private readonly TWTouchInput input;
     private readonly List<SwipeGesture> seen = new();
 
     public SwipeInputTests()
     {
-        TWTouchInput.currentTouchInputSingleton = null;
         new Scene(randomSeed: 1).Awaken();
         input = new GameObject("input").AddComponent<TWTouchInput>();
         input.onSwipe = seen.Add;
         input.allowSwipeGestureDetection = true;
     }
-
-    public void Dispose() => TWTouchInput.currentTouchInputSingleton = null;
 
     private static Touch touch(float x, float y, TouchPhase phase) => new(0, new Vector2(x, y), Vector2.Zero, phase);
 

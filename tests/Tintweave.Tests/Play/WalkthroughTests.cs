@@ -3,17 +3,12 @@ using tintweave;
 
 namespace Tintweave.Tests.Play;
 
-[Collection("GlobalState")]
 public class WalkthroughTests : IDisposable
 {
     private readonly TempDataRoot data = new();
     private readonly PlayScene play = new();
 
-    public void Dispose()
-    {
-        PlayScene.resetStatics();
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 
     [Fact]
     public void theWalkthroughAllowsOnlyItsStepAndAnUndoStepsItBackWithTheBoard()

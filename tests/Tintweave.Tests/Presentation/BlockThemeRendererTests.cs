@@ -6,7 +6,6 @@ using Tintweave.Tests.Core;
 
 namespace Tintweave.Tests.Presentation;
 
-[Collection("GlobalState")]
 public class BlockThemeRendererTests
 {
     // Row 0 is the first row of the map; 'a' and 'b' turn the brush to COLOR_1 and COLOR_2.

@@ -4,7 +4,6 @@ using tintweave;
 
 namespace Tintweave.Tests.Presentation;
 
-[Collection("GlobalState")]
 public class BlockThemeViewTests
 {
     private const string MAP = "######/#*.a.#/#....#/#.#..#/#....#/######";

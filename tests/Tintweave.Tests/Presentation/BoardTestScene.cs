@@ -6,51 +6,21 @@ using tintweave;
 namespace Tintweave.Tests.Presentation;
 
 /// <summary>
-/// The board's part of the game scene, run headless. The board components publish themselves in
-/// class-level fields, so every test that wakes such a scene holds <see cref="gate"/>: the window
-/// tests and the headless ones live in different collections and would otherwise run side by side.
+/// The board's part of the game scene, run headless. The class-level fields the board components
+/// publish themselves in live on this scene, so boards of tests side by side never meet.
 /// </summary>
 internal sealed class BoardTestScene : IDisposable
 {
-    private static readonly object gate = new();
-
     public readonly Scene scene;
     public readonly TWUIManager_BlockTheme renderer;
     public HeadlessHost? host;
 
-    /// <summary>Holds the board's class-level fields for a test that builds its own scene.</summary>
-    public static IDisposable holdBoardStatics()
-    {
-        Monitor.Enter(gate);
-        return new Release();
-    }
-
-    private sealed class Release : IDisposable
-    {
-        private bool released;
-
-        public void Dispose()
-        {
-            if (!released)
-                Monitor.Exit(gate);
-            released = true;
-        }
-    }
-
     private BoardTestScene(int seed)
     {
-        Monitor.Enter(gate);
-        try
-        {
-            TWMovementManager.ensureCurrent();
-            scene = new Scene(seed);
-            renderer = BoardSceneParts.add(scene);
-        }
-        catch
-        {
-            Monitor.Exit(gate);
-            throw;
-        }
+        scene = new Scene(seed);
+        new SynchronousNotificationCenter().awake();
+        TWMovementManager.ensureCurrent();
+        renderer = BoardSceneParts.add(scene);
     }
 
     /// <summary>A scene stepped once headless (everything awake and started), 0.01 s per frame.</summary>
@@ -91,5 +61,8 @@ internal sealed class BoardTestScene : IDisposable
 
     public Vector3 brushPosition => renderer.brushObject!.Transform.LocalPosition;
 
-    public void Dispose() => Monitor.Exit(gate);
+    /// <summary>Nothing to release: the scene and its class-level values end with the test.</summary>
+    public void Dispose()
+    {
+    }
 }

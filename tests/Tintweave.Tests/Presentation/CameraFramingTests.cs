@@ -7,7 +7,6 @@ using Tintweave.Tests.Core;
 
 namespace Tintweave.Tests.Presentation;
 
-[Collection("GlobalState")]
 public class CameraFramingTests
 {
     private static readonly Rect freeArea = new(0, 240, 1080, 1440);
@@ -152,7 +151,6 @@ public class CameraFramingTests
     [Fact]
     public void aBannerChangeReframesAShownBoard()
     {
-        new SynchronousNotificationCenter().awake();
         using var board = BoardTestScene.headless();
         board.show(board.level("######/#*...#/#....#/#....#/#....#/######"));
         var camera = board.cameraSetup.mainCamera!;

@@ -6,7 +6,6 @@ using Tintweave.Tests.Core;
 namespace Tintweave.Tests.Presentation;
 
 /// <summary>The completion show, frame by frame at 0.01 s per frame.</summary>
-[Collection("GlobalState")]
 public class CameraThemeCompletionTests
 {
     // A 4 x 4 board (6 block columns) with a colour change at (3, 1) and an inner wall at (2, 2).

@@ -5,7 +5,6 @@ using Tintweave.Tests.Shell;
 
 namespace Tintweave.Tests.Presentation;
 
-[Collection("GlobalState")]
 public class CameraThemeGameTests
 {
     [Theory]
@@ -26,8 +25,7 @@ public class CameraThemeGameTests
     public void startedInTheCameraThemeTheFirstLevelIsPlayedOnPictureTilesAndItsPictureRestored()
     {
         using var state = new SceneState();
-        using var hold = BoardTestScene.holdBoardStatics();
-        var scene = GameSceneBuilder.build(new[] { "--theme", "camera" });
+        var scene = Support.GameScene.build(new[] { "--theme", "camera" });
         var host = new HeadlessHost(scene, 540, 960, 0.01f);
         host.Step();
 

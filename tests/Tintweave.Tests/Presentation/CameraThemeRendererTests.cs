@@ -7,7 +7,6 @@ using Tintweave.Tests.Storage;
 
 namespace Tintweave.Tests.Presentation;
 
-[Collection("GlobalState")]
 public class CameraThemeRendererTests
 {
     // Row 0 is the first row of the map; (2, 2) is an inner wall, (3, 1) and (1, 4) change the brush's colour.

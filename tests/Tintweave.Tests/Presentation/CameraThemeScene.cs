@@ -10,31 +10,21 @@ namespace Tintweave.Tests.Presentation;
 
 /// <summary>
 /// The board's part of the game scene with the CameraTheme renderer, run headless at 0.01 s per
-/// frame unless a test opens its own host. Holds the board statics' gate for its lifetime.
+/// frame unless a test opens its own host.
 /// </summary>
 internal sealed class CameraThemeScene : IDisposable
 {
     public readonly Scene scene;
     public readonly TWUIManager_CameraTheme renderer;
     public HeadlessHost? host;
-    private readonly IDisposable statics;
-
     private CameraThemeScene(int seed, bool shuffle)
     {
-        statics = BoardTestScene.holdBoardStatics();
-        try
-        {
-            TWMovementManager.ensureCurrent();
-            scene = new Scene(seed);
-            var block = BoardSceneParts.add(scene);
-            renderer = CameraThemeSceneParts.add(scene, block.mainCamera);
-            renderer.doShuffleImageFragments = shuffle;
-        }
-        catch
-        {
-            statics.Dispose();
-            throw;
-        }
+        scene = new Scene(seed);
+        new SynchronousNotificationCenter().awake();
+        TWMovementManager.ensureCurrent();
+        var block = BoardSceneParts.add(scene);
+        renderer = CameraThemeSceneParts.add(scene, block.mainCamera);
+        renderer.doShuffleImageFragments = shuffle;
     }
 
     public static CameraThemeScene headless(bool shuffle = false, int seed = 1)
@@ -113,5 +103,8 @@ internal sealed class CameraThemeScene : IDisposable
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
     }
 
-    public void Dispose() => statics.Dispose();
+    /// <summary>Nothing to release: the scene and its class-level values end with the test.</summary>
+    public void Dispose()
+    {
+    }
 }

@@ -6,7 +6,6 @@ using Tintweave.Tests.Core;
 
 namespace Tintweave.Tests.Presentation;
 
-[Collection("GlobalState")]
 public class CameraThemeViewTests
 {
     // Row 0 is the first row of the map; (2, 2) is an inner wall, (3, 1) turns the brush to COLOR_1.

@@ -1,22 +1,22 @@
 using Platform.Hosting;
 using Platform.Rendering;
+using Platform.Storage;
 using tintweave;
 using Tintweave.Tests.Shell;
 
 namespace Tintweave.Tests.Presentation;
 
-[Collection("GlobalState")]
 public class GameSceneTests
 {
     [Fact]
     public void theGameSceneShowsTheCataloguesCurrentLevelWithItsPaletteEntry()
     {
         using var state = new SceneState();
-        using var hold = BoardTestScene.holdBoardStatics();
         PreferenceStores.secure.setInt(TWLevelManager.LEVEL_INDEX_TO_START_GAME_WITH, 3);
         TypedPrefs.SetBool(TWLevelManager.START_INDEX_CORRECTED_KEY, true);
+        PreferenceStore.shared.save();
 
-        var scene = GameSceneBuilder.build();
+        var scene = Support.GameScene.build();
         var host = new HeadlessHost(scene, 540, 960);
         host.Step();
 

@@ -4,7 +4,6 @@ using tintweave;
 
 namespace Tintweave.Tests.Presentation;
 
-[Collection("GlobalState")]
 public class MaterialSetTests
 {
     private static readonly TW_PAINT_TYPE[] paints = [TW_PAINT_TYPE.NO_FILL, TW_PAINT_TYPE.COLOR_1, TW_PAINT_TYPE.COLOR_2, TW_PAINT_TYPE.COLOR_3];

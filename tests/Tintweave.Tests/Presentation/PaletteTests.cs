@@ -6,7 +6,6 @@ using tintweave;
 
 namespace Tintweave.Tests.Presentation;
 
-[Collection("GlobalState")]
 public class PaletteTests
 {
     private const string BLOCK_SINGLE = "cyan red lightGreen pink deepPurple yellow teal blue grey deepOrange";

@@ -3,7 +3,6 @@ using tintweave;
 
 namespace Tintweave.Tests.Services;
 
-[Collection("GlobalState")]
 public class AdvertTests : IDisposable
 {
     private const string REWARDED = ServiceAdProvider.REWARDED_VIDEO_PLACEMENT_ID;

@@ -4,7 +4,6 @@ using tintweave;
 
 namespace Tintweave.Tests.Services;
 
-[Collection("GlobalState")]
 public class AnalyticsTests : IDisposable
 {
     private static readonly TimeSpan patience = TimeSpan.FromSeconds(10);

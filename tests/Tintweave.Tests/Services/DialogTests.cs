@@ -5,7 +5,6 @@ using Platform.Ui;
 
 namespace Tintweave.Tests.Services;
 
-[Collection("GlobalState")]
 public class DialogTests : IDisposable
 {
     private readonly ServiceScene world = new();

@@ -4,7 +4,6 @@ using tintweave;
 
 namespace Tintweave.Tests.Services;
 
-[Collection("GlobalState")]
 public class RatingPromptTests : IDisposable
 {
     private static readonly DateTime now = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);

@@ -7,7 +7,6 @@ using tintweave;
 
 namespace Tintweave.Tests.Services;
 
-[Collection("GlobalState")]
 public class ReminderTests : IDisposable
 {
     private static readonly DateTime launchTime = new(2026, 3, 10, 14, 30, 0, DateTimeKind.Local);

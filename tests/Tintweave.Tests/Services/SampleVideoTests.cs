@@ -6,7 +6,6 @@ using tintweave;
 namespace Tintweave.Tests.Services;
 
 /// <summary>The skip road through the desktop's sample video: rules, provider, overlay, reward or apology.</summary>
-[Collection("GlobalState")]
 public class SampleVideoTests : IDisposable
 {
     private readonly ServiceScene world = new();

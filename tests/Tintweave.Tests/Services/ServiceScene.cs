@@ -12,35 +12,18 @@ namespace Tintweave.Tests.Services;
 
 /// <summary>
 /// A launch of the game's services without a window: a fresh data folder and hub (through
-/// <see cref="SceneState"/>), English texts, session and overall statistics, a pinned local clock,
-/// a recording URL opener, and a headless host over a seeded scene. Everything static goes back
-/// on dispose. Tests that use it belong in the "GlobalState" collection.
+/// <see cref="SceneState"/>), and on a seeded scene English texts, session and overall statistics,
+/// a pinned local clock, a recording URL opener and a headless host.
 /// </summary>
 public sealed class ServiceScene : IDisposable
 {
-    /// <summary>Held by every service test, so that the window tests of the services never run beside one.</summary>
-    public static readonly SemaphoreSlim exclusive = new(1, 1);
-
     public readonly SceneState state;
     public readonly List<(string program, IReadOnlyList<string> arguments)> opened = new();
-    private readonly Func<string, IReadOnlyList<string>, bool> realLauncher = UrlOpener.Launcher;
-    private readonly Func<bool> realRatingLink = Plaudit.canApplicationBeRated;
 
     public ServiceScene(int seed = 1, DateTime? now = null)
     {
-        exclusive.Wait();
         state = new SceneState();
         clock = now ?? new DateTime(2026, 3, 10, 14, 30, 0, DateTimeKind.Local);
-        DeviceInfo.ClockOverride = () => clock;
-        DeviceInfo.ApplicationVersion = "2.1.0";
-        UrlOpener.Launcher = (program, arguments) =>
-        {
-            opened.Add((program, arguments.ToList()));
-            return true;
-        };
-        NotificationSchedule.ResetShared();
-        AndroidLocalNotification.isChannelRegistered = false;
-        new LocalizationManager().awake();
         launch(seed);
     }
 
@@ -69,9 +52,6 @@ public sealed class ServiceScene : IDisposable
     {
         host.Exit();
         state.relaunch();
-        NotificationSchedule.ResetShared();
-        AndroidLocalNotification.isChannelRegistered = false;
-        new LocalizationManager().awake();
         launch(seed);
     }
 
@@ -100,6 +80,15 @@ public sealed class ServiceScene : IDisposable
     private void launch(int seed)
     {
         scene = new Scene(seed);
+        state.hub.awake();
+        DeviceInfo.ClockOverride = () => clock;
+        DeviceInfo.ApplicationVersion = "2.1.0";
+        UrlOpener.Launcher = (program, arguments) =>
+        {
+            opened.Add((program, arguments.ToList()));
+            return true;
+        };
+        new LocalizationManager().awake();
         var camera = new GameObject("Main Camera", scene: scene).AddComponent<Camera>();
         camera.ClearColor = new Color(0.2f, 0.4f, 0.6f);
         session = new SessionStatistics();
@@ -113,15 +102,6 @@ public sealed class ServiceScene : IDisposable
     public void Dispose()
     {
         scene.RootObjects.ToList().ForEach(o => o.Destroy());
-        DeviceInfo.ClockOverride = null;
-        DeviceInfo.ApplicationVersion = null!;
-        UrlOpener.Launcher = realLauncher;
-        Plaudit.canApplicationBeRated = realRatingLink;
-        NotificationSchedule.ResetShared();
-        AndroidLocalNotification.isChannelRegistered = false;
-        SessionStatistics.currentSessionStatistics = null;
-        StatisticsManager.currentStatisticsManager = null;
         state.Dispose();
-        exclusive.Release();
     }
 }

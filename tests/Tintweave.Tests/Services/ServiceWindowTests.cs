@@ -30,12 +30,8 @@ public class ServiceWindowTests : IDisposable
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tintweave-service-window-" + Guid.NewGuid().ToString("N"));
 
-    public ServiceWindowTests() => ServiceScene.exclusive.Wait();
-
     public void Dispose()
     {
-        DeviceInfo.FolderOverride = null;
-        ServiceScene.exclusive.Release();
         try
         {
             Directory.Delete(folder, recursive: true);

@@ -12,7 +12,6 @@ using tintweave;
 
 namespace Tintweave.Tests.Services;
 
-[Collection("GlobalState")]
 public class ShareTests : IDisposable
 {
     private readonly ServiceScene world = new();

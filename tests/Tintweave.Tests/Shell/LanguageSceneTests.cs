@@ -7,7 +7,6 @@ using tintweave;
 namespace Tintweave.Tests.Shell;
 
 /// <summary>The language drop-down and the label fillers in a headless scene.</summary>
-[Collection("GlobalState")]
 public class LanguageSceneTests : IDisposable
 {
     private readonly SceneState state = new();

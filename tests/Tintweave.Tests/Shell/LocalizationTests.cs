@@ -3,7 +3,6 @@ using Tintweave.Tests.Services;
 
 namespace Tintweave.Tests.Shell;
 
-[Collection("GlobalState")]
 public class LocalizationTests : IDisposable
 {
     /// <summary>Every short key the game looks up.</summary>

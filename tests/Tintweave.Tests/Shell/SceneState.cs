@@ -1,13 +1,14 @@
 using Platform.Diagnostics;
+using Platform.SceneGraph;
 using Tintweave.Tests.Storage;
 using tintweave;
 
 namespace Tintweave.Tests.Shell;
 
 /// <summary>
-/// A fresh launch for shell, service and catalogue tests: an empty temporary data folder, a live
-/// notification hub, no language chosen, no analytics check run, and a device without a locale.
-/// Everything static is put back on dispose. Tests that use it belong in the "GlobalState" collection.
+/// A fresh launch for shell, service and catalogue tests: an empty temporary data folder, a new
+/// scene (so no language chosen, no analytics check run, no manager yet), a live notification hub,
+/// and a device without a locale. The pins on the folders and the device hold for the test's flow only.
 /// </summary>
 public sealed class SceneState : IDisposable
 {
@@ -17,11 +18,8 @@ public sealed class SceneState : IDisposable
 
     public SceneState()
     {
+        new Scene();
         hub.awake();
-        LocalizationManager.resetForNewLaunch();
-        AnalyticsBackendManager.resetForNewLaunch();
-        TextUtil.tempTextUtil = null;
-        TWLevelManager.currentLevelManager = null;
         DeviceLanguage.readEnvironment = name => environment.GetValueOrDefault(name);
     }
 
@@ -52,24 +50,32 @@ public sealed class SceneState : IDisposable
         return threads;
     }
 
-    /// <summary>A new process over the same data folder: the stores are read again and the static state is empty.</summary>
+    /// <summary>
+    /// A new process over the same data folder, once the old one's analytics check has ended: a new
+    /// scene, so the stores are read again and the class-level state is empty; the same hub listens.
+    /// </summary>
     public void relaunch()
     {
+        endAnalyticsCheck();
         data.relaunch();
-        LocalizationManager.resetForNewLaunch();
-        AnalyticsBackendManager.resetForNewLaunch();
-        TWLevelManager.currentLevelManager = null;
+        new Scene();
+        hub.awake();
     }
 
     public void Dispose()
     {
-        AnalyticsBackendManager.resetForNewLaunch();
-        LocalizationManager.resetForNewLaunch();
-        TextResources.root = Path.Combine(AppContext.BaseDirectory, "resources");
-        DeviceLanguage.readEnvironment = Environment.GetEnvironmentVariable;
-        TextUtil.tempTextUtil = null;
-        TWLevelManager.currentLevelManager = null;
-        SynchronousNotificationCenter.defaultNotificationCenter = null;
+        endAnalyticsCheck();
         data.Dispose();
+    }
+
+    private static void endAnalyticsCheck()
+    {
+        try
+        {
+            AnalyticsBackendManager.pendingDependencyCheck?.Wait();
+        }
+        catch (AggregateException)
+        {
+        }
     }
 }

@@ -8,7 +8,6 @@ using tintweave;
 
 namespace Tintweave.Tests.Shell;
 
-[Collection("GlobalState")]
 public class SceneUtilityTests : IDisposable
 {
     private readonly SceneState state = new();

@@ -6,7 +6,6 @@ using tintweave;
 
 namespace Tintweave.Tests.Shell;
 
-[Collection("GlobalState")]
 public class SettingsTests : IDisposable
 {
     private readonly SceneState state = new();
@@ -22,11 +21,7 @@ public class SettingsTests : IDisposable
         canvas = new GameObject("Canvas", ui: true, scene: scene).AddComponent<Canvas>();
     }
 
-    public void Dispose()
-    {
-        Settings.currentSettings = null;
-        state.Dispose();
-    }
+    public void Dispose() => state.Dispose();
 
     private Settings create()
     {

@@ -2,7 +2,6 @@ using tintweave;
 
 namespace Tintweave.Tests.Shell;
 
-[Collection("GlobalState")]
 public class TextUtilTests : IDisposable
 {
     private readonly SceneState scene = new();

@@ -3,7 +3,6 @@ using Platform.Storage;
 
 namespace Tintweave.Tests.Storage;
 
-[Collection("GlobalState")]
 public class LegacyImportTests : IDisposable
 {
     private readonly TempDataRoot data = new();

@@ -5,7 +5,6 @@ using Platform.Storage;
 
 namespace Tintweave.Tests.Storage;
 
-[Collection("GlobalState")]
 public class PreferenceStoreTests : IDisposable
 {
     private readonly TempDataRoot data = new();

@@ -6,7 +6,6 @@ using tintweave;
 
 namespace Tintweave.Tests.Storage;
 
-[Collection("GlobalState")]
 public class SafeFileTests : IDisposable
 {
     private readonly TempDataRoot data = new();

@@ -2,7 +2,6 @@ using Platform.Storage;
 
 namespace Tintweave.Tests.Storage;
 
-[Collection("GlobalState")]
 public class SecurePrefsTests : IDisposable
 {
     private readonly TempDataRoot data = new();

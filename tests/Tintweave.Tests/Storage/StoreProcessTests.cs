@@ -4,7 +4,6 @@ using Platform.Storage;
 
 namespace Tintweave.Tests.Storage;
 
-[Collection("GlobalState")]
 public class StoreProcessTests : IDisposable
 {
     private readonly TempDataRoot data = new();

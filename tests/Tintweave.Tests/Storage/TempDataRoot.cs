@@ -6,7 +6,7 @@ namespace Tintweave.Tests.Storage;
 
 /// <summary>
 /// Points every data folder at a fresh temporary folder, starts from empty stores and records what
-/// is logged. Tests that use it belong in the "GlobalState" collection.
+/// is logged, for the calling test's flow only.
 /// </summary>
 public sealed class TempDataRoot : IDisposable
 {

@@ -10,7 +10,6 @@ using tintweave;
 
 namespace Tintweave.Tests.UiShapes;
 
-[Collection("GlobalState")]
 public sealed class PerformanceImprovementTests : IDisposable
 {
     private readonly TempDataRoot data = new();
@@ -20,17 +19,12 @@ public sealed class PerformanceImprovementTests : IDisposable
 
     public PerformanceImprovementTests()
     {
-        PerformanceImprovement.singletonInstance = null;
         canvas = new GameObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
         host = new HeadlessHost(scene, 1080, 1920);
     }
 
-    public void Dispose()
-    {
-        PerformanceImprovement.singletonInstance = null;
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 
     private T add<T>(string name, Transform parent) where T : Component, new() => new GameObject(name, parent).AddComponent<T>();
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.SceneGraph;
 
 namespace tintweave;
 
@@ -28,7 +29,7 @@ public class TWLevelManager
     private const int FULL_SEARCH_MAX_START_INDEX = 27;
     private const int WINDOW_SEARCH_LENGTH = 14;
 
-    public static TWLevelManager? currentLevelManager;
+    public static TWLevelManager? currentLevelManager { get => SceneLocal.Get<TWLevelManager>(); set => SceneLocal.Set(value); }
 
     public static int LAST_LEVEL_INDEX => currentLevelManager != null ? currentLevelManager.levels.Count - 1 : -1;
 

@@ -6,7 +6,10 @@ namespace tintweave;
 /// </summary>
 public static class CoreLog
 {
-    public static Action<CoreLogLevel, string>? sink { get; set; }
+    // Per async flow, like the engine's log: set before the scene is built, and each test keeps its own.
+    private static readonly AsyncLocal<Action<CoreLogLevel, string>?> _sink = new();
+
+    public static Action<CoreLogLevel, string>? sink { get => _sink.Value; set => _sink.Value = value; }
 
     public static void message(string text) => write(CoreLogLevel.Message, text);
 

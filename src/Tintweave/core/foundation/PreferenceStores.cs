@@ -1,3 +1,5 @@
+using Platform.SceneGraph;
+
 namespace tintweave;
 
 /// <summary>
@@ -6,7 +8,12 @@ namespace tintweave;
 /// </summary>
 public static class PreferenceStores
 {
-    public static IPreferenceStore plain { get; set; } = null!;
+    /// <summary>Makes the stores a scene starts with; the game's composition root chooses them as its assembly loads.</summary>
+    public static Func<IPreferenceStore> makePlain = static () => throw new InvalidOperationException("No preference store has been chosen.");
 
-    public static ISecurePrefs secure { get; set; } = null!;
+    public static Func<ISecurePrefs> makeSecure = static () => throw new InvalidOperationException("No secure store has been chosen.");
+
+    public static IPreferenceStore plain { get => SceneLocal.GetOrCreate(makePlain); set => SceneLocal.Set(value); }
+
+    public static ISecurePrefs secure { get => SceneLocal.GetOrCreate(makeSecure); set => SceneLocal.Set(value); }
 }

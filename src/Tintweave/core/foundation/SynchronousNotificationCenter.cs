@@ -1,3 +1,5 @@
+using Platform.SceneGraph;
+
 namespace tintweave;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace tintweave;
 /// </summary>
 public class SynchronousNotificationCenter
 {
-    public static SynchronousNotificationCenter? defaultNotificationCenter;
+    public static SynchronousNotificationCenter? defaultNotificationCenter { get => SceneLocal.Get<SynchronousNotificationCenter>(); set => SceneLocal.Set(value); }
 
     /// <summary>Observers per notification name, in registration order. A name's list stays once made.</summary>
     public Dictionary<string, List<Observer>> registry = new();

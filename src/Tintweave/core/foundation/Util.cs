@@ -7,7 +7,7 @@ namespace tintweave;
 public static class Util
 {
     /// <summary>The generator behind the probability roll; tests put a seeded one in its place.</summary>
-    public static Random random { get; set; } = Random.Shared;
+    public static Random random { get => SceneLocal.Get(Random.Shared); set => SceneLocal.Set(value); }
 
     /// <summary>Draws one of the 101 integers 0 to 100: true when it is at most the percentage (never for 0, always for 100).</summary>
     public static bool getProbabilityBoolValue(int probabilityPercentage) =>

@@ -13,7 +13,7 @@ public class TWGameManager : Component
 {
     public const float MOVE_DURATION_PER_BLOCK = 0.03f;
 
-    public static TWGameManager? currentGameManager;
+    public static TWGameManager? currentGameManager { get => SceneLocal.Get<TWGameManager>(); set => SceneLocal.Set(value); }
 
     public TWTouchInput? touchInput;
     private TWLevel? _level;

@@ -5,7 +5,7 @@ namespace tintweave;
 /// <summary>Editor values: level colours set up in a scene. It takes no part in play.</summary>
 public class TWPaintManager : Component
 {
-    public static TWPaintManager? currentPaintManager;
+    public static TWPaintManager? currentPaintManager { get => SceneLocal.Get<TWPaintManager>(); set => SceneLocal.Set(value); }
 
     public List<TWLevelColors> levelColors = new();
 

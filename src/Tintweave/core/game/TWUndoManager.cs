@@ -13,7 +13,7 @@ public class TWUndoManager : Component
     /// <summary>A negative count means unlimited.</summary>
     public const int UNLIMITED_UNDOS = -1;
 
-    public static TWUndoManager? currentUndoManager;
+    public static TWUndoManager? currentUndoManager { get => SceneLocal.Get<TWUndoManager>(); set => SceneLocal.Set(value); }
 
     /// <summary>The undos left: always unlimited. Setting it announces the change.</summary>
     public int numUndos

@@ -12,7 +12,7 @@ namespace tintweave;
 /// </summary>
 public class TWTouchInput : Component
 {
-    public static TWTouchInput? currentTouchInputSingleton;
+    public static TWTouchInput? currentTouchInputSingleton { get => SceneLocal.Get<TWTouchInput>(); set => SceneLocal.Set(value); }
 
     public Action<SwipeGesture>? onSwipe;
     public bool allowSwipeGestureDetection;

@@ -1,3 +1,5 @@
+using Platform.SceneGraph;
+
 namespace tintweave;
 
 /// <summary>
@@ -8,7 +10,7 @@ public class SessionStatistics
 {
     public const string TOTAL_NUM_SESSIONS = "TOTAL_NUM_SESSIONS";
 
-    public static SessionStatistics? currentSessionStatistics;
+    public static SessionStatistics? currentSessionStatistics { get => SceneLocal.Get<SessionStatistics>(); set => SceneLocal.Set(value); }
 
     public int totalNumSessionsTillDateIncludingCurrent;
     public int numGamesInCurrentSession;

@@ -1,3 +1,5 @@
+using Platform.SceneGraph;
+
 namespace tintweave;
 
 /// <summary>
@@ -10,7 +12,7 @@ public class StatisticsManager
     public const string TOTAL_GAMES_PLAYED_KEY = OVERALL_KEY_PREFIX + StatisticsSaveKeys.TOTAL_TIMES_LEVEL_PLAYED;
     public const string TOTAL_TIME_PLAYED_KEY = OVERALL_KEY_PREFIX + StatisticsSaveKeys.TOTAL_TIME_PLAYED;
 
-    public static StatisticsManager? currentStatisticsManager;
+    public static StatisticsManager? currentStatisticsManager { get => SceneLocal.Get<StatisticsManager>(); set => SceneLocal.Set(value); }
 
     /// <summary>Figures already loaded in this launch, searched by level id.</summary>
     public List<LevelStatistics> levelStatistics = new();

@@ -18,7 +18,7 @@ public class TWUIManager_BlockTheme : Component, ITWUIManager
     /// <summary>Posted by the advert manager when the banner area changes height.</summary>
     public const string BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION = BoardRendererParts.BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION;
 
-    public static TWUIManager_BlockTheme? currentUIManager;
+    public static TWUIManager_BlockTheme? currentUIManager { get => SceneLocal.Get<TWUIManager_BlockTheme>(); set => SceneLocal.Set(value); }
 
     public Camera? mainCamera;
     public Template? wallTemplate;

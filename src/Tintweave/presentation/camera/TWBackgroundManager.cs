@@ -12,7 +12,7 @@ namespace tintweave;
 /// </summary>
 public class TWBackgroundManager : Component
 {
-    public static TWBackgroundManager? currentBackgroundManager;
+    public static TWBackgroundManager? currentBackgroundManager { get => SceneLocal.Get<TWBackgroundManager>(); set => SceneLocal.Set(value); }
 
     public Transform? mainBackgroundPositioningContainer;
     public Transform? cube1;

@@ -14,7 +14,7 @@ namespace tintweave;
 /// </summary>
 public class TWCameraSetup : Component
 {
-    public static TWCameraSetup? currentSetupSingleton;
+    public static TWCameraSetup? currentSetupSingleton { get => SceneLocal.Get<TWCameraSetup>(); set => SceneLocal.Set(value); }
 
     private const float DEG_TO_RAD = 0.017453292f;
 

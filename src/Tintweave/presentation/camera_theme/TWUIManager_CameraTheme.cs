@@ -16,7 +16,7 @@ namespace tintweave;
 /// </summary>
 public class TWUIManager_CameraTheme : Component, ITWUIManager
 {
-    public static TWUIManager_CameraTheme? currentUIManager;
+    public static TWUIManager_CameraTheme? currentUIManager { get => SceneLocal.Get<TWUIManager_CameraTheme>(); set => SceneLocal.Set(value); }
 
     public Camera? mainCamera;
     public Template? wallTemplate;

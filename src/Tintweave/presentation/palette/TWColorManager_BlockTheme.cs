@@ -9,7 +9,7 @@ namespace tintweave;
 /// </summary>
 public class TWColorManager_BlockTheme : Component
 {
-    public static TWColorManager_BlockTheme? currentColorManager;
+    public static TWColorManager_BlockTheme? currentColorManager { get => SceneLocal.Get<TWColorManager_BlockTheme>(); set => SceneLocal.Set(value); }
 
     public Color cyan;
     public Color blue;

@@ -8,7 +8,7 @@ namespace tintweave;
 /// </summary>
 public class TWColorManager_CameraTheme : Component
 {
-    public static TWColorManager_CameraTheme? currentColorManager;
+    public static TWColorManager_CameraTheme? currentColorManager { get => SceneLocal.Get<TWColorManager_CameraTheme>(); set => SceneLocal.Set(value); }
 
     public Color cyan;
     public Color blue;

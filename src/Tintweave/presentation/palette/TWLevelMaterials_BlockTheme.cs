@@ -10,7 +10,7 @@ namespace tintweave;
 /// </summary>
 public class TWLevelMaterials_BlockTheme : Component
 {
-    public static TWLevelMaterials_BlockTheme? currentLevelMaterials;
+    public static TWLevelMaterials_BlockTheme? currentLevelMaterials { get => SceneLocal.Get<TWLevelMaterials_BlockTheme>(); set => SceneLocal.Set(value); }
 
     public Material? noFillColorMaterial;
     public Material? mainColor1Material;

@@ -11,7 +11,7 @@ namespace tintweave;
 /// </summary>
 public class TWLevelMaterials_CameraTheme : Component
 {
-    public static TWLevelMaterials_CameraTheme? currentLevelMaterials;
+    public static TWLevelMaterials_CameraTheme? currentLevelMaterials { get => SceneLocal.Get<TWLevelMaterials_CameraTheme>(); set => SceneLocal.Set(value); }
 
     private static readonly Color transparentWhite = new(1f, 1f, 1f, 0f);
 

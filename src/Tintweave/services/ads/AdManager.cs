@@ -17,7 +17,7 @@ public class AdManager : Component
     public const string BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION = "BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION";
     public const string BANNER_AREA_CONTAINER_OBJECT_KEY = "BANNER_AREA_CONTAINER_OBJECT";
 
-    public static AdManager? currentAdManager;
+    public static AdManager? currentAdManager { get => SceneLocal.Get<AdManager>(); set => SceneLocal.Set(value); }
 
     public List<AdType> allAdTypes = new();
     public Dictionary<AD_FORMAT_TYPE, bool> adFormatTypeEnableStatus = new();

@@ -2,6 +2,7 @@ using Platform.Diagnostics;
 using Platform.Services;
 using Platform.Ui;
 using tintweave;
+using Platform.SceneGraph;
 
 /// <summary>
 /// The advert provider over the platform's advertising client, and the client's listener: the end
@@ -13,7 +14,7 @@ public class ServiceAdProvider : Platform.SceneGraph.Component, IAdProvider, IAd
     public const string REWARDED_VIDEO_PLACEMENT_ID = "rewardedVideo";
     public const string BANNER_PLACEMENT_ID = "banner";
 
-    public static ServiceAdProvider? currentAdProvider;
+    public static ServiceAdProvider? currentAdProvider { get => SceneLocal.Get<ServiceAdProvider>(); set => SceneLocal.Set(value); }
 
     /// <summary>The reward of the rewarded video being shown; one at a time.</summary>
     public Action? onRewardedVideoCompletedViewing;

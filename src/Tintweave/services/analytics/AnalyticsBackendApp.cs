@@ -1,3 +1,5 @@
+using Platform.SceneGraph;
+
 namespace tintweave;
 
 /// <summary>
@@ -9,7 +11,7 @@ public sealed class AnalyticsBackendApp
 {
     public const string FILE_NAME = "backend-events.jsonl";
 
-    private static readonly AnalyticsEventFile file = new(FILE_NAME);
+    private static AnalyticsEventFile file => SceneLocal.GetOrCreate(() => new AnalyticsEventFile(FILE_NAME));
 
     private AnalyticsBackendApp()
     {

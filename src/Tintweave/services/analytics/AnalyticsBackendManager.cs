@@ -1,3 +1,5 @@
+using Platform.SceneGraph;
+
 namespace tintweave;
 
 /// <summary>
@@ -12,23 +14,24 @@ public class AnalyticsBackendManager
     public const string ANALYTICS_BACKEND_READY_MAIN_THREAD_NOTIFICATION = "ANALYTICS_BACKEND_READY_MAIN_THREAD_NOTIFICATION";
 
     /// <summary>Set by the worker before the outcome flag; read only after the flag was seen set.</summary>
-    public static AnalyticsBackendApp? backendApp;
+    public static AnalyticsBackendApp? backendApp { get => SceneLocal.Get<AnalyticsBackendApp>(); set => SceneLocal.Set(value); }
 
-    public static bool _isAnalyticsBackendAvailable;
+    public static bool _isAnalyticsBackendAvailable { get => SceneLocal.Get<bool>(); set => SceneLocal.Set(value); }
 
-    private static int _isBackendCheckOutcomeReady;
+    // Scene values are read and written as volatile ones: this is the release store and acquire load.
+    private static int _isBackendCheckOutcomeReady { get => SceneLocal.Get<int>(); set => SceneLocal.Set(value); }
 
     /// <summary>The one check of this launch, once started.</summary>
-    private static Task? dependencyCheck;
+    private static Task? dependencyCheck { get => SceneLocal.Get<Task>(); set => SceneLocal.Set(value); }
 
     /// <summary>Runs on the worker after the outcome fields are written and before the flag is set (tests hold the worker there).</summary>
-    internal static Action? beforeOutcomePublished;
+    internal static Action? beforeOutcomePublished { get => SceneLocal.Get<Action>(); set => SceneLocal.Set(value); }
 
     public bool isBackendCheckComplete;
     public bool isNonAsyncNotificationDispatched;
     private bool isOutcomeActedOn;
 
-    public static bool isBackendCheckOutcomeReady => Volatile.Read(ref _isBackendCheckOutcomeReady) == 1;
+    public static bool isBackendCheckOutcomeReady => _isBackendCheckOutcomeReady == 1;
 
     public static bool isAnalyticsBackendAvailable() => isBackendCheckOutcomeReady && _isAnalyticsBackendAvailable && backendApp != null;
 
@@ -64,7 +67,7 @@ public class AnalyticsBackendManager
         backendApp = available ? AnalyticsBackendApp.defaultInstance : null;
         _isAnalyticsBackendAvailable = available;
         beforeOutcomePublished?.Invoke();
-        Volatile.Write(ref _isBackendCheckOutcomeReady, 1);
+        _isBackendCheckOutcomeReady = 1;
     }
 
     public void onAnalyticsBackendCheckComplete(Notification notification)
@@ -90,22 +93,5 @@ public class AnalyticsBackendManager
     public void onDestroy()
     {
         SynchronousNotificationCenter.deregisterForNotification(this, ANALYTICS_BACKEND_READY_NOTIFICATION);
-    }
-
-    /// <summary>Forgets the launch's check and its outcome, as a new process would (tests only; waits for a running check).</summary>
-    internal static void resetForNewLaunch()
-    {
-        try
-        {
-            dependencyCheck?.Wait();
-        }
-        catch (AggregateException)
-        {
-        }
-        dependencyCheck = null;
-        beforeOutcomePublished = null;
-        backendApp = null;
-        _isAnalyticsBackendAvailable = false;
-        Volatile.Write(ref _isBackendCheckOutcomeReady, 0);
     }
 }

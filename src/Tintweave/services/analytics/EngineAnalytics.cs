@@ -1,3 +1,5 @@
+using Platform.SceneGraph;
+
 namespace tintweave;
 
 /// <summary>The engine's own analytics: custom events with a parameter map, kept in "analytics/engine-events.jsonl".</summary>
@@ -5,7 +7,7 @@ public static class EngineAnalytics
 {
     public const string FILE_NAME = "engine-events.jsonl";
 
-    public static readonly AnalyticsEventFile file = new(FILE_NAME);
+    public static AnalyticsEventFile file => SceneLocal.GetOrCreate(() => new AnalyticsEventFile(FILE_NAME));
 
     /// <summary>True when the event was recorded.</summary>
     public static bool customEvent(string name, IDictionary<string, object> parameters) =>

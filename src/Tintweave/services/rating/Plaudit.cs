@@ -24,10 +24,10 @@ public class Plaudit : Component
 
     private const float TICKS_PER_SECOND = 10_000_000f;
 
-    public static Plaudit? sharedInstance;
+    public static Plaudit? sharedInstance { get => SceneLocal.Get<Plaudit>(); set => SceneLocal.Set(value); }
 
     /// <summary>Whether the build has a store rating link; tests put their own answer here.</summary>
-    internal static Func<bool> canApplicationBeRated = ApplicationConstants.canApplicationBeRated;
+    internal static Func<bool> canApplicationBeRated { get => SceneLocal.Get<Func<bool>>(ApplicationConstants.canApplicationBeRated); set => SceneLocal.Set(value); }
 
     public int minSessionsUntilFirstPrompt = 2;
     public int eventsUntilPrompt = 10;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Platform.Diagnostics;
 using Platform.Services;
+using Platform.SceneGraph;
 
 /// <summary>
 /// Reminders through the device's notification service, on one channel. On the desktop the
@@ -17,7 +18,7 @@ public class AndroidLocalNotification : ILocalNotification
         NotificationImportance.Default, CanBypassDoNotDisturb: false, CanShowBadge: true,
         EnableLights: false, EnableVibration: false, LockScreenVisibility: LockScreenVisibility.Public);
 
-    public static bool isChannelRegistered;
+    public static bool isChannelRegistered { get => SceneLocal.Get<bool>(); set => SceneLocal.Set(value); }
 
     private static NotificationSchedule service => NotificationSchedule.Shared;
 

@@ -16,7 +16,7 @@ public class LocalNotificationManager : Component, ILocalNotificationManager
     public const int SECONDS_IN_A_DAY = 86400;
     public const int SECONDS_IN_30_DAYS = 2592000;
 
-    public static LocalNotificationManager? currentLocalNotificationManager;
+    public static LocalNotificationManager? currentLocalNotificationManager { get => SceneLocal.Get<LocalNotificationManager>(); set => SceneLocal.Set(value); }
 
     public ILocalNotification? localNotificationService;
 

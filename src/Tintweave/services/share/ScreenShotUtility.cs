@@ -5,7 +5,7 @@ using Platform.SceneGraph;
 /// <summary>Captures the rendered frame as PNG bytes at the end of the frame.</summary>
 public class ScreenShotUtility : Component
 {
-    public static ScreenShotUtility? singleton;
+    public static ScreenShotUtility? singleton { get => SceneLocal.Get<ScreenShotUtility>(); set => SceneLocal.Set(value); }
 
     /// <summary>The capture size: 1920 × 1080 until the screen's size is known.</summary>
     public int resWidth = 1920;

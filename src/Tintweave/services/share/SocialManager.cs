@@ -5,7 +5,7 @@ using Platform.SceneGraph;
 /// <summary>Shares the current screen: a screenshot, the HUD's text and the app link go to the platform share sheet.</summary>
 public class SocialManager : Component, ISocialShareManager
 {
-    public static SocialManager? currentSocialManager;
+    public static SocialManager? currentSocialManager { get => SceneLocal.Get<SocialManager>(); set => SceneLocal.Set(value); }
 
     public ISocialShare? socialShareImpl;
     public string shareText = "";

@@ -5,7 +5,7 @@ using tintweave;
 /// <summary>The one entry for native dialogs: forwards every operation to its <see cref="delegateDialog"/>.</summary>
 public class DialogManager : Component, IDialog
 {
-    public static DialogManager? currentDialogManager;
+    public static DialogManager? currentDialogManager { get => SceneLocal.Get<DialogManager>(); set => SceneLocal.Set(value); }
 
     public IDialog? delegateDialog;
 

@@ -16,7 +16,7 @@ public class InstructionsTextController : Component
     public const string TUTORIAL_COMPLETED_KEY_SUFFIX = "_TUTORIAL_COMPLETED_KEY";
     public const float PAGE_FADE_DURATION = 1f;
 
-    public static InstructionsTextController? currentInstructionsTextController;
+    public static InstructionsTextController? currentInstructionsTextController { get => SceneLocal.Get<InstructionsTextController>(); set => SceneLocal.Set(value); }
 
     public GameObject? instructionsTextContainerObject;
     public Label? textGUI;

@@ -1,3 +1,5 @@
+using Platform.SceneGraph;
+
 namespace tintweave;
 
 /// <summary>
@@ -8,7 +10,7 @@ namespace tintweave;
 public static class DeviceLanguage
 {
     /// <summary>Reads one environment variable; tests put a fixed environment in its place.</summary>
-    public static Func<string, string?> readEnvironment { get; set; } = Environment.GetEnvironmentVariable;
+    public static Func<string, string?> readEnvironment { get => FlowLocal.Get<Func<string, string?>>(Environment.GetEnvironmentVariable); set => FlowLocal.Set(value); }
 
     private static readonly string[] LOCALE_VARIABLES = { "LC_ALL", "LC_MESSAGES", "LANG" };
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Platform.Diagnostics;
 using Platform.Ui;
+using Platform.SceneGraph;
 
 namespace tintweave;
 
@@ -16,14 +17,14 @@ public class LocalizationManager
     public const string LANGUAGE_CHANGED_NOTIFICATION = "LANGUAGE_CHANGED_NOTIFICATION";
     public const string FULL_KEY_PREFIX = "com.orvane.tintweave.";
 
-    public static LocalizationManager? currentLocalizationManager;
+    public static LocalizationManager? currentLocalizationManager { get => SceneLocal.Get<LocalizationManager>(); set => SceneLocal.Set(value); }
 
-    public static List<Language> supportedLanguages = new();
+    public static List<Language> supportedLanguages { get => SceneLocal.GetOrCreate(() => new List<Language>()); set => SceneLocal.Set(value); }
 
-    private static Language? _currentLanguage;
+    private static Language? _currentLanguage { get => SceneLocal.Get<Language>(); set => SceneLocal.Set(value); }
 
     /// <summary>The current language's table: full key to text.</summary>
-    public static Dictionary<string, string> localizedTextKeyValues = new(StringComparer.Ordinal);
+    public static Dictionary<string, string> localizedTextKeyValues { get => SceneLocal.GetOrCreate(() => new Dictionary<string, string>(StringComparer.Ordinal)); set => SceneLocal.Set(value); }
 
     /// <summary>Creation hook: registers the languages and chooses one (saved, else the device's, else English).</summary>
     public void awake()
@@ -273,15 +274,6 @@ public class LocalizationManager
     public static bool isCurrentLanguageEnglish() => isCurrentLanguage(Language.ENG_US_UK_LANG_ID);
 
     public static List<Language> getSupportedLanguages() => supportedLanguages;
-
-    /// <summary>Forgets the languages, the choice and the table, as a new process would (tests only).</summary>
-    internal static void resetForNewLaunch()
-    {
-        currentLocalizationManager = null;
-        supportedLanguages = new List<Language>();
-        _currentLanguage = null;
-        localizedTextKeyValues = new Dictionary<string, string>(StringComparer.Ordinal);
-    }
 
     /// <summary>One log line per entry of the current table.</summary>
     public void debugLogLocalizedDictionary()

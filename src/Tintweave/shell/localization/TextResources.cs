@@ -1,3 +1,5 @@
+using Platform.SceneGraph;
+
 namespace tintweave;
 
 /// <summary>
@@ -9,7 +11,7 @@ public static class TextResources
     private static readonly string[] PREFERRED_EXTENSIONS = { ".json", ".txt" };
 
     /// <summary>The resources folder; tests may point it elsewhere.</summary>
-    public static string root { get; set; } = Path.Combine(AppContext.BaseDirectory, "resources");
+    public static string root { get => FlowLocal.Get(Path.Combine(AppContext.BaseDirectory, "resources")); set => FlowLocal.Set(value); }
 
     /// <summary>The resource's text, or null when there is none at the path or it cannot be read (the reason goes to <paramref name="problem"/>).</summary>
     public static string? load(string? path, out string? problem)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.SceneGraph;
 
 namespace tintweave;
 
@@ -16,7 +17,7 @@ public class TextUtil
 
     private const char Q = '"';
 
-    public static TextUtil? tempTextUtil;
+    public static TextUtil? tempTextUtil { get => SceneLocal.Get<TextUtil>(); set => SceneLocal.Set(value); }
 
     public string tempFontAssetName = DEFAULT_TEXT_FONT_ASSET;
     public bool isBold;

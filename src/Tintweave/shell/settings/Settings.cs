@@ -16,7 +16,7 @@ public class Settings : Component
     public const string CONSERVE_BATTERY_SETTING_KEY = "CONSERVE_BATTERY_SETTING_KEY";
     public const float SCREEN_SPACE_CAMERA_PLANE_DISTANCE = 3f;
 
-    public static Settings? currentSettings;
+    public static Settings? currentSettings { get => SceneLocal.Get<Settings>(); set => SceneLocal.Set(value); }
 
     /// <summary>
     /// The antialiasing the presets end with once the scene has started (the high preset, or the
@@ -27,10 +27,10 @@ public class Settings : Component
     private const int HIGHEST_ANTIALIASING = 8;
     private const int HIGH_ANTIALIASING = 2;
 
-    private static bool _isColorBlindMode;
-    private static bool _allowBackgroundMusic = true;
-    private static bool _allowSoundEffects = true;
-    private static bool _doConserveBattery;
+    private static bool _isColorBlindMode { get => SceneLocal.Get<bool>(); set => SceneLocal.Set(value); }
+    private static bool _allowBackgroundMusic { get => SceneLocal.Get(true); set => SceneLocal.Set(value); }
+    private static bool _allowSoundEffects { get => SceneLocal.Get(true); set => SceneLocal.Set(value); }
+    private static bool _doConserveBattery { get => SceneLocal.Get<bool>(); set => SceneLocal.Set(value); }
 
     public Canvas? mainCanvas;
 

@@ -4,8 +4,7 @@ using Platform.Text;
 
 namespace Tintweave.Tests.Platform.Text;
 
-/// <summary>Fonts from files: the shipped Concert One, broken files and unknown names (these log, hence the collection).</summary>
-[Collection("GlobalState")]
+/// <summary>Fonts from files: the shipped Concert One, broken files and unknown names, with what they log.</summary>
 public sealed class FontTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("tintweave-fonts-").FullName;

@@ -1,0 +1,20 @@
+using Platform.SceneGraph;
+using tintweave;
+
+namespace Tintweave.Tests.Support;
+
+/// <summary>
+/// The game scene as the game builds it, for a test process that runs many scenes side by side:
+/// the game's full collection every 20th frame would stop the threads of every other test at once,
+/// so here the scene's collection manager collects nothing (its timing has its own test).
+/// </summary>
+internal static class GameScene
+{
+    public static Scene build(IReadOnlyList<string>? args = null)
+    {
+        Scene scene = GameSceneBuilder.build(args);
+        foreach (MemoryGarbageCollectionManager manager in scene.FindAll<MemoryGarbageCollectionManager>())
+            manager.collect = static () => { };
+        return scene;
+    }
+}
