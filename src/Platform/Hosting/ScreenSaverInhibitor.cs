@@ -197,6 +197,25 @@ public sealed partial class ScreenSaverInhibitor : IDisposable
         return null;
     }
 
+    // errno: the program file is open for writing somewhere (being installed or replaced, or held
+    // for an instant by another process's fork).
+    private const int ETXTBSY = 26;
+
+    private static Process StartWhenNotBusy(ProcessStartInfo start)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return Process.Start(start)!;
+            }
+            catch (System.ComponentModel.Win32Exception e) when (e.NativeErrorCode == ETXTBSY && attempt < 5)
+            {
+                Thread.Sleep(20 * attempt);
+            }
+        }
+    }
+
     /// <summary>Runs the program with its arguments as they are; its output when it ends well in time, else null.</summary>
     private string? Run(string program, IReadOnlyList<string> arguments)
     {
@@ -212,7 +231,7 @@ public sealed partial class ScreenSaverInhibitor : IDisposable
             start.ArgumentList.Add(a);
         try
         {
-            using Process process = Process.Start(start)!;
+            using Process process = StartWhenNotBusy(start);
             process.StandardInput.Close();
             Task<string> output = process.StandardOutput.ReadToEndAsync();
             _ = process.StandardError.ReadToEndAsync();
