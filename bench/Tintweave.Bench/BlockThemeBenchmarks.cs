@@ -1,10 +1,13 @@
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.presentation.block_theme;
+using tintweave.presentation.palette;
+using tintweave.scene;
 using BenchmarkDotNet.Attributes;
-using Platform;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Tweening;
-using tintweave;
 
 namespace Tintweave.Bench;
 
@@ -85,7 +88,7 @@ public class BlockThemeBenchmarks
 
     private void showLargestLevel()
     {
-        var description = TWLevelPlayOrder.createLevelGetters()[^1].getLevelCreationInfo();
+        var description = LevelPlayOrder.createLevelGetters()[^1].getLevelCreationInfo();
         var level = description.createLevel();
         level.colors = TWColorManager_BlockTheme.currentColorManager!.getLevelColorsWithTripleColorCombination(0);
         renderer.createGrid(level, null, true);

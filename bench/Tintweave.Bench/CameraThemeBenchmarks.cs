@@ -1,7 +1,13 @@
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.presentation.block_theme;
+using tintweave.presentation.camera;
+using tintweave.presentation.camera_theme;
+using tintweave.presentation.palette;
+using tintweave.scene;
 using BenchmarkDotNet.Attributes;
 using Platform.Hosting;
 using Platform.SceneGraph;
-using tintweave;
 
 namespace Tintweave.Bench;
 
@@ -105,12 +111,12 @@ public class CameraThemeBenchmarks
 
     private static TWLevel solvedLargestLevel(TWLevelColors colors)
     {
-        var description = TWLevelPlayOrder.createLevelGetters()[^1].getLevelCreationInfo();
+        var description = LevelPlayOrder.createLevelGetters()[^1].getLevelCreationInfo();
         var level = description.createLevel();
         level.colors = colors;
         foreach (var direction in description.gridCreationInfo!.solutionSteps!)
             TWMovementManager.move(level, direction, null, true);
-        if (!TWGameRules.checkGameOver(level.grid))
+        if (!GameRules.checkGameOver(level.grid))
             throw new InvalidOperationException("the stored solution does not solve the largest level");
         return level;
     }

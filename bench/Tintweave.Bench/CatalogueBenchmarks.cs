@@ -1,7 +1,9 @@
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.core.foundation;
 using BenchmarkDotNet.Attributes;
 using Platform.Diagnostics;
 using Platform.Storage;
-using tintweave;
 
 namespace Tintweave.Bench;
 
@@ -40,7 +42,7 @@ public class CatalogueBenchmarks
             PreferenceStores.secure = memory;
             new TWLevelManager().awake();
         }
-        largest = TWLevelPlayOrder.createLevelGetters()
+        largest = LevelPlayOrder.createLevelGetters()
             .OrderByDescending(g => g.getLevelCreationInfo().gridCreationInfo!.blocksCreationInfo!.Length)
             .First();
         var blocks = largest.getLevelCreationInfo().gridCreationInfo!.blocksCreationInfo!;

@@ -1,5 +1,6 @@
+using tintweave.core;
+using tintweave.core.foundation;
 using BenchmarkDotNet.Attributes;
-using tintweave;
 
 namespace Tintweave.Bench;
 
@@ -30,7 +31,7 @@ public class CoreBenchmarks
     public void setup()
     {
         TWMovementManager.ensureCurrent();
-        level = board == "4x4" ? largest4x4() : TWLevelMap.build(BOARD_12X7, "", "BENCH_12x7").createLevel();
+        level = board == "4x4" ? largest4x4() : LevelMap.build(BOARD_12X7, "", "BENCH_12x7").createLevel();
         start = level.grid!.brush!.currentPosition;
         startConfig = level.grid.brush.brushColorConfig!;
         direction = Enum.GetValues<TW_MOVE_DIRECTION>()

@@ -1,9 +1,13 @@
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.core.game;
+using tintweave.scene;
+using tintweave.shell.hud;
 using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.SceneGraph;
 using Platform.Storage;
 using Platform.Text;
-using tintweave;
 
 namespace Tintweave.Bench;
 

@@ -1,5 +1,5 @@
+using tintweave.core.foundation;
 using System.Diagnostics;
-using tintweave;
 
 namespace Tintweave.Bench;
 
@@ -19,7 +19,7 @@ public static class GenerationSurvey
             var times = new List<double>();
             long boards = 0, nodes = 0;
             int found = 0;
-            CoreLog.sink = (_, _) => { };
+            GameLog.sink = (_, _) => { };
             for (int seed = 1; seed <= seeds; seed++)
             {
                 var creator = pack.settings.copySettings();

@@ -1,5 +1,7 @@
+using tintweave.core;
+using tintweave.core.foundation;
+using tintweave.level_tool;
 using BenchmarkDotNet.Attributes;
-using tintweave;
 
 namespace Tintweave.Bench;
 
@@ -30,7 +32,7 @@ public class GeneratorBenchmarks
     public void setUp()
     {
         TWMovementManager.ensureCurrent();
-        CoreLog.sink = (_, _) => { };
+        GameLog.sink = (_, _) => { };
         settings = PackSettings.all().Single(p => p.size == size).settings;
         accepted = creator(1).generateSolvableLevelCreationInfo() ?? throw new InvalidOperationException("no board for the writer");
     }

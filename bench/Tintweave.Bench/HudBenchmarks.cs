@@ -1,10 +1,14 @@
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.core.game;
+using tintweave.scene;
+using tintweave.shell.hud;
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.SceneGraph;
 using Platform.Storage;
-using tintweave;
 
 namespace Tintweave.Bench;
 

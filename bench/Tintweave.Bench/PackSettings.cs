@@ -1,4 +1,6 @@
-using tintweave;
+using tintweave.core;
+using tintweave.core.foundation;
+using tintweave.level_tool;
 
 namespace Tintweave.Bench;
 

@@ -1,5 +1,6 @@
+using tintweave.core;
+using tintweave.core.foundation;
 using BenchmarkDotNet.Attributes;
-using tintweave;
 
 namespace Tintweave.Bench;
 
@@ -62,7 +63,7 @@ public class PlayBenchmarks
         while (list.Count <= MOVES)
         {
             var model = TWMovementManager.move(live, (TW_MOVE_DIRECTION)random.Next(4), null, true);
-            if (!TWGameRules.isMoveSuccess(model))
+            if (!GameRules.isMoveSuccess(model))
             {
                 if (++refusedInARow > 12)
                 {
@@ -73,7 +74,7 @@ public class PlayBenchmarks
             }
             refusedInARow = 0;
             list.Add(live.getClone());
-            if (TWGameRules.checkGameOver(live.grid))
+            if (GameRules.checkGameOver(live.grid))
                 live = start.getClone();
         }
         return list;

@@ -1,4 +1,4 @@
-using tintweave;
+using tintweave.core;
 
 namespace Tintweave.Bench;
 

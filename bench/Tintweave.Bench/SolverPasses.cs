@@ -1,6 +1,7 @@
+using tintweave.core;
+using tintweave.level_tool;
 using System.Diagnostics;
 using System.Globalization;
-using tintweave;
 
 namespace Tintweave.Bench;
 

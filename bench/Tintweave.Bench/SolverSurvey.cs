@@ -1,5 +1,6 @@
+using tintweave.core;
+using tintweave.level_tool;
 using System.Diagnostics;
-using tintweave;
 
 namespace Tintweave.Bench;
 

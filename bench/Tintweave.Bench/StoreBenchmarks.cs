@@ -1,9 +1,13 @@
+using tintweave.core;
+using tintweave.core.attempts;
+using tintweave.core.catalogue;
+using tintweave.core.statistics;
+using tintweave.scene;
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.Storage;
-using tintweave;
 
 namespace Tintweave.Bench;
 

@@ -1,3 +1,4 @@
+using tintweave.ui_shapes;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
@@ -9,7 +10,6 @@ using Platform.Hosting;
 using Platform.SceneGraph;
 using Platform.Tweening;
 using Platform.Ui;
-using tintweave;
 
 namespace Tintweave.Bench;
 

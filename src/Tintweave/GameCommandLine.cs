@@ -1,3 +1,6 @@
+using tintweave.core;
+using tintweave.level_tool;
+using tintweave.scene;
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Reflection;
@@ -5,7 +8,7 @@ using System.Reflection;
 namespace tintweave;
 
 /// <summary>What a launch asks for once its command line has been read.</summary>
-public sealed record GameLaunch(TW_THEME theme, string? capturePath, int captureFrames, TWLevelDesignerOptions? designer);
+public sealed record GameLaunch(TW_THEME theme, string? capturePath, int captureFrames, LevelDesignerOptions? designer);
 
 /// <summary>
 /// The outcome of reading the command line: the launch to run, or an exit status with the text to
@@ -37,7 +40,7 @@ public static class GameCommandLine
             Description = $"the frame --capture saves, 1 to {MAX_CAPTURE_FRAMES} [{DEFAULT_CAPTURE_FRAMES}]",
             HelpName = "N",
         };
-        public readonly Option<bool> designer = new(TWLevelDesignerOptions.SWITCH) { Description = "open the level designer (its settings are below)" };
+        public readonly Option<bool> designer = new(LevelDesignerOptions.SWITCH) { Description = "open the level designer (its settings are below)" };
         public readonly List<Option<string>> designerOptions = new();
 
         public Parser()
@@ -58,7 +61,7 @@ public static class GameCommandLine
             root.Options.Add(capture);
             root.Options.Add(captureFrames);
             root.Options.Add(designer);
-            foreach (var (name, helpName, description) in TWLevelDesignerOptions.OPTIONS)
+            foreach (var (name, helpName, description) in LevelDesignerOptions.OPTIONS)
             {
                 // Listed in their own group of the help, under the designer.
                 var option = new Option<string>(name) { Description = description, HelpName = helpName, Hidden = true };
@@ -71,7 +74,7 @@ public static class GameCommandLine
         {
             var text = new StringWriter();
             root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = text, Error = text });
-            text.WriteLine($"Level designer ({TWLevelDesignerOptions.SWITCH} --assets DIR [settings]):");
+            text.WriteLine($"Level designer ({LevelDesignerOptions.SWITCH} --assets DIR [settings]):");
             var rows = designerOptions.Select(o => ($"{o.Name} <{o.HelpName}>", o.Description ?? "")).ToList();
             int width = rows.Max(r => r.Item1.Length) + 2;
             foreach (var (left, right) in rows)
@@ -96,7 +99,7 @@ public static class GameCommandLine
         if (!result.GetValue(parser.designer))
         {
             if (given.Count > 0)
-                return usageError(parser, [$"{given[0].Name} is a level designer setting; it needs {TWLevelDesignerOptions.SWITCH}"]);
+                return usageError(parser, [$"{given[0].Name} is a level designer setting; it needs {LevelDesignerOptions.SWITCH}"]);
             int frames = frameCount(result.GetValue(parser.captureFrames)) ?? DEFAULT_CAPTURE_FRAMES;
             var theme = result.GetValue(parser.theme)?.ToLowerInvariant() == "camera" ? TW_THEME.CAMERA : TW_THEME.BLOCK;
             return new CommandLineOutcome(new GameLaunch(theme, result.GetValue(parser.capture), frames, null), 0, "", "");
@@ -105,7 +108,7 @@ public static class GameCommandLine
         foreach (Option game in new Option[] { parser.theme, parser.capture, parser.captureFrames })
             if (result.GetResult(game) != null)
                 return usageError(parser, [$"{game.Name} is a game option; the level designer does not take it"]);
-        var options = TWLevelDesignerOptions.fromValues(given.Select(o => (o.Name, result.GetValue(o) ?? "")), out string? error);
+        var options = LevelDesignerOptions.fromValues(given.Select(o => (o.Name, result.GetValue(o) ?? "")), out string? error);
         if (options == null)
             return usageError(parser, [error ?? "the level designer's settings are not valid"]);
         return new CommandLineOutcome(new GameLaunch(TW_THEME.BLOCK, null, DEFAULT_CAPTURE_FRAMES, options), 0, "", "");

@@ -1,3 +1,8 @@
+using shell.settings;
+using tintweave.core.foundation;
+using tintweave.level_tool;
+using tintweave.presentation.block_theme;
+using tintweave.scene;
 using Platform.Capture;
 using Platform.Diagnostics;
 using Platform.Hosting;
@@ -22,15 +27,15 @@ public static class Program
             return outcome.exitCode;
         // The designer's own mode; players never pass this switch.
         if (launch.designer != null)
-            return TWLevelDesigner.main(launch.designer);
+            return LevelDesigner.main(launch.designer);
         if (!DataFolderLock.claim())
             return DataFolderLock.ALREADY_RUNNING_EXIT_CODE;
-        CoreLog.sink = (level, text) =>
+        GameLog.sink = (level, text) =>
         {
             switch (level)
             {
-                case CoreLogLevel.Error: Log.error(text); break;
-                case CoreLogLevel.Warning: Log.warning(text); break;
+                case GameLogLevel.Error: Log.error(text); break;
+                case GameLogLevel.Warning: Log.warning(text); break;
                 default: Log.message(text); break;
             }
         };

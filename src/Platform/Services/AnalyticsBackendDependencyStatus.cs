@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace Platform.Services;
 
 /// <summary>How the back end's dependency check ended.</summary>
 public enum AnalyticsBackendDependencyStatus

@@ -1,24 +1,24 @@
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace Platform.Services;
 
 /// <summary>
 /// The analytics back end: events with at most one integer parameter and a current screen, kept in
 /// "analytics/backend-events.jsonl". It must pass its dependency check (its folder and file can be
 /// written) before use; the check runs on a worker thread.
 /// </summary>
-public sealed class AnalyticsBackendApp
+public sealed class AnalyticsBackendService
 {
     public const string FILE_NAME = "backend-events.jsonl";
 
-    private static AnalyticsEventFile file => SceneLocal.GetOrCreate(() => new AnalyticsEventFile(FILE_NAME));
+    private static AnalyticsEventLog file => SceneLocal.GetOrCreate(() => new AnalyticsEventLog(FILE_NAME));
 
-    private AnalyticsBackendApp()
+    private AnalyticsBackendService()
     {
     }
 
     /// <summary>The default instance, handed out by a successful check.</summary>
-    public static AnalyticsBackendApp defaultInstance { get; } = new();
+    public static AnalyticsBackendService defaultInstance { get; } = new();
 
     public string filePath => file.filePath;
 

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
-using Platform.Diagnostics;
 using Platform.Storage;
 
-namespace tintweave;
+namespace Platform.Services;
 
 /// <summary>
 /// One append-only JSON-lines file of analytics events in the user's data folder: a line per event
@@ -11,14 +10,14 @@ namespace tintweave;
 /// machine. A failed write drops the event (and cuts back any part of its line); the failure is
 /// logged once until a write succeeds again.
 /// </summary>
-public sealed class AnalyticsEventFile
+public sealed class AnalyticsEventLog
 {
     public const string FOLDER_NAME = "analytics";
 
     private readonly object gate = new();
     private readonly WriteRetry retry;
 
-    public AnalyticsEventFile(string fileName)
+    public AnalyticsEventLog(string fileName)
     {
         this.fileName = fileName;
         retry = WriteRetry.logged($"analytics events to {fileName}");

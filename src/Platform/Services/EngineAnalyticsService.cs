@@ -1,13 +1,13 @@
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace Platform.Services;
 
 /// <summary>The engine's own analytics: custom events with a parameter map, kept in "analytics/engine-events.jsonl".</summary>
-public static class EngineAnalytics
+public static class EngineAnalyticsService
 {
     public const string FILE_NAME = "engine-events.jsonl";
 
-    public static AnalyticsEventFile file => SceneLocal.GetOrCreate(() => new AnalyticsEventFile(FILE_NAME));
+    public static AnalyticsEventLog file => SceneLocal.GetOrCreate(() => new AnalyticsEventLog(FILE_NAME));
 
     /// <summary>True when the event was recorded.</summary>
     public static bool customEvent(string name, IDictionary<string, object> parameters) =>

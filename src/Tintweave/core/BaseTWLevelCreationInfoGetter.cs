@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.core;
 
 public abstract class BaseTWLevelCreationInfoGetter : ITWLevelCreationInfoGetter
 {

@@ -1,10 +1,10 @@
-namespace tintweave;
+namespace tintweave.core;
 
 /// <summary>
 /// The solved and moved tests. They are pure functions of the board; the game manager exposes them
 /// under its own name, and the level tools call them without a game manager.
 /// </summary>
-public static class TWGameRules
+public static class GameRules
 {
     public static bool checkGameOver(TWGrid? grid)
     {

@@ -1,4 +1,6 @@
-namespace tintweave;
+using tintweave.core.foundation;
+
+namespace tintweave.core;
 
 /// <summary>
 /// Builds a level description from a board map, the compact form the level packs are kept in.
@@ -7,7 +9,7 @@ namespace tintweave;
 /// '*' the floor under the brush's start, 'a'/'b'/'c' a floor with a colour change to COLOR_1/2/3.
 /// Solutions are letters U, D, L, R in playing order.
 /// </summary>
-public static class TWLevelMap
+public static class LevelMap
 {
     public static TWLevelCreationInfo build(string map, string solution, string levelID)
     {

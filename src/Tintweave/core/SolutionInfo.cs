@@ -1,4 +1,6 @@
-namespace tintweave;
+using tintweave.core.foundation;
+
+namespace tintweave.core;
 
 /// <summary>What a solver search found: the moves, whether they solve the board, and what a near solution leaves unpainted.</summary>
 public class SolutionInfo

@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.core;
 
 /// <summary>
 /// The cursor of a solution walkthrough over the live board's solution (the same object, not a

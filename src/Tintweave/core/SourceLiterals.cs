@@ -1,10 +1,11 @@
+using tintweave.core.foundation;
 using System.Globalization;
 using System.Text;
 
-namespace tintweave;
+namespace tintweave.core;
 
 /// <summary>Values written into level source text as C# literals.</summary>
-public static class TWSourceLiterals
+public static class SourceLiterals
 {
     /// <summary>
     /// An enumeration value qualified by its type name ("TW_PAINT_TYPE.COLOR_2"); a number without a

@@ -1,4 +1,6 @@
-namespace tintweave;
+using tintweave.core.foundation;
+
+namespace tintweave.core;
 
 public class TWBlock
 {

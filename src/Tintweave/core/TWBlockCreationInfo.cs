@@ -1,6 +1,7 @@
+using tintweave.core.foundation;
 using System.Text;
 
-namespace tintweave;
+namespace tintweave.core;
 
 public class TWBlockCreationInfo
 {
@@ -27,13 +28,13 @@ public class TWBlockCreationInfo
             text.Append('\n').Append(baseTileCreationInfo.getConstructionString(tileName)).Append('\n');
             text.Append(bObjName).Append(".baseTileCreationInfo = ").Append(tileName).Append(";\n");
         }
-        text.Append(bObjName).Append(".position = ").Append(TWSourceLiterals.vector(position)).Append(";\n");
+        text.Append(bObjName).Append(".position = ").Append(SourceLiterals.vector(position)).Append(";\n");
         if (additionalTilesCreationInfo is { Count: > 0 } tiles)
         {
             text.Append(bObjName).Append(".additionalTilesCreationInfo = new List<TWTileCreationInfo>();\n");
             for (int k = 0; k < tiles.Count; k++)
             {
-                string tileName = "t" + bObjName + TWSourceLiterals.integer(k);
+                string tileName = "t" + bObjName + SourceLiterals.integer(k);
                 text.Append(tiles[k].getConstructionString(tileName)).Append('\n');
                 text.Append(bObjName).Append(".additionalTilesCreationInfo.Add(").Append(tileName).Append(");\n");
             }

@@ -1,6 +1,7 @@
+using tintweave.core.foundation;
 using System.Text;
 
-namespace tintweave;
+namespace tintweave.core;
 
 public class TWBrushCreationInfo
 {
@@ -29,7 +30,7 @@ public class TWBrushCreationInfo
         appendPaintList(text, brushName, nameof(leftSidePaintConfig), leftSidePaintConfig);
         appendPaintList(text, brushName, nameof(rightSidePaintConfig), rightSidePaintConfig);
         appendPaintList(text, brushName, nameof(centerPaintConfig), centerPaintConfig);
-        text.Append(brushName).Append(".brushStartPosition = ").Append(TWSourceLiterals.vector(brushStartPosition)).Append(";\n");
+        text.Append(brushName).Append(".brushStartPosition = ").Append(SourceLiterals.vector(brushStartPosition)).Append(";\n");
         return text.ToString();
     }
 
@@ -39,6 +40,6 @@ public class TWBrushCreationInfo
             return;
         text.Append(brushName).Append('.').Append(field).Append(" = new List<TW_PAINT_TYPE>();\n");
         foreach (var paint in paints)
-            text.Append(brushName).Append('.').Append(field).Append(".Add(").Append(TWSourceLiterals.enumValue(paint)).Append(");\n");
+            text.Append(brushName).Append('.').Append(field).Append(".Add(").Append(SourceLiterals.enumValue(paint)).Append(");\n");
     }
 }

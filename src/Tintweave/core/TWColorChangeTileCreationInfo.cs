@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.core;
 
 public class TWColorChangeTileCreationInfo : TWTileCreationInfo
 {
@@ -12,5 +12,5 @@ public class TWColorChangeTileCreationInfo : TWTileCreationInfo
     public override ITWTile createTile() => new TWColorChangeTile(colorChange);
 
     public override string getConstructionString(string varName) =>
-        "TWColorChangeTileCreationInfo " + varName + " = new TWColorChangeTileCreationInfo(" + TWSourceLiterals.enumValue(colorChange) + ");";
+        "TWColorChangeTileCreationInfo " + varName + " = new TWColorChangeTileCreationInfo(" + SourceLiterals.enumValue(colorChange) + ");";
 }

@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.core;
 
 public class TWColorConfig
 {

@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.core;
 
 public class TWFloorTileCreationInfo : TWTileCreationInfo
 {
@@ -12,5 +12,5 @@ public class TWFloorTileCreationInfo : TWTileCreationInfo
     public override ITWTile createTile() => new TWFloorTile(startfloorPaint);
 
     public override string getConstructionString(string varName) =>
-        "TWFloorTileCreationInfo " + varName + " = new TWFloorTileCreationInfo(" + TWSourceLiterals.enumValue(startfloorPaint) + ");";
+        "TWFloorTileCreationInfo " + varName + " = new TWFloorTileCreationInfo(" + SourceLiterals.enumValue(startfloorPaint) + ");";
 }

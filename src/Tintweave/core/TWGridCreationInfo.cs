@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace tintweave;
+namespace tintweave.core;
 
 public class TWGridCreationInfo
 {
@@ -28,15 +28,15 @@ public class TWGridCreationInfo
         var text = new StringBuilder();
         text.Append("TWGridCreationInfo ").Append(gridVarName).Append(" = new TWGridCreationInfo();\n");
         text.Append(gridVarName).Append(".blocksCreationInfo = new TWBlockCreationInfo[")
-            .Append(TWSourceLiterals.integer(rows)).Append(", ").Append(TWSourceLiterals.integer(columns)).Append("];\n\n");
+            .Append(SourceLiterals.integer(rows)).Append(", ").Append(SourceLiterals.integer(columns)).Append("];\n\n");
         for (int i = 0; i < rows; i++)
         {
             for (int j = 0; j < columns; j++)
             {
                 string name = getBlockVariableName(i, j, columns);
                 text.Append(records[i, j].getConstructionString(name));
-                text.Append(gridVarName).Append(".blocksCreationInfo[").Append(TWSourceLiterals.integer(i)).Append(", ")
-                    .Append(TWSourceLiterals.integer(j)).Append("] = ").Append(name).Append(";\n\n");
+                text.Append(gridVarName).Append(".blocksCreationInfo[").Append(SourceLiterals.integer(i)).Append(", ")
+                    .Append(SourceLiterals.integer(j)).Append("] = ").Append(name).Append(";\n\n");
             }
         }
         text.Append('\n').Append(brushCreationInfo!.getConstructionString("brushCInfo")).Append('\n');
@@ -45,7 +45,7 @@ public class TWGridCreationInfo
         {
             text.Append(gridVarName).Append(".solutionSteps = new List<TW_MOVE_DIRECTION>();\n");
             foreach (var step in steps)
-                text.Append(gridVarName).Append(".solutionSteps.Add(").Append(TWSourceLiterals.enumValue(step)).Append(");\n");
+                text.Append(gridVarName).Append(".solutionSteps.Add(").Append(SourceLiterals.enumValue(step)).Append(");\n");
         }
         return text.ToString();
     }
@@ -56,6 +56,6 @@ public class TWGridCreationInfo
     /// </summary>
     public static string getBlockVariableName(int row, int column, int columnCount) =>
         columnCount <= 10
-            ? "b" + TWSourceLiterals.integer(row) + TWSourceLiterals.integer(column)
-            : "b" + TWSourceLiterals.integer(row) + "_" + TWSourceLiterals.integer(column);
+            ? "b" + SourceLiterals.integer(row) + SourceLiterals.integer(column)
+            : "b" + SourceLiterals.integer(row) + "_" + SourceLiterals.integer(column);
 }

@@ -1,4 +1,7 @@
-namespace tintweave;
+using tintweave.core.statistics;
+using tintweave.presentation.palette;
+
+namespace tintweave.core;
 
 public class TWLevel
 {

@@ -1,6 +1,7 @@
+using tintweave.core.statistics;
 using System.Text;
 
-namespace tintweave;
+namespace tintweave.core;
 
 public class TWLevelCreationInfo
 {
@@ -28,10 +29,10 @@ public class TWLevelCreationInfo
         text.Append("TWLevelCreationInfo ").Append(varName).Append(" = new TWLevelCreationInfo();\n\n");
         text.Append(gridCreationInfo!.getConstructionString("gInfo"));
         text.Append("\n\n").Append(varName).Append(".gridCreationInfo = gInfo;\n");
-        text.Append(varName).Append(".moveType = ").Append(TWSourceLiterals.enumValue(moveType)).Append(";\n");
+        text.Append(varName).Append(".moveType = ").Append(SourceLiterals.enumValue(moveType)).Append(";\n");
         int a = random.Next(1000, 10000), b = random.Next(10000, 100000), c = random.Next(0, 1000);
-        string identifier = identifierAppendStr + "_" + TWSourceLiterals.integer(a) + "_" + TWSourceLiterals.integer(b) + "_" + TWSourceLiterals.integer(c);
-        text.Append(varName).Append(".levelID = ").Append(TWSourceLiterals.stringLiteral(identifier)).Append(";\n");
+        string identifier = identifierAppendStr + "_" + SourceLiterals.integer(a) + "_" + SourceLiterals.integer(b) + "_" + SourceLiterals.integer(c);
+        text.Append(varName).Append(".levelID = ").Append(SourceLiterals.stringLiteral(identifier)).Append(";\n");
         text.Append("\n\nreturn ").Append(varName).Append(';');
         return text.ToString();
     }

@@ -1,6 +1,7 @@
+using tintweave.core.foundation;
 using System.Text;
 
-namespace tintweave;
+namespace tintweave.core;
 
 public class TWLevelSolution
 {
@@ -11,14 +12,14 @@ public class TWLevelSolution
         new TWLevelSolution { steps = steps == null ? new List<TW_MOVE_DIRECTION>() : new List<TW_MOVE_DIRECTION>(steps) };
 
     /// <summary>Logs the steps as statements a designer can paste into a level class.</summary>
-    public void printSolution() => CoreLog.message(getSolutionString());
+    public void printSolution() => GameLog.message(getSolutionString());
 
     private string getSolutionString()
     {
         var text = new StringBuilder("SOLUTION : \n\n");
         if (steps != null)
             foreach (var step in steps)
-                text.Append("gInfo.solutionSteps.Add(").Append(TWSourceLiterals.enumValue(step)).Append(");\n");
+                text.Append("gInfo.solutionSteps.Add(").Append(SourceLiterals.enumValue(step)).Append(");\n");
         return text.ToString();
     }
 }

@@ -1,6 +1,7 @@
+using tintweave.core.foundation;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.core;
 
 /// <summary>
 /// The move and paint rules. The operations are class-level and take the board explicitly; only the
@@ -73,7 +74,7 @@ public class TWMovementManager
             {
                 record ??= new TWUIMove { moveType = TW_UI_MOVE_TYPE.STEP };
                 record.steps.Add(step);
-                solved = TWGameRules.checkGameOver(grid);
+                solved = GameRules.checkGameOver(grid);
             }
             else
             {

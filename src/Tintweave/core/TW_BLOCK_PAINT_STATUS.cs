@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.core;
 
 public enum TW_BLOCK_PAINT_STATUS
 {

@@ -1,4 +1,7 @@
-namespace tintweave;
+using tintweave.core;
+using tintweave.core.foundation;
+
+namespace tintweave.level_tool;
 
 /// <summary>
 /// The depth-first search on a flat copy of the board: paints in one array, the colour change of
@@ -8,7 +11,7 @@ namespace tintweave;
 /// clone-per-move search, so it gives the same result and the same statistics.
 /// One solver belongs to one tool and reuses its buffers from search to search.
 /// </summary>
-internal sealed class TWInPlaceSolver
+internal sealed class InPlaceSolver
 {
     private const int NO_CHANGE = int.MinValue;
     private const int NO_FILL = (int)TW_PAINT_TYPE.NO_FILL;

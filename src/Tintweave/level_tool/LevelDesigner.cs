@@ -1,26 +1,28 @@
+using tintweave.core.foundation;
+using tintweave.scene;
 using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.Storage;
 using Platform.Text;
 
-namespace tintweave;
+namespace tintweave.level_tool;
 
 /// <summary>
 /// Entry of the designer-only mode (<c>--level-designer</c>): switches to the designer's own data
 /// folder, then runs the batch form or opens the designer's window.
 /// </summary>
-public static class TWLevelDesigner
+public static class LevelDesigner
 {
     /// <summary>Runs the designer with options already read from the command line.</summary>
-    public static int main(TWLevelDesignerOptions options)
+    public static int main(LevelDesignerOptions options)
     {
-        TWLevelDesignerProfile.use();
-        CoreLog.sink = (level, text) =>
+        LevelDesignerProfile.use();
+        GameLog.sink = (level, text) =>
         {
             switch (level)
             {
-                case CoreLogLevel.Warning: Log.warning(text); break;
-                case CoreLogLevel.Error: Log.error(text); break;
+                case GameLogLevel.Warning: Log.warning(text); break;
+                case GameLogLevel.Error: Log.error(text); break;
                 default: Log.message(text); break;
             }
         };
@@ -35,7 +37,7 @@ public static class TWLevelDesigner
             Console.CancelKeyPress += onCancel;
             try
             {
-                return TWLevelDesignerBatch.run(options, Console.Out, cancel.Token);
+                return LevelDesignerBatch.run(options, Console.Out, cancel.Token);
             }
             finally
             {
@@ -48,7 +50,7 @@ public static class TWLevelDesigner
     public const int WINDOW_WIDTH = 1280;
     public const int WINDOW_HEIGHT = 860;
 
-    private static int runWindow(TWLevelDesignerOptions options)
+    private static int runWindow(LevelDesignerOptions options)
     {
         string assets = Path.GetFullPath(options.assetsFolder!);
         if (!Directory.Exists(assets))
@@ -73,7 +75,7 @@ public static class TWLevelDesigner
         {
             host.Exiting += () =>
             {
-                TWLevelDesignerPanel.currentPanel?.stopJob();
+                LevelDesignerPanel.currentPanel?.stopJob();
                 PreferenceStore.shared.save();
             };
             host.Run();

@@ -1,7 +1,9 @@
-namespace tintweave;
+using tintweave.core.foundation;
+
+namespace tintweave.level_tool;
 
 /// <summary>The designer mode without a window: generates K levels and writes their level classes.</summary>
-public static class TWLevelDesignerBatch
+public static class LevelDesignerBatch
 {
     private static readonly TimeSpan progressInterval = TimeSpan.FromMilliseconds(250);
 
@@ -11,7 +13,7 @@ public static class TWLevelDesignerBatch
     /// rewritten in place on a terminal (<paramref name="terminal"/>; by default, when the output is
     /// the console and not redirected), and a plain line per level otherwise.
     /// </summary>
-    public static int run(TWLevelDesignerOptions options, TextWriter output, CancellationToken cancel = default, bool? terminal = null)
+    public static int run(LevelDesignerOptions options, TextWriter output, CancellationToken cancel = default, bool? terminal = null)
     {
         bool live = terminal ?? (ReferenceEquals(output, Console.Out) && !Console.IsOutputRedirected);
         string assets = Path.GetFullPath(options.assetsFolder!);
@@ -36,7 +38,7 @@ public static class TWLevelDesignerBatch
             {
                 var info = creator.generateSolvableLevelCreationInfo();
                 string? path = info == null ? null : TWLevelCreator.createLevelSourceFile(info, creator.random);
-                CoreLog.message(path != null ? TWLevelCreator.GRID_CREATED_MESSAGE : TWLevelCreator.GRID_NOT_CREATED_MESSAGE);
+                GameLog.message(path != null ? TWLevelCreator.GRID_CREATED_MESSAGE : TWLevelCreator.GRID_NOT_CREATED_MESSAGE);
                 if (path != null)
                 {
                     written++;
@@ -58,7 +60,7 @@ public static class TWLevelDesignerBatch
         }
         catch (OperationCanceledException)
         {
-            CoreLog.message("Batch cancelled.");
+            GameLog.message("Batch cancelled.");
         }
         finally
         {

@@ -1,4 +1,7 @@
-namespace tintweave;
+using tintweave.core;
+using tintweave.core.foundation;
+
+namespace tintweave.level_tool;
 
 /// <summary>
 /// One search of the designer's window run on a worker thread: a generation, or the search of a
@@ -6,7 +9,7 @@ namespace tintweave;
 /// its own board, so nothing it touches is shared with the main thread but the counters it
 /// publishes for the progress line. Its result is handed over on the main thread.
 /// </summary>
-public sealed class TWLevelDesignerJob
+public sealed class LevelDesignerJob
 {
     private readonly CancellationTokenSource cancellation = new();
     private readonly Task<TWLevelCreationInfo?> task;
@@ -16,7 +19,7 @@ public sealed class TWLevelDesignerJob
     public readonly string title;
     public readonly TWLevelCreator worker;
 
-    private TWLevelDesignerJob(string title, TWLevelCreator worker, Func<TWLevelCreator, TWLevelCreationInfo?> work, Action<TWLevelCreationInfo?> onDone)
+    private LevelDesignerJob(string title, TWLevelCreator worker, Func<TWLevelCreator, TWLevelCreationInfo?> work, Action<TWLevelCreationInfo?> onDone)
     {
         this.title = title;
         this.worker = worker;
@@ -26,7 +29,7 @@ public sealed class TWLevelDesignerJob
     }
 
     /// <summary>Runs <paramref name="work"/> on a worker; <paramref name="onDone"/> gets its result in <see cref="finish"/>, unless it was cancelled or failed.</summary>
-    public static TWLevelDesignerJob start(string title, TWLevelCreator worker, Func<TWLevelCreator, TWLevelCreationInfo?> work, Action<TWLevelCreationInfo?> onDone) =>
+    public static LevelDesignerJob start(string title, TWLevelCreator worker, Func<TWLevelCreator, TWLevelCreationInfo?> work, Action<TWLevelCreationInfo?> onDone) =>
         new(title, worker, work, onDone);
 
     public bool isDone => task.IsCompleted;
@@ -59,12 +62,12 @@ public sealed class TWLevelDesignerJob
         finished = true;
         if (task.IsCanceled || (task.IsFaulted && task.Exception!.InnerException is OperationCanceledException))
         {
-            CoreLog.message(title + " cancelled.");
+            GameLog.message(title + " cancelled.");
             return;
         }
         if (task.IsFaulted)
         {
-            CoreLog.error(title + " failed: " + task.Exception!.InnerException?.Message);
+            GameLog.error(title + " failed: " + task.Exception!.InnerException?.Message);
             return;
         }
         onDone(task.Result);

@@ -1,12 +1,14 @@
+using tintweave.core;
+using tintweave.core.foundation;
 using System.Globalization;
 
-namespace tintweave;
+namespace tintweave.level_tool;
 
 /// <summary>
 /// The designer mode's command line: the asset folder, the batch size and seed, and the generator
 /// settings. Every value is checked against fixed bounds.
 /// </summary>
-public sealed class TWLevelDesignerOptions
+public sealed class LevelDesignerOptions
 {
     public const string SWITCH = "--level-designer";
     public const int MAX_SIDE = 30;
@@ -43,7 +45,7 @@ public sealed class TWLevelDesignerOptions
     public readonly TWLevelCreator settings = TWLevelCreator.withDesignerDefaults();
 
     /// <summary>Reads designer arguments (with or without the designer switch); null with <paramref name="error"/> set when they are not valid.</summary>
-    public static TWLevelDesignerOptions? parse(IReadOnlyList<string> args, out string? error)
+    public static LevelDesignerOptions? parse(IReadOnlyList<string> args, out string? error)
     {
         var outcome = GameCommandLine.parse(args.Contains(SWITCH) ? args : [SWITCH, .. args]);
         error = outcome.launch == null ? outcome.error.Split('\n')[0] : null;
@@ -51,9 +53,9 @@ public sealed class TWLevelDesignerOptions
     }
 
     /// <summary>Options from checked pairs of name and value; null with <paramref name="error"/> set when a value or the whole is not valid.</summary>
-    public static TWLevelDesignerOptions? fromValues(IEnumerable<(string name, string value)> values, out string? error)
+    public static LevelDesignerOptions? fromValues(IEnumerable<(string name, string value)> values, out string? error)
     {
-        var options = new TWLevelDesignerOptions();
+        var options = new LevelDesignerOptions();
         foreach (var (name, value) in values)
         {
             error = options.apply(name, value);

@@ -1,12 +1,16 @@
+using tintweave.core;
+using tintweave.core.foundation;
+using tintweave.core.input;
+using tintweave.scene;
 using System.Collections.Concurrent;
 using Platform.Diagnostics;
 using Platform.SceneGraph;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.level_tool;
 
 /// <summary>What a click on a cell of the design views does.</summary>
-public enum TWLevelDesignerEditTool
+public enum LevelDesignerEditTool
 {
     WALL,
     FLOOR,
@@ -25,9 +29,9 @@ public enum TWLevelDesignerEditTool
 /// button, and the last lines of the log. Searches run on a worker thread; what they find is
 /// started or written here, on the main thread.
 /// </summary>
-public class TWLevelDesignerPanel : Component
+public class LevelDesignerPanel : Component
 {
-    public static TWLevelDesignerPanel? currentPanel { get => SceneLocal.Get<TWLevelDesignerPanel>(); set => SceneLocal.Set(value); }
+    public static LevelDesignerPanel? currentPanel { get => SceneLocal.Get<LevelDesignerPanel>(); set => SceneLocal.Set(value); }
 
     /// <summary>Lines the log keeps; the label shows the newest that fit its area.</summary>
     public const int LOG_LINES = 200;
@@ -36,13 +40,13 @@ public class TWLevelDesignerPanel : Component
 
     public TWLevelCreator? creator;
     public TWUIManager_LevelCreator? designViews;
-    public readonly List<TWLevelDesignerSetting> settings = TWLevelDesignerSetting.all();
+    public readonly List<LevelDesignerSetting> settings = LevelDesignerSetting.all();
     public readonly List<Label> settingLabels = new();
     public Label? progressLabel;
     public Label? toolLabel;
     public Label? logLabel;
     public Button? cancelButton;
-    public TWLevelDesignerEditTool editTool = TWLevelDesignerEditTool.WALL;
+    public LevelDesignerEditTool editTool = LevelDesignerEditTool.WALL;
 
     /// <summary>The rectangle the board is framed into; its right edge is moved left of the panel.</summary>
     public RectTransform? boardArea;
@@ -53,7 +57,7 @@ public class TWLevelDesignerPanel : Component
 
     private TWLevel? shownLevel;
 
-    private TWLevelDesignerJob? job;
+    private LevelDesignerJob? job;
     private readonly ConcurrentQueue<string> incomingLog = new();
     private readonly List<string> recentLog = new();
     private bool logChanged;
@@ -63,7 +67,7 @@ public class TWLevelDesignerPanel : Component
     private Action<SwipeGesture>? boardSwipe;
     private Action<SwipeGesture>? swipeFilter;
 
-    public TWLevelDesignerJob? runningJob => job;
+    public LevelDesignerJob? runningJob => job;
 
     public IReadOnlyList<string> recentLogLines => recentLog;
 
@@ -119,13 +123,13 @@ public class TWLevelDesignerPanel : Component
             return false;
         if (job != null)
         {
-            CoreLog.warning("A search is running; cancel it or wait for it.");
+            GameLog.warning("A search is running; cancel it or wait for it.");
             return false;
         }
         var worker = creator.copySettings();
         // The worker draws from the designer's generator: one seed gives one sequence of boards.
         worker.random = creator.random;
-        job = TWLevelDesignerJob.start(title, worker, work, info => onDone(worker, info));
+        job = LevelDesignerJob.start(title, worker, work, info => onDone(worker, info));
         return true;
     }
 
@@ -154,7 +158,7 @@ public class TWLevelDesignerPanel : Component
         var level = TWLevelCreator.liveLevel;
         if (level?.grid == null)
         {
-            CoreLog.warning("No board in the game.");
+            GameLog.warning("No board in the game.");
             return;
         }
         creator?.printSolution();
@@ -182,7 +186,7 @@ public class TWLevelDesignerPanel : Component
     {
         if (creator?.currentLevelCreationInfo == null)
         {
-            CoreLog.warning("No level has been started by the tool yet.");
+            GameLog.warning("No level has been started by the tool yet.");
             return;
         }
         checkThen(creator.currentLevelCreationInfo, info => TWLevelCreator.writeChecked(info));
@@ -220,7 +224,7 @@ public class TWLevelDesignerPanel : Component
         var level = TWLevelCreator.liveLevel;
         if (level?.grid == null)
         {
-            CoreLog.warning("No board in the game.");
+            GameLog.warning("No board in the game.");
             return null;
         }
         return level.getCreationInfo();
@@ -240,7 +244,7 @@ public class TWLevelDesignerPanel : Component
         {
             if (board == null || TWLevelCreator.getWritableDescriptionProblem(board) != null)
                 return false;
-            CoreLog.warning("The board starts without a stored solution.");
+            GameLog.warning("The board starts without a stored solution.");
             board.gridCreationInfo!.solutionSteps = null;
             info = board;
         }
@@ -262,28 +266,28 @@ public class TWLevelDesignerPanel : Component
             view.mapUIFirstTime();
             switch (editTool)
             {
-                case TWLevelDesignerEditTool.WALL:
+                case LevelDesignerEditTool.WALL:
                     view.isWall = true;
                     break;
-                case TWLevelDesignerEditTool.FLOOR:
+                case LevelDesignerEditTool.FLOOR:
                     view.isWall = false;
                     view.currentFloorPaint = TW_PAINT_TYPE.NO_FILL;
                     view.isColorChangeTile = false;
                     break;
-                case TWLevelDesignerEditTool.PAINT_1:
-                case TWLevelDesignerEditTool.PAINT_2:
-                case TWLevelDesignerEditTool.PAINT_3:
+                case LevelDesignerEditTool.PAINT_1:
+                case LevelDesignerEditTool.PAINT_2:
+                case LevelDesignerEditTool.PAINT_3:
                     view.isWall = false;
-                    view.currentFloorPaint = (TW_PAINT_TYPE)(10 * (editTool - TWLevelDesignerEditTool.PAINT_1 + 1));
+                    view.currentFloorPaint = (TW_PAINT_TYPE)(10 * (editTool - LevelDesignerEditTool.PAINT_1 + 1));
                     break;
-                case TWLevelDesignerEditTool.CHANGE_1:
-                case TWLevelDesignerEditTool.CHANGE_2:
-                case TWLevelDesignerEditTool.CHANGE_3:
+                case LevelDesignerEditTool.CHANGE_1:
+                case LevelDesignerEditTool.CHANGE_2:
+                case LevelDesignerEditTool.CHANGE_3:
                     view.isWall = false;
                     view.isColorChangeTile = true;
-                    view.colorChange = (TW_PAINT_TYPE)(10 * (editTool - TWLevelDesignerEditTool.CHANGE_1 + 1));
+                    view.colorChange = (TW_PAINT_TYPE)(10 * (editTool - LevelDesignerEditTool.CHANGE_1 + 1));
                     break;
-                case TWLevelDesignerEditTool.BRUSH:
+                case LevelDesignerEditTool.BRUSH:
                     view.markAsCurrentBrushPosition = true;
                     break;
             }
@@ -298,12 +302,12 @@ public class TWLevelDesignerPanel : Component
             return;
         if (creator.currentLevelCreationInfo == null)
         {
-            CoreLog.warning("No level has been started by the tool yet; generate one or start an empty board.");
+            GameLog.warning("No level has been started by the tool yet; generate one or start an empty board.");
             return;
         }
         if (job != null)
         {
-            CoreLog.warning("A search is running; cancel it or wait for it.");
+            GameLog.warning("A search is running; cancel it or wait for it.");
             return;
         }
         // Without a fresh start the edit would land on the played board.
@@ -385,16 +389,16 @@ public class TWLevelDesignerPanel : Component
         touch.onSwipe = swipeFilter;
     }
 
-    public static string toolName(TWLevelDesignerEditTool tool) => tool switch
+    public static string toolName(LevelDesignerEditTool tool) => tool switch
     {
-        TWLevelDesignerEditTool.WALL => "wall",
-        TWLevelDesignerEditTool.FLOOR => "plain floor",
-        TWLevelDesignerEditTool.PAINT_1 => "paint 1",
-        TWLevelDesignerEditTool.PAINT_2 => "paint 2",
-        TWLevelDesignerEditTool.PAINT_3 => "paint 3",
-        TWLevelDesignerEditTool.CHANGE_1 => "change to 1",
-        TWLevelDesignerEditTool.CHANGE_2 => "change to 2",
-        TWLevelDesignerEditTool.CHANGE_3 => "change to 3",
+        LevelDesignerEditTool.WALL => "wall",
+        LevelDesignerEditTool.FLOOR => "plain floor",
+        LevelDesignerEditTool.PAINT_1 => "paint 1",
+        LevelDesignerEditTool.PAINT_2 => "paint 2",
+        LevelDesignerEditTool.PAINT_3 => "paint 3",
+        LevelDesignerEditTool.CHANGE_1 => "change to 1",
+        LevelDesignerEditTool.CHANGE_2 => "change to 2",
+        LevelDesignerEditTool.CHANGE_3 => "change to 3",
         _ => "brush here",
     };
 }

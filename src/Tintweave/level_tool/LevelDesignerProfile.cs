@@ -1,13 +1,13 @@
 using Platform.Storage;
 
-namespace tintweave;
+namespace tintweave.level_tool;
 
 /// <summary>
 /// The designer's own data folder: the designer mode keeps its stores, logs and counters in a
 /// "designer" folder below the game's data folder, so designing never touches a player's progress
 /// or analytics.
 /// </summary>
-public static class TWLevelDesignerProfile
+public static class LevelDesignerProfile
 {
     public const string FOLDER_NAME = "designer";
 

@@ -1,9 +1,11 @@
+using tintweave.core;
+using tintweave.core.foundation;
 using System.Globalization;
 
-namespace tintweave;
+namespace tintweave.level_tool;
 
 /// <summary>One whole-number setting of the generator as the designer's panel shows and steps it.</summary>
-public sealed class TWLevelDesignerSetting
+public sealed class LevelDesignerSetting
 {
     public readonly string name;
     public readonly int min;
@@ -11,7 +13,7 @@ public sealed class TWLevelDesignerSetting
     private readonly Func<TWLevelCreator, int> get;
     private readonly Action<TWLevelCreator, int> set;
 
-    public TWLevelDesignerSetting(string name, int min, int max, Func<TWLevelCreator, int> get, Action<TWLevelCreator, int> set)
+    public LevelDesignerSetting(string name, int min, int max, Func<TWLevelCreator, int> get, Action<TWLevelCreator, int> set)
     {
         this.name = name;
         this.min = min;
@@ -30,15 +32,15 @@ public sealed class TWLevelDesignerSetting
     private static readonly TW_PAINT_TYPE[] paints = { TW_PAINT_TYPE.COLOR_1, TW_PAINT_TYPE.COLOR_2, TW_PAINT_TYPE.COLOR_3 };
 
     /// <summary>The panel's settings in the order it shows them.</summary>
-    public static List<TWLevelDesignerSetting> all()
+    public static List<LevelDesignerSetting> all()
     {
-        int cells = TWLevelDesignerOptions.MAX_SIDE * TWLevelDesignerOptions.MAX_SIDE;
-        var list = new List<TWLevelDesignerSetting>
+        int cells = LevelDesignerOptions.MAX_SIDE * LevelDesignerOptions.MAX_SIDE;
+        var list = new List<LevelDesignerSetting>
         {
-            new("rows", 1, TWLevelDesignerOptions.MAX_SIDE, t => t.rows, (t, v) => t.rows = v),
-            new("columns", 1, TWLevelDesignerOptions.MAX_SIDE, t => t.columns, (t, v) => t.columns = v),
-            new("tries", 1, TWLevelDesignerOptions.MAX_TRIES, t => t.maxTriesToCreateGrid, (t, v) => t.maxTriesToCreateGrid = v),
-            new("longest solution", 0, TWLevelDesignerOptions.MAX_STEPS, t => t.maxSteps, (t, v) => t.maxSteps = v),
+            new("rows", 1, LevelDesignerOptions.MAX_SIDE, t => t.rows, (t, v) => t.rows = v),
+            new("columns", 1, LevelDesignerOptions.MAX_SIDE, t => t.columns, (t, v) => t.columns = v),
+            new("tries", 1, LevelDesignerOptions.MAX_TRIES, t => t.maxTriesToCreateGrid, (t, v) => t.maxTriesToCreateGrid = v),
+            new("longest solution", 0, LevelDesignerOptions.MAX_STEPS, t => t.maxSteps, (t, v) => t.maxSteps = v),
             new("near-solution limit", 0, cells, t => t.maxTilesLeftToBepaintedTobeConsideredAsSolution, (t, v) => t.maxTilesLeftToBepaintedTobeConsideredAsSolution = v),
             new("centre paint", 1, 3, t => Array.IndexOf(paints, t.centerConfig.FirstOrDefault()) + 1,
                 (t, v) => t.centerConfig = new List<TW_PAINT_TYPE> { paints[v - 1] }),
@@ -53,9 +55,9 @@ public sealed class TWLevelDesignerSetting
         return list;
     }
 
-    private static void addRange(List<TWLevelDesignerSetting> list, string name, Func<TWLevelCreator, Vector2Int> get, Action<TWLevelCreator, Vector2Int> set)
+    private static void addRange(List<LevelDesignerSetting> list, string name, Func<TWLevelCreator, Vector2Int> get, Action<TWLevelCreator, Vector2Int> set)
     {
-        int cells = TWLevelDesignerOptions.MAX_SIDE * TWLevelDesignerOptions.MAX_SIDE;
+        int cells = LevelDesignerOptions.MAX_SIDE * LevelDesignerOptions.MAX_SIDE;
         list.Add(new(name + " min", 0, cells, t => get(t).x, (t, v) => set(t, new Vector2Int(v, Math.Max(v, get(t).y)))));
         list.Add(new(name + " max", 0, cells, t => get(t).y, (t, v) => set(t, new Vector2Int(Math.Min(v, get(t).x), v))));
     }

@@ -1,9 +1,11 @@
+using tintweave.core;
+using tintweave.core.foundation;
 using System.Numerics;
 using Platform;
 using Platform.SceneGraph;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.level_tool;
 
 /// <summary>
 /// One cell of the design views: shows the cell's paint, match target and colour-change tile, and
@@ -88,12 +90,12 @@ public class TWBlockUI : Component
             return;
         if (isWall && brush != null && brush.currentPosition == _position)
         {
-            CoreLog.warning($"Cell {_position} holds the brush and stays a floor; move the brush first.");
+            GameLog.warning($"Cell {_position} holds the brush and stays a floor; move the brush first.");
             isWall = false;
         }
         if (isWall && markAsCurrentBrushPosition)
         {
-            CoreLog.warning($"Cell {_position} is a wall; the brush cannot stand on it.");
+            GameLog.warning($"Cell {_position} is a wall; the brush cannot stand on it.");
             markAsCurrentBrushPosition = false;
         }
         if (isWall)

@@ -1,8 +1,10 @@
+using tintweave.core;
+using tintweave.core.foundation;
 using System.Numerics;
 using Platform.SceneGraph;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.level_tool;
 
 /// <summary>The grid of cell views of the design views, one per block of the live board, walls included.</summary>
 public class TWGridUI : Component

@@ -1,6 +1,10 @@
+using tintweave.core;
+using tintweave.core.foundation;
+using tintweave.core.game;
+using tintweave.presentation.palette;
 using Platform;
 
-namespace tintweave;
+namespace tintweave.level_tool;
 
 /// <summary>The tool's operations on the game's live board.</summary>
 public partial class TWLevelCreator
@@ -46,7 +50,7 @@ public partial class TWLevelCreator
         var game = TWGameManager.currentGameManager;
         if (game == null)
         {
-            CoreLog.warning("No game to start the board in.");
+            GameLog.warning("No game to start the board in.");
             return false;
         }
         if (!game.startGame(levelCreationInfo, levelColors, true))
@@ -79,7 +83,7 @@ public partial class TWLevelCreator
         var start = withCheckedSolution(info);
         if (start == null)
         {
-            CoreLog.warning("The board starts without a stored solution.");
+            GameLog.warning("The board starts without a stored solution.");
             info.gridCreationInfo!.solutionSteps = null;
             start = info;
         }

@@ -1,4 +1,8 @@
-namespace tintweave;
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.core.foundation;
+
+namespace tintweave.level_tool;
 
 /// <summary>The random board generator: draws boards within the tool's limits and keeps the first one it can prove solvable.</summary>
 public partial class TWLevelCreator
@@ -16,7 +20,7 @@ public partial class TWLevelCreator
         }
         catch (OperationCanceledException)
         {
-            CoreLog.message("Generation cancelled.");
+            GameLog.message("Generation cancelled.");
             info = null;
         }
         startGeneratedLevel(info);
@@ -30,10 +34,10 @@ public partial class TWLevelCreator
     {
         if (info != null && startGame(info))
         {
-            CoreLog.message(GRID_CREATED_MESSAGE);
+            GameLog.message(GRID_CREATED_MESSAGE);
             return true;
         }
-        CoreLog.message(GRID_NOT_CREATED_MESSAGE);
+        GameLog.message(GRID_NOT_CREATED_MESSAGE);
         return false;
     }
 
@@ -54,7 +58,7 @@ public partial class TWLevelCreator
         string? problem = getSettingsProblem();
         if (problem != null)
         {
-            CoreLog.error(problem);
+            GameLog.error(problem);
             return null;
         }
         TWMovementManager.ensureCurrent();
@@ -165,7 +169,7 @@ public partial class TWLevelCreator
                 continue;
             if (!result.isSolutionFound && result.tilesYetToBePainted.Count > 0)
             {
-                CoreLog.message("Hacked solution found by adding " + result.tilesYetToBePainted.Count + " wall tiles.");
+                GameLog.message("Hacked solution found by adding " + result.tilesYetToBePainted.Count + " wall tiles.");
                 foreach (var cell in result.tilesYetToBePainted)
                 {
                     grid.blocks![cell.x, cell.y] = wallBlock(cell);
@@ -212,7 +216,7 @@ public partial class TWLevelCreator
         var level = getEmptyTestLevel(rowsIncludingBoundaryWalls, colsIncludingBoundaryWalls);
         if (level == null)
         {
-            CoreLog.error($"An empty board needs at least 3 x 3 cells with its walls ({rowsIncludingBoundaryWalls} x {colsIncludingBoundaryWalls} asked).");
+            GameLog.error($"An empty board needs at least 3 x 3 cells with its walls ({rowsIncludingBoundaryWalls} x {colsIncludingBoundaryWalls} asked).");
             return;
         }
         startGame(level.getCreationInfo());

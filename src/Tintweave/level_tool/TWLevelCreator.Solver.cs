@@ -1,4 +1,7 @@
-namespace tintweave;
+using tintweave.core;
+using tintweave.core.foundation;
+
+namespace tintweave.level_tool;
 
 /// <summary>The depth-first solver: the first solution (or near solution) in the order UP, DOWN, LEFT, RIGHT.</summary>
 public partial class TWLevelCreator
@@ -35,10 +38,10 @@ public partial class TWLevelCreator
         info = info.getClone();
         var model = TWMovementManager.move(level, direction, null, true);
         int left = level.getNumTilesLeftToBePainted();
-        bool solved = TWGameRules.checkGameOver(level.grid);
+        bool solved = GameRules.checkGameOver(level.grid);
         // A move whose only step repaints the brush's own cell has not moved the brush, but when that
         // step painted the last floor the board is solved, and the move is part of the solution.
-        if (!TWGameRules.isMoveSuccess(model) && !(model.moves.Count > 0 && solved))
+        if (!GameRules.isMoveSuccess(model) && !(model.moves.Count > 0 && solved))
             return null;
         info.solution.steps!.Add(direction);
         if (solved)
@@ -70,10 +73,10 @@ public partial class TWLevelCreator
         if (steps != null)
             foreach (var direction in steps)
                 TWMovementManager.move(level, direction, null, true);
-        return TWGameRules.checkGameOver(level.grid);
+        return GameRules.checkGameOver(level.grid);
     }
 
-    private TWInPlaceSolver? inPlaceSolver;
+    private InPlaceSolver? inPlaceSolver;
 
     /// <summary>
     /// The same search, result and statistics as <see cref="findSolution(TWLevel?, SolutionInfo, int, int)"/>,
@@ -85,9 +88,9 @@ public partial class TWLevelCreator
         if (originalLevel == null)
             return null;
         TWMovementManager.ensureCurrent();
-        if (!TWInPlaceSolver.canSearch(originalLevel))
+        if (!InPlaceSolver.canSearch(originalLevel))
             return findSolution(originalLevel, info, maxSteps, maxTilesLeftToBepaintedTobeConsideredAsSolution);
-        return (inPlaceSolver ??= new TWInPlaceSolver()).run(this, originalLevel, info, maxSteps, maxTilesLeftToBepaintedTobeConsideredAsSolution);
+        return (inPlaceSolver ??= new InPlaceSolver()).run(this, originalLevel, info, maxSteps, maxTilesLeftToBepaintedTobeConsideredAsSolution);
     }
 
     /// <summary>Every floor cell still unpainted, row by row and within a row column by column.</summary>

@@ -1,8 +1,10 @@
+using tintweave.core;
+using tintweave.core.foundation;
 using System.Text;
 using System.Text.RegularExpressions;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.level_tool;
 
 /// <summary>Writes level descriptions as level classes into the project's folder of generated levels.</summary>
 public partial class TWLevelCreator
@@ -31,8 +33,8 @@ public partial class TWLevelCreator
 
     /// <summary>"TW_Level_" + playable rows + "x" + playable columns + "_" + number + "_" + colour suffix.</summary>
     public static string getLevelClassName(int rowsIncludingWalls, int columnsIncludingWalls, int number, int colorCount) =>
-        "TW_Level_" + TWSourceLiterals.integer(rowsIncludingWalls - 2) + "x" + TWSourceLiterals.integer(columnsIncludingWalls - 2)
-        + "_" + TWSourceLiterals.integer(number) + "_" + getColorSuffix(colorCount);
+        "TW_Level_" + SourceLiterals.integer(rowsIncludingWalls - 2) + "x" + SourceLiterals.integer(columnsIncludingWalls - 2)
+        + "_" + SourceLiterals.integer(number) + "_" + getColorSuffix(colorCount);
 
     /// <summary>Whether the game already has a class of that name: a generated level must never clash with it.</summary>
     public static bool isShippedLevelClass(string className) =>
@@ -47,12 +49,12 @@ public partial class TWLevelCreator
         string? problem = getWritableDescriptionProblem(levelCreationInfo);
         if (problem != null)
         {
-            CoreLog.error("Level source file not written: " + problem);
+            GameLog.error("Level source file not written: " + problem);
             return null;
         }
         if (string.IsNullOrWhiteSpace(projectAssetsFolder))
         {
-            CoreLog.error("Level source file not written: no project asset folder is set.");
+            GameLog.error("Level source file not written: no project asset folder is set.");
             return null;
         }
         string folder = getGeneratedLevelsFolder(projectAssetsFolder);
@@ -62,7 +64,7 @@ public partial class TWLevelCreator
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            CoreLog.error($"Level source file not written: the folder {folder} cannot be created ({e.Message}).");
+            GameLog.error($"Level source file not written: the folder {folder} cannot be created ({e.Message}).");
             return null;
         }
 
@@ -73,7 +75,7 @@ public partial class TWLevelCreator
         int stored = store.getInt(LEVEL_COUNTER_KEY, 0);
         if (stored < 0)
         {
-            CoreLog.warning($"The level counter holds {stored}; counting on from 0.");
+            GameLog.warning($"The level counter holds {stored}; counting on from 0.");
             stored = 0;
         }
 
@@ -94,13 +96,13 @@ public partial class TWLevelCreator
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                CoreLog.error($"Level source file {path} could not be written ({e.Message}).");
+                GameLog.error($"Level source file {path} could not be written ({e.Message}).");
                 return null;
             }
-            CoreLog.message("Level source file written: " + path);
+            GameLog.message("Level source file written: " + path);
             return path;
         }
-        CoreLog.error("Level source file not written: the level counter has no number left.");
+        GameLog.error("Level source file not written: the level counter has no number left.");
         return null;
     }
 
@@ -125,14 +127,14 @@ public partial class TWLevelCreator
     {
         int count = levelCreationInfo.getNumColorsUsedInlevel();
         var text = new StringBuilder();
-        text.Append("using System.Collections.Generic;\n\n\n\n");
+        text.Append("using System.Collections.Generic;\nusing tintweave.core;\nusing tintweave.core.foundation;\n\n\n\n");
         text.Append("namespace tintweave\n{\n");
         text.Append("public class ").Append(className).Append(" : BaseTWLevelCreationInfoGetter\n{\n\n");
         text.Append("public override TWLevelCreationInfo getLevelCreationInfo()\n{\n");
         text.Append(levelCreationInfo.getConstructionString("lInfo", className, random));
         text.Append("\n}\n\n");
         text.Append("public override int numColorsInLevel()\n{\n");
-        text.Append("return ").Append(TWSourceLiterals.integer(count)).Append(";\n}\n\n");
+        text.Append("return ").Append(SourceLiterals.integer(count)).Append(";\n}\n\n");
         text.Append("}\n\n}\n");
         return text.ToString();
     }
@@ -166,10 +168,10 @@ public partial class TWLevelCreator
     {
         if (info == null)
         {
-            CoreLog.error("Level not written: it needs a solution.");
+            GameLog.error("Level not written: it needs a solution.");
             return null;
         }
-        CoreLog.message(info.getConstructionString("lInfo", "ID_STR"));
+        GameLog.message(info.getConstructionString("lInfo", "ID_STR"));
         return createLevelSourceFile(info);
     }
 
@@ -183,17 +185,17 @@ public partial class TWLevelCreator
         string? problem = getWritableDescriptionProblem(info);
         if (problem != null)
         {
-            CoreLog.error("The board cannot be used: " + problem);
+            GameLog.error("The board cannot be used: " + problem);
             return null;
         }
         TWMovementManager.ensureCurrent();
         if (info.gridCreationInfo!.solutionSteps is { Count: > 0 } && checkLevelSolutionIsCorrect(createLevelWithoutSharing(info)))
             return info;
-        CoreLog.message("The stored solution does not solve this board; searching again.");
+        GameLog.message("The stored solution does not solve this board; searching again.");
         var result = findSolutionInPlace(createLevelWithoutSharing(info), new SolutionInfo(), maxSteps, 0);
         if (result == null || !result.isSolutionFound)
         {
-            CoreLog.error($"There is no solution of at most {maxSteps} moves for this board.");
+            GameLog.error($"There is no solution of at most {maxSteps} moves for this board.");
             return null;
         }
         var level = createLevelWithoutSharing(info);
@@ -216,7 +218,7 @@ public partial class TWLevelCreator
         var text = new StringBuilder();
         if (string.IsNullOrWhiteSpace(projectAssetsFolder))
         {
-            CoreLog.error("No project asset folder is set.");
+            GameLog.error("No project asset folder is set.");
             return "";
         }
         string folder = getGeneratedLevelsFolder(projectAssetsFolder);
@@ -227,7 +229,7 @@ public partial class TWLevelCreator
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            CoreLog.error($"The folder {folder} cannot be listed ({e.Message}).");
+            GameLog.error($"The folder {folder} cannot be listed ({e.Message}).");
             files = Array.Empty<string>();
         }
         foreach (var file in files)
@@ -237,13 +239,13 @@ public partial class TWLevelCreator
             string name = Path.GetFileNameWithoutExtension(file);
             if (!isLevelClassName(name))
             {
-                CoreLog.warning($"Skipped {Path.GetFileName(file)}: not named like a level class.");
+                GameLog.warning($"Skipped {Path.GetFileName(file)}: not named like a level class.");
                 continue;
             }
             text.Append("new ").Append(name).Append("(),\n");
         }
         string list = text.ToString();
-        CoreLog.message(list);
+        GameLog.message(list);
         return list;
     }
 }

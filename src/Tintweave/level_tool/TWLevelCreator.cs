@@ -1,6 +1,8 @@
+using tintweave.core;
+using tintweave.core.foundation;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.level_tool;
 
 /// <summary>
 /// The designer's level tool: draws random boards within the limits below, proves them solvable with

@@ -1,6 +1,8 @@
+using tintweave.core;
+using tintweave.core.foundation;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.level_tool;
 
 /// <summary>
 /// The design views' manager: a flat picture of the live board whose cells the designer edits,

@@ -1,10 +1,14 @@
+using tintweave.core;
+using tintweave.core.foundation;
+using tintweave.presentation.camera;
+using tintweave.presentation.palette;
 using System.Numerics;
 using Platform;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Tweening;
 
-namespace tintweave;
+namespace tintweave.presentation;
 
 /// <summary>
 /// What the two board renderers do alike: placing cell objects, platform and colour-change markers,

@@ -1,7 +1,8 @@
+using tintweave.core.game;
 using Platform.SceneGraph;
 using Platform.Services;
 
-namespace tintweave;
+namespace tintweave.scene;
 
 /// <summary>The window's keyboard binding: the arrow keys play moves through the game manager's key check.</summary>
 public class ArrowKeyBinding : Component

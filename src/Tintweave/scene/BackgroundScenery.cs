@@ -1,8 +1,9 @@
+using tintweave.presentation.camera;
 using System.Numerics;
 using Platform.Rendering;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.scene;
 
 /// <summary>
 /// The background scenery's objects: the shapes stand well below the board (their tallest top

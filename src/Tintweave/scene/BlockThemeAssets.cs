@@ -1,9 +1,11 @@
+using tintweave.presentation.block_theme;
+using tintweave.presentation.palette;
 using System.Numerics;
 using Platform;
 using Platform.Rendering;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.scene;
 
 /// <summary>
 /// The BlockTheme's shared materials and object templates. Cubes stand on their base (pivot at

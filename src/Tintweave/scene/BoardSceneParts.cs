@@ -1,9 +1,11 @@
-using System.Numerics;
+using tintweave.presentation.block_theme;
+using tintweave.presentation.camera;
+using tintweave.presentation.palette;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.scene;
 
 /// <summary>
 /// The board's part of the game scene: the framed camera, the main canvas with its safe-area and

@@ -1,3 +1,5 @@
+using tintweave.presentation.camera_theme;
+using tintweave.presentation.palette;
 using System.Numerics;
 using Platform;
 using Platform.Diagnostics;
@@ -5,7 +7,7 @@ using Platform.Rendering;
 using Platform.SceneGraph;
 using Transform = Platform.SceneGraph.Transform;
 
-namespace tintweave;
+namespace tintweave.scene;
 
 /// <summary>
 /// The CameraTheme's object templates and the few materials of their own. A tile is a film frame

@@ -1,6 +1,7 @@
+using tintweave.presentation.palette;
 using Platform.Rendering;
 
-namespace tintweave;
+namespace tintweave.scene;
 
 /// <summary>
 /// The CameraTheme's shared materials. Picture materials are transparent, since unpainted tiles

@@ -1,7 +1,9 @@
+using tintweave.presentation.camera_theme;
+using tintweave.presentation.palette;
 using Platform.Rendering;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.scene;
 
 /// <summary>
 /// The CameraTheme renderer in the game scene, beside the BlockTheme one: its templates, parents and

@@ -1,6 +1,7 @@
+using tintweave.core.foundation;
 using System.Runtime.CompilerServices;
 
-namespace tintweave;
+namespace tintweave.scene;
 
 /// <summary>
 /// Chooses the stores the core reads and writes: the engine's, in the user's data folder. It runs

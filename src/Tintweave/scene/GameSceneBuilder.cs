@@ -1,7 +1,14 @@
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.core.foundation;
+using tintweave.core.statistics;
+using tintweave.presentation.camera;
+using tintweave.services.analytics;
+using tintweave.shell.localization;
 using Platform.Diagnostics;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.scene;
 
 /// <summary>Assembles the game scene: the core's managers, then each part of the scene in turn.</summary>
 public static class GameSceneBuilder
@@ -29,7 +36,7 @@ public static class GameSceneBuilder
         var services = ServiceSceneParts.addServices(scene, mainCanvas(scene));
         services.ads.bannerSafeAreaContainer = scene.FindAll<TWCameraSetup>().FirstOrDefault()?.bannerAreaSafeHelper?.GameObject;
         cameraRenderer.homeScreenUI = HudSceneParts.addToGameScene(scene, boardRenderer).hud;
-        var hooks = scene.CreateObject("Plain managers").AddComponent<PlainManagerHooks>();
+        var hooks = scene.CreateObject("Plain managers").AddComponent<ManagerFrameHooks>();
         hooks.session = session;
         hooks.analyticsBackend = new AnalyticsBackendManager();
         return scene;

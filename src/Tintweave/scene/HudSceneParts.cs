@@ -1,10 +1,19 @@
+using shell.settings;
+using tintweave.core.game;
+using tintweave.core.utility;
+using tintweave.presentation.block_theme;
+using tintweave.presentation.camera;
+using tintweave.shell.effects;
+using tintweave.shell.hud;
+using tintweave.shell.localization;
+using tintweave.ui_shapes;
 using System.Numerics;
 using Platform;
 using Platform.SceneGraph;
 using Platform.Text;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.scene;
 
 /// <summary>
 /// The HUD of the game scene, laid out on the main canvas in reference units (1080 × 1920 and

@@ -1,10 +1,14 @@
+using tintweave.core;
+using tintweave.core.foundation;
+using tintweave.core.statistics;
+using tintweave.level_tool;
 using System.Numerics;
 using Platform;
 using Platform.SceneGraph;
 using Platform.Text;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.scene;
 
 /// <summary>
 /// The designer mode's scene: the game's board on the left, played as in the game, and on the
@@ -43,7 +47,7 @@ public static class LevelDesignerSceneBuilder
 
         var panelObject = area(canvasObject, "Designer Panel", BOARD_WIDTH_SHARE, 0f, 1f, 1f);
         panelObject.AddComponent<Image>().Color = panelColor;
-        var panel = panelObject.AddComponent<TWLevelDesignerPanel>();
+        var panel = panelObject.AddComponent<LevelDesignerPanel>();
         panel.StartOrder = BoardSceneParts.SAFE_AREA_START_ORDER + 1;
         panel.creator = creator;
         panel.boardArea = findSafeArea(scene);
@@ -78,7 +82,7 @@ public static class LevelDesignerSceneBuilder
         return null;
     }
 
-    private static void addDesignViews(Scene scene, GameObject panelObject, TWLevelDesignerPanel panel)
+    private static void addDesignViews(Scene scene, GameObject panelObject, LevelDesignerPanel panel)
     {
         var holder = area(panelObject, "Design Views", 0.02f, 0.065f, 0.98f, 0.37f);
         var gridArea = area(holder, "Cells", 0f, 0f, 1f, 1f);
@@ -96,9 +100,9 @@ public static class LevelDesignerSceneBuilder
         panel.designViews = views;
     }
 
-    private static void addEditTools(GameObject panelObject, TWLevelDesignerPanel panel)
+    private static void addEditTools(GameObject panelObject, LevelDesignerPanel panel)
     {
-        var tools = Enum.GetValues<TWLevelDesignerEditTool>();
+        var tools = Enum.GetValues<LevelDesignerEditTool>();
         const int perRow = 6;
         for (int i = 0; i < tools.Length + 3; i++)
         {
@@ -108,7 +112,7 @@ public static class LevelDesignerSceneBuilder
             {
                 var tool = tools[i];
                 button(panelObject, "Tool " + tool, x0, y0, x0 + 0.96f / perRow - 0.01f, y0 + 0.035f,
-                    TWLevelDesignerPanel.toolName(tool), () => panel.editTool = tool, buttonColor);
+                    LevelDesignerPanel.toolName(tool), () => panel.editTool = tool, buttonColor);
             }
             else
             {
@@ -119,7 +123,7 @@ public static class LevelDesignerSceneBuilder
         }
     }
 
-    private static void addSettings(GameObject panelObject, TWLevelDesignerPanel panel)
+    private static void addSettings(GameObject panelObject, LevelDesignerPanel panel)
     {
         int perColumn = (panel.settings.Count + 1) / 2;
         const float top = 0.47f, rowHeight = 0.027f;
@@ -140,7 +144,7 @@ public static class LevelDesignerSceneBuilder
         }
     }
 
-    private static void addOperations(GameObject panelObject, TWLevelDesignerPanel panel)
+    private static void addOperations(GameObject panelObject, LevelDesignerPanel panel)
     {
         var operations = new (string text, Action action)[]
         {

@@ -1,9 +1,10 @@
+using tintweave.level_tool;
 using System.Numerics;
 using Platform;
 using Platform.SceneGraph;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.scene;
 
 /// <summary>The templates of the design views: one cell view, and the brush marker.</summary>
 public static class LevelDesignerTemplates
@@ -21,7 +22,7 @@ public static class LevelDesignerTemplates
         view.occupantParentObject = occupant;
         var button = root.AddComponent<Button>();
         button.TargetGraphic = fill;
-        button.OnClick.AddListener(() => TWLevelDesignerPanel.currentPanel?.onCellClicked(view));
+        button.OnClick.AddListener(() => LevelDesignerPanel.currentPanel?.onCellClicked(view));
     }, ui: true);
 
     /// <summary>The brush marker: a square in the middle of its cell, tinted with the brush's colour; clicks pass through it.</summary>

@@ -1,12 +1,14 @@
+using tintweave.core.statistics;
+using tintweave.services.analytics;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.scene;
 
 /// <summary>
 /// Gives the managers that are plain classes their start, per-frame and destroy hooks: the
 /// session's play time and the analytics back end's check, announced on the main thread.
 /// </summary>
-public class PlainManagerHooks : Component
+public class ManagerFrameHooks : Component
 {
     public SessionStatistics? session;
     public AnalyticsBackendManager? analyticsBackend;

@@ -1,6 +1,7 @@
+using tintweave.presentation.palette;
 using Platform;
 
-namespace tintweave;
+namespace tintweave.scene;
 
 /// <summary>
 /// The colour values of both board themes: the twelve named paint colours and the themes' fixed

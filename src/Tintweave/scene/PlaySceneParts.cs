@@ -1,6 +1,9 @@
+using tintweave.core;
+using tintweave.core.game;
+using tintweave.core.input;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.scene;
 
 /// <summary>The play components of the game scene: swipe detector, game manager, undo manager and the arrow-key binding.</summary>
 public static class PlaySceneParts

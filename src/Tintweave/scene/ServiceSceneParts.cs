@@ -1,8 +1,14 @@
+using services.ads;
+using services.rating;
+using services.reminders;
+using services.share;
+using shell.dialogs;
+using tintweave.ui_shapes;
 using Platform.SceneGraph;
 using Platform.Services;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.scene;
 
 /// <summary>
 /// The player services of the game scene: dialogs, adverts with the desktop's sample video client,

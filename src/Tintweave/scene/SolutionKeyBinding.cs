@@ -1,8 +1,10 @@
+using tintweave.core.game;
+using tintweave.shell.hud;
 using Platform.Input;
 using Platform.SceneGraph;
 using Platform.Services;
 
-namespace tintweave;
+namespace tintweave.scene;
 
 /// <summary>
 /// The window's binding of the solution walkthrough: H restarts the level as a walkthrough. Taken

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.ui_shapes;
 
 /// <summary>
 /// What the round shapes share: an arc from a start angle to an end angle about a centre given in

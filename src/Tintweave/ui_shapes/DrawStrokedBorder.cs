@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.ui_shapes;
 
 /// <summary>
 /// A dashed line filling the rectangle: a row of equal dashes across the width, or with

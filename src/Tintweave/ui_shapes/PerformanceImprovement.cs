@@ -4,7 +4,7 @@ using Platform.SceneGraph;
 using Platform.Tweening;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.ui_shapes;
 
 /// <summary>
 /// Keeps canvas rebuilds cheap on shape-heavy screens: caps segment counts, takes elements off the

@@ -1,6 +1,6 @@
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.ui_shapes;
 
 /// <summary>
 /// A self-drawing graphic whose geometry is rebuilt only when the whole-unit size of its rectangle

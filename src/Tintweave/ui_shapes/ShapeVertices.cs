@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.ui_shapes;
 
 /// <summary>What every self-drawing shape shares: its texture-coordinate sets, the degree-to-radian
 /// factor and the filling of one quad's vertices.</summary>

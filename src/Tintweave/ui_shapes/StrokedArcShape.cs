@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.ui_shapes;
 
 /// <summary>
 /// An arc of half the rectangle's width as radius whose stroke runs from a start width through a

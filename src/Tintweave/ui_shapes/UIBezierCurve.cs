@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.ui_shapes;
 
 /// <summary>
 /// Fills the band between a top and a bottom Bezier curve. Control points are shares of the

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Platform;
 using Platform.Rendering;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.ui_shapes;
 
 /// <summary>
 /// A disc or pie slice, or a ring or arc whose stroke runs from a start width through a midway

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Platform;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.ui_shapes;
 
 /// <summary>
 /// A ring or arc broken into <see cref="numDashes"/> equal dashes of <see cref="angularDashLength"/>

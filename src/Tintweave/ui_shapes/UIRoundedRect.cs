@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.ui_shapes;
 
 /// <summary>
 /// A rectangle with four independently rounded corners, optionally framed by a stroke of its own

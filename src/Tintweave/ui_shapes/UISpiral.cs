@@ -3,7 +3,7 @@ using Platform;
 using Platform.Rendering;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.ui_shapes;
 
 /// <summary>
 /// An Archimedean spiral drawn as a stroke whose outer edge is the curve and whose width grows

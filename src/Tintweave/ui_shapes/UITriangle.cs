@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.ui_shapes;
 
 /// <summary>
 /// Up to four triangles inscribed in the rectangle, one per flag, each with its apex at the middle

@@ -31,7 +31,7 @@ public class FolderBoundaryTests
     /// <summary>Crossings the back end keeps, each with its reason; one that no longer happens must leave the list.</summary>
     private static readonly (string file, string type, string reason)[] allowed =
     [
-        ("Tintweave/core/TWLevel.cs", "tintweave.TWLevelColors",
+        ("Tintweave/core/TWLevel.cs", "tintweave.presentation.palette.TWLevelColors",
             "a level carries the colours of its palette entry (`colors`); the palettes and their theme subclasses are presentation's, " +
             "and the level only holds them for the renderer"),
     ];
@@ -87,9 +87,9 @@ public class FolderBoundaryTests
     }
 
     [Theory]
-    [InlineData("Tintweave/scene/GameSceneBuilder.cs", "tintweave.LocalizationManager", "Tintweave/shell/localization")]
-    [InlineData("Tintweave/core/game/ITWUIManager.cs", "Platform.Tweening.Sequence", "Platform/Tweening")]
-    [InlineData("Tintweave/core/game/TWGameManager.cs", "tintweave.TWUIModel", "Tintweave/core")]
+    [InlineData("Tintweave/scene/GameSceneBuilder.cs", "tintweave.shell.localization.LocalizationManager", "Tintweave/shell/localization")]
+    [InlineData("Tintweave/core/game/IBoardRenderer.cs", "Platform.Tweening.Sequence", "Platform/Tweening")]
+    [InlineData("Tintweave/core/game/TWGameManager.cs", "tintweave.core.TWUIModel", "Tintweave/core")]
     public void theScanFindsEachUseAndTheFolderDeclaringIt(string file, string type, string place)
     {
         // Each of the rules passes when the scan sees nothing, so it is shown to see.

@@ -1,14 +1,16 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.core.foundation;
+using tintweave.core.statistics;
+using tintweave.shell.localization;
 using Platform.Storage;
 using Tintweave.Tests.Shell;
-using tintweave;
 
 namespace Tintweave.Tests.Catalogue;
 
 public class LevelCatalogueTests : IDisposable
 {
-    private static readonly List<BaseTWLevelCreationInfoGetter> order = TWLevelPlayOrder.createLevelGetters();
+    private static readonly List<BaseTWLevelCreationInfoGetter> order = LevelPlayOrder.createLevelGetters();
 
     private readonly SceneState scene = new();
 
@@ -282,7 +284,7 @@ public class LevelCatalogueTests : IDisposable
 
         Assert.Equal(expected, relaunch().currentLevelIndex);
         Assert.Equal(expected, stored(TWLevelManager.LEVEL_INDEX_TO_START_GAME_WITH));
-        Assert.Contains(scene.data.coreLog, l => l.level == CoreLogLevel.Warning && l.text.Contains("start level"));
+        Assert.Contains(scene.data.coreLog, l => l.level == GameLogLevel.Warning && l.text.Contains("start level"));
     }
 
     [Fact]

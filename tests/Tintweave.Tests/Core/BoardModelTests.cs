@@ -1,4 +1,6 @@
-using tintweave;
+using tintweave.core;
+using tintweave.core.foundation;
+using tintweave.presentation.palette;
 
 namespace Tintweave.Tests.Core;
 

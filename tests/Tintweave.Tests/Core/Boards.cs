@@ -1,8 +1,9 @@
-using tintweave;
+using tintweave.core;
+using tintweave.core.foundation;
 
 namespace Tintweave.Tests.Core;
 
-/// <summary>Small boards from text maps (see <see cref="TWLevelMap"/>), and their paints as text.</summary>
+/// <summary>Small boards from text maps (see <see cref="LevelMap"/>), and their paints as text.</summary>
 internal static class Boards
 {
     public const string LEVEL_ID = "TEST_LEVEL";
@@ -10,7 +11,7 @@ internal static class Boards
     public static TWLevel level(string map, TW_MOVE_TYPE moveType = TW_MOVE_TYPE.SLIDE_TILL_WALL)
     {
         TWMovementManager.ensureCurrent();
-        var info = TWLevelMap.build(map, "", LEVEL_ID);
+        var info = LevelMap.build(map, "", LEVEL_ID);
         info.moveType = moveType;
         return info.createLevel();
     }

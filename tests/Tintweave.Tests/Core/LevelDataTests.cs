@@ -1,3 +1,4 @@
+using tintweave.core;
 using tintweave;
 
 namespace Tintweave.Tests.Core;
@@ -11,7 +12,7 @@ public class LevelDataTests
     [InlineData("#####/#*bc#/#####", 3)]
     public void theColourCountIsTheBrushColourPlusTheColourChanges(string map, int colours)
     {
-        Assert.Equal(colours, TWLevelMap.build(map, "", "ID").getNumColorsUsedInlevel());
+        Assert.Equal(colours, LevelMap.build(map, "", "ID").getNumColorsUsedInlevel());
     }
 
     [Fact]

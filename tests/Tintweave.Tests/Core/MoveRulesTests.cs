@@ -1,5 +1,6 @@
-using tintweave;
-using static tintweave.TW_MOVE_DIRECTION;
+using tintweave.core;
+using tintweave.core.foundation;
+using static tintweave.core.TW_MOVE_DIRECTION;
 
 namespace Tintweave.Tests.Core;
 
@@ -28,7 +29,7 @@ public class MoveRulesTests
         Assert.Same(level, model.currentLevel);
         Assert.Equal(direction, model.startDirection);
         Assert.Equal(before, Enumerable.Range(0, level.grid.rowCount).Select(level.row));
-        Assert.False(TWGameRules.isMoveSuccess(model));
+        Assert.False(GameRules.isMoveSuccess(model));
     }
 
     [Fact]
@@ -56,7 +57,7 @@ public class MoveRulesTests
             Assert.Null(steps[i].rightBlocks);
         }
         Assert.Equal("#111##", level.row(1));
-        Assert.True(TWGameRules.isMoveSuccess(model));
+        Assert.True(GameRules.isMoveSuccess(model));
     }
 
     [Fact]
@@ -116,7 +117,7 @@ public class MoveRulesTests
 
         Assert.Equal(new Vector2Int(1, 2), level.brush());
         Assert.Equal(2, model.moves[0].steps.Count);
-        Assert.True(TWGameRules.checkGameOver(level.grid));
+        Assert.True(GameRules.checkGameOver(level.grid));
     }
 
     [Fact]
@@ -129,8 +130,8 @@ public class MoveRulesTests
         var model = level.swipe(RIGHT);
 
         Assert.Single(model.moves[0].steps);
-        Assert.False(TWGameRules.isMoveSuccess(model));
-        Assert.True(TWGameRules.checkGameOver(level.grid));
+        Assert.False(GameRules.isMoveSuccess(model));
+        Assert.True(GameRules.checkGameOver(level.grid));
     }
 
     [Theory]
@@ -142,7 +143,7 @@ public class MoveRulesTests
     {
         var level = Boards.level("####/#*.#/#..#/####");
         var model = level.swipe(direction, allowed?.ToList());
-        Assert.Equal(moves, TWGameRules.isMoveSuccess(model));
+        Assert.Equal(moves, GameRules.isMoveSuccess(model));
     }
 
     [Theory]
@@ -167,17 +168,17 @@ public class MoveRulesTests
         var paints = new[] { TW_PAINT_TYPE.COLOR_1, TW_PAINT_TYPE.COLOR_2, TW_PAINT_TYPE.COLOR_3, TW_PAINT_TYPE.COLOR_2, TW_PAINT_TYPE.COLOR_1 };
         for (int i = 0; i < floors.Length; i++)
             level.paint(floors[i].Item1, floors[i].Item2, paints[i]);
-        Assert.True(TWGameRules.checkGameOver(level.grid));
+        Assert.True(GameRules.checkGameOver(level.grid));
 
         foreach (var (r, c) in new[] { (2, 3), (1, 3) })
         {
             var saved = level.cell(r, c).basePaint;
             level.paint(r, c, TW_PAINT_TYPE.NO_FILL);
-            Assert.False(TWGameRules.checkGameOver(level.grid));
+            Assert.False(GameRules.checkGameOver(level.grid));
             level.paint(r, c, saved);
         }
-        Assert.False(TWGameRules.checkGameOver(null));
-        Assert.True(TWGameRules.checkGameOver(new TWGrid(null, null)));
+        Assert.False(GameRules.checkGameOver(null));
+        Assert.True(GameRules.checkGameOver(new TWGrid(null, null)));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
+using tintweave.core.foundation;
+using tintweave.core.statistics;
 using Tintweave.Tests.Storage;
-using tintweave;
 
 namespace Tintweave.Tests.Core;
 

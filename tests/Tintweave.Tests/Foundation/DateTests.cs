@@ -1,6 +1,6 @@
+using tintweave.core.foundation;
 using System.Globalization;
 using Tintweave.Tests.Storage;
-using tintweave;
 
 namespace Tintweave.Tests.Foundation;
 
@@ -35,6 +35,6 @@ public class DateTests : IDisposable
         if (stored != null)
             PreferenceStores.secure.setString("LAST_PROMPT_DATE", stored);
         Assert.Equal(DateTime.MaxValue, Util.getDate("LAST_PROMPT_DATE"));
-        Assert.Equal(warned, data.coreLog.Any(l => l.level == CoreLogLevel.Warning));
+        Assert.Equal(warned, data.coreLog.Any(l => l.level == GameLogLevel.Warning));
     }
 }

@@ -1,5 +1,6 @@
+using tintweave.core;
+using tintweave.core.foundation;
 using Platform.SceneGraph;
-using tintweave;
 
 namespace Tintweave.Tests.Foundation;
 

@@ -1,4 +1,4 @@
-using tintweave;
+using tintweave.core.foundation;
 
 namespace Tintweave.Tests.Foundation;
 
@@ -11,14 +11,14 @@ public class NotificationCenterTests
     public NotificationCenterTests()
     {
         new SynchronousNotificationCenter().awake();
-        CoreLog.sink = (_, text) => logged.Add(text);
+        GameLog.sink = (_, text) => logged.Add(text);
     }
 
     private Action<Notification> record(string label) => _ => calls.Add(label);
 
     private static void dispatch() => SynchronousNotificationCenter.dispatchNotification(NAME, null);
 
-    private sealed class Destroyable : IAliveTest
+    private sealed class Destroyable : IDestroyable
     {
         public bool isAlive { get; set; } = true;
     }
@@ -164,7 +164,7 @@ public class NotificationCenterTests
         Assert.Single(hub.registry[NAME]);
     }
 
-    private sealed class DestroyableHub : SynchronousNotificationCenter, IAliveTest
+    private sealed class DestroyableHub : SynchronousNotificationCenter, IDestroyable
     {
         public bool isAlive { get; set; } = true;
     }

@@ -1,6 +1,6 @@
+using tintweave.core.foundation;
 using System.Numerics;
 using Tintweave.Tests.Storage;
-using tintweave;
 
 namespace Tintweave.Tests.Foundation;
 
@@ -114,7 +114,7 @@ public class TypedPrefsTests : IDisposable
         TypedPrefs.SetIntArrayTwoDimensions(KEY, new[,] { { 1 }, { 2 } }, true);
         PreferenceStores.secure.setString(rowKey(1), "%%%");
         Assert.Null(TypedPrefs.GetIntArrayTwoDimensions(KEY, true));
-        Assert.Contains(data.coreLog, l => l.level == CoreLogLevel.Warning && l.text.Contains(rowKey(1)));
+        Assert.Contains(data.coreLog, l => l.level == GameLogLevel.Warning && l.text.Contains(rowKey(1)));
     }
 
     private sealed class FailingStore : ISecurePrefs

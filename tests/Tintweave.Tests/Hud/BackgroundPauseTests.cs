@@ -1,4 +1,4 @@
-using tintweave;
+using tintweave.core.statistics;
 using Tintweave.Tests.Shell;
 
 namespace Tintweave.Tests.Hud;

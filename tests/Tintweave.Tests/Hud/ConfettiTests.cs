@@ -1,9 +1,9 @@
+using tintweave.shell.effects;
 using System.Numerics;
 using Platform;
 using Platform.Hosting;
 using Platform.SceneGraph;
 using Platform.Ui;
-using tintweave;
 
 namespace Tintweave.Tests.Hud;
 

@@ -1,8 +1,15 @@
+using services.share;
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.core.foundation;
+using tintweave.core.utility;
+using tintweave.presentation.block_theme;
+using tintweave.shell.hud;
+using tintweave.shell.localization;
 using System.Numerics;
 using Platform.Input;
 using Platform.SceneGraph;
 using Platform.Ui;
-using tintweave;
 using Tintweave.Tests.Shell;
 
 namespace Tintweave.Tests.Hud;

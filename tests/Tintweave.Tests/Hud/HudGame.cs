@@ -1,11 +1,15 @@
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.core.foundation;
+using tintweave.core.game;
+using tintweave.shell.effects;
+using tintweave.shell.hud;
 using System.Numerics;
 using Platform.Hosting;
 using Platform.SceneGraph;
 using Platform.Services;
 using Platform.Storage;
 using Platform.Ui;
-using tintweave;
-using Tintweave.Tests.Play;
 using Tintweave.Tests.Services;
 using Tintweave.Tests.Shell;
 
@@ -140,9 +144,9 @@ internal sealed class HudGame
     }
 
     /// <summary>The levelID of the level at a play-order index.</summary>
-    public static string idOf(int index) => TWLevelPlayOrder.createLevelGetters()[index].getLevelCreationInfo().levelID!;
+    public static string idOf(int index) => LevelPlayOrder.createLevelGetters()[index].getLevelCreationInfo().levelID!;
 
-    public static List<string> engineEvents() => AnalyticsFiles.names(EngineAnalytics.FILE_NAME);
+    public static List<string> engineEvents() => AnalyticsFiles.names(EngineAnalyticsService.FILE_NAME);
 
     /// <summary>Stores a start level before launch, as an earlier session that stopped there would have.</summary>
     public static void storeStartIndex(int index)

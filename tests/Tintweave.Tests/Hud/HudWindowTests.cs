@@ -1,3 +1,10 @@
+using shell.settings;
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.core.game;
+using tintweave.presentation.block_theme;
+using tintweave.scene;
+using tintweave.shell.hud;
 using System.Numerics;
 using Platform;
 using System.Runtime.CompilerServices;
@@ -7,7 +14,6 @@ using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Storage;
 using Platform.Ui;
-using tintweave;
 using Tintweave.Tests.Platform;
 using Tintweave.Tests.Shell;
 

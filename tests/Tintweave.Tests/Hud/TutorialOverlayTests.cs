@@ -1,8 +1,9 @@
+using tintweave.core.foundation;
+using tintweave.shell.hud;
 using Platform;
 using Platform.Hosting;
 using Platform.SceneGraph;
 using Platform.Ui;
-using tintweave;
 using Tintweave.Tests.Shell;
 
 namespace Tintweave.Tests.Hud;

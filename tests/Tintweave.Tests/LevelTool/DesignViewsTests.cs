@@ -1,9 +1,11 @@
+using tintweave.core;
+using tintweave.core.foundation;
+using tintweave.level_tool;
 using System.Numerics;
 using Platform.Hosting;
 using Platform.SceneGraph;
 using Platform.Ui;
 using Tintweave.Tests.Storage;
-using tintweave;
 
 namespace Tintweave.Tests.LevelTool;
 
@@ -124,7 +126,7 @@ public class DesignViewsTests : IDisposable
         host.Step();
         Assert.Equal(new Vector2Int(1, 1), level.grid.brush!.currentPosition);
         Assert.False(wall.markAsCurrentBrushPosition);
-        Assert.Equal(2, data.coreLog.Count(l => l.level == CoreLogLevel.Warning));
+        Assert.Equal(2, data.coreLog.Count(l => l.level == GameLogLevel.Warning));
 
         var floor = gridUI.getBlockCanvasUIForRowColumn(4, 4)!;
         floor.markAsCurrentBrushPosition = true;

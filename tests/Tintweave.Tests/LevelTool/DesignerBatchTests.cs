@@ -1,6 +1,8 @@
+using tintweave.core;
+using tintweave.core.foundation;
+using tintweave.level_tool;
 using Platform.Storage;
 using Tintweave.Tests.Storage;
-using tintweave;
 
 namespace Tintweave.Tests.LevelTool;
 
@@ -9,7 +11,7 @@ public class DesignerBatchTests
     [Fact]
     public void optionsSetTheGeneratorAndTheBatch()
     {
-        var options = TWLevelDesignerOptions.parse(new[]
+        var options = LevelDesignerOptions.parse(new[]
         {
             "--level-designer", "--assets", "some dir", "--batch", "3", "--seed", "-7", "--rows", "5", "--columns", "6",
             "--tries", "9", "--max-steps", "12", "--near", "1", "--center", "2,1", "--walls", "1,4", "--floors2", "2",
@@ -43,7 +45,7 @@ public class DesignerBatchTests
     [InlineData("free cells", "--assets", "a", "--rows", "2", "--columns", "2", "--walls", "3", "--floors1", "0,2")]
     public void badOptionsAreRefusedWithAReason(string reason, params string[] args)
     {
-        Assert.Null(TWLevelDesignerOptions.parse(args, out string? error));
+        Assert.Null(LevelDesignerOptions.parse(args, out string? error));
         Assert.Contains(reason, error);
     }
 
@@ -59,7 +61,7 @@ public class DesignerBatchTests
             Directory.CreateDirectory(assets);
             args[1] = assets;
             var output = new StringWriter();
-            Assert.Equal(0, TWLevelDesignerBatch.run(TWLevelDesignerOptions.parse(args, out _)!, output));
+            Assert.Equal(0, LevelDesignerBatch.run(LevelDesignerOptions.parse(args, out _)!, output));
             var files = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.EndsWith(".cs")).ToArray();
             Assert.Equal(new[] { "TW_Level_5x5_1_DC.cs", "TW_Level_5x5_2_DC.cs", "TW_Level_5x5_3_DC.cs" }, files.Select(Path.GetFileName));
             Assert.All(files, f => Assert.StartsWith(Path.Combine(assets, "Tintweave", "Levels", "Generated"), f));
@@ -88,9 +90,9 @@ public class DesignerBatchTests
         using var data = new TempDataRoot();
         string assets = Path.Combine(data.root, "assets");
         Directory.CreateDirectory(assets);
-        var options = TWLevelDesignerOptions.parse(new[] { "--assets", assets, "--batch", "2", "--seed", "3", "--rows", "5", "--columns", "5" }, out _)!;
+        var options = LevelDesignerOptions.parse(new[] { "--assets", assets, "--batch", "2", "--seed", "3", "--rows", "5", "--columns", "5" }, out _)!;
         var output = new StringWriter();
-        Assert.Equal(0, TWLevelDesignerBatch.run(options, output, terminal: terminal));
+        Assert.Equal(0, LevelDesignerBatch.run(options, output, terminal: terminal));
         string text = output.ToString();
         var progress = System.Text.RegularExpressions.Regex.Matches(text, @"levels written (\d) of 2, boards tried ([\d,]+), nodes searched ([\d,]+)");
         Assert.Equal(new[] { "1", "2" }, progress.Select(m => m.Groups[1].Value).Distinct());
@@ -108,7 +110,7 @@ public class DesignerBatchTests
     {
         for (int seed = 1; seed <= 5; seed++)
         {
-            var options = TWLevelDesignerOptions.parse(new[] { "--assets", "a", "--seed", seed.ToString() }, out _)!;
+            var options = LevelDesignerOptions.parse(new[] { "--assets", "a", "--seed", seed.ToString() }, out _)!;
             var info = options.makeCreator().generateSolvableLevelCreationInfo();
             Assert.NotNull(info);
             Assert.InRange(GeneratorTests.innerWallCount(info!), 2, 4);
@@ -121,8 +123,8 @@ public class DesignerBatchTests
     {
         using var data = new TempDataRoot();
         var output = new StringWriter();
-        var options = TWLevelDesignerOptions.parse(new[] { "--assets", Path.Combine(data.root, "missing"), "--batch", "1" }, out _)!;
-        Assert.Equal(2, TWLevelDesignerBatch.run(options, output));
+        var options = LevelDesignerOptions.parse(new[] { "--assets", Path.Combine(data.root, "missing"), "--batch", "1" }, out _)!;
+        Assert.Equal(2, LevelDesignerBatch.run(options, output));
         Assert.Contains("does not exist", output.ToString());
         Assert.False(Directory.Exists(Path.Combine(data.root, "missing")));
     }
@@ -135,7 +137,7 @@ public class DesignerBatchTests
         PreferenceStores.plain.save();
         string playerStore = data.preferenceFile;
         string playerData = DataPaths.dataFolder;
-        string root = TWLevelDesignerProfile.use();
+        string root = LevelDesignerProfile.use();
         Assert.Equal(Path.Combine(playerData, "designer"), root);
         Assert.False(PreferenceStores.plain.hasKey("PLAYER_KEY"));
         PreferenceStores.plain.setInt(TWLevelCreator.LEVEL_COUNTER_KEY, 9);

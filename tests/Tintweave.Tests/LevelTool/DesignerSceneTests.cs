@@ -1,13 +1,16 @@
+using tintweave.core;
+using tintweave.core.foundation;
+using tintweave.core.game;
+using tintweave.level_tool;
+using tintweave.presentation.palette;
+using tintweave.scene;
 using System.Numerics;
 using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.Input;
-using Platform.SceneGraph;
 using Platform.Text;
-using Tintweave.Tests.Play;
 using Tintweave.Tests.Storage;
 using Tintweave.Tests.Support;
-using tintweave;
 
 namespace Tintweave.Tests.LevelTool;
 
@@ -17,23 +20,23 @@ public class DesignerSceneTests : IDisposable
     private readonly TempDataRoot data = new();
     private readonly TWLevelCreator creator;
     private readonly HeadlessHost host;
-    private readonly TWLevelDesignerPanel panel;
+    private readonly LevelDesignerPanel panel;
 
     public DesignerSceneTests()
     {
         BundledFonts.register();
         TWLevelCreator.projectAssetsFolder = data.root;
         // The panel shows what reaches the engine's log, as in the designer's own mode.
-        var capture = CoreLog.sink;
-        CoreLog.sink = (level, text) =>
+        var capture = GameLog.sink;
+        GameLog.sink = (level, text) =>
         {
             capture?.Invoke(level, text);
             Log.message(text);
         };
         creator = new TWLevelCreator { random = new Random(21), rows = 5, columns = 5, wallBlocksCount = new Vector2Int(2, 4), maxTriesToCreateGrid = 40 };
-        host = new HeadlessHost(LevelDesignerSceneBuilder.build(creator), TWLevelDesigner.WINDOW_WIDTH, TWLevelDesigner.WINDOW_HEIGHT, 0.01f);
+        host = new HeadlessHost(LevelDesignerSceneBuilder.build(creator), LevelDesigner.WINDOW_WIDTH, LevelDesigner.WINDOW_HEIGHT, 0.01f);
         host.Step();
-        panel = TWLevelDesignerPanel.currentPanel!;
+        panel = LevelDesignerPanel.currentPanel!;
     }
 
     public void Dispose()
@@ -90,9 +93,9 @@ public class DesignerSceneTests : IDisposable
         {
             host.PressKey(keys[step]);
             host.Step();
-            runUntil(() => game.isUserInputAllowed() || TWGameRules.checkGameOver(game.level!.grid));
+            runUntil(() => game.isUserInputAllowed() || GameRules.checkGameOver(game.level!.grid));
         }
-        Assert.True(TWGameRules.checkGameOver(game.level!.grid));
+        Assert.True(GameRules.checkGameOver(game.level!.grid));
         // The design views follow the play.
         host.Step();
         var start = creator.currentLevelCreationInfo.gridCreationInfo.brushCreationInfo!.brushStartPosition;
@@ -101,7 +104,7 @@ public class DesignerSceneTests : IDisposable
         panel.restartGame();
         runUntil(game.isUserInputAllowed);
         Assert.Equal(start, game.level!.grid!.brush!.currentPosition);
-        Assert.False(TWGameRules.checkGameOver(game.level.grid));
+        Assert.False(GameRules.checkGameOver(game.level.grid));
     }
 
     [Fact]
@@ -112,7 +115,7 @@ public class DesignerSceneTests : IDisposable
         creator.columns = 4;
         creator.wallBlocksCount = new Vector2Int(0, 0);
         creator.brushColoredFloorBlocksCount = new Vector2Int(15, 15);
-        creator.maxTriesToCreateGrid = TWLevelDesignerOptions.MAX_TRIES;
+        creator.maxTriesToCreateGrid = LevelDesignerOptions.MAX_TRIES;
         panel.generate();
         var job = panel.runningJob!;
         Assert.True(SpinWait.SpinUntil(() => job.worker.generationTriesRun > 100, TimeSpan.FromSeconds(60)));
@@ -150,7 +153,7 @@ public class DesignerSceneTests : IDisposable
         Assert.NotEqual(start, game.level!.grid!.brush!.currentPosition);
         // A plain floor away from the brush becomes a floor painted COLOR_2.
         var target = game.level.grid.blocks!.Cast<TWBlock>().First(b => b.baseTile is TWFloorTile && b.basePaint == TW_PAINT_TYPE.NO_FILL && b.position != start).position;
-        panel.editTool = TWLevelDesignerEditTool.PAINT_2;
+        panel.editTool = LevelDesignerEditTool.PAINT_2;
         host.Tap(centreOf(cell(target.x, target.y)));
         host.Step(3);
         runUntil(game.isUserInputAllowed);
@@ -219,13 +222,13 @@ public class DesignerSceneTests : IDisposable
             TW_MOVE_DIRECTION.LEFT => new Vector2(-200f, 0f),
             _ => new Vector2(200f, 0f),
         };
-        var onPanel = new Vector2(TWLevelDesigner.WINDOW_WIDTH * 0.8f, TWLevelDesigner.WINDOW_HEIGHT * 0.5f);
+        var onPanel = new Vector2(LevelDesigner.WINDOW_WIDTH * 0.8f, LevelDesigner.WINDOW_HEIGHT * 0.5f);
         host.Swipe(onPanel, onPanel + direction);
         host.Step(10);
         runUntil(game.isUserInputAllowed);
         Assert.Equal(brush, game.level!.grid!.brush!.currentPosition);
 
-        var onBoard = new Vector2(TWLevelDesigner.WINDOW_WIDTH * 0.25f, TWLevelDesigner.WINDOW_HEIGHT * 0.5f);
+        var onBoard = new Vector2(LevelDesigner.WINDOW_WIDTH * 0.25f, LevelDesigner.WINDOW_HEIGHT * 0.5f);
         host.Swipe(onBoard, onBoard + direction);
         host.Step(10);
         runUntil(game.isUserInputAllowed);
@@ -252,13 +255,13 @@ public class DesignerSceneTests : IDisposable
         generate();
         var grid = game.level!.grid!;
         var brush = grid.brush!.currentPosition;
-        panel.editTool = TWLevelDesignerEditTool.BRUSH;
+        panel.editTool = LevelDesignerEditTool.BRUSH;
         panel.onCellClicked(cell(0, 0));
         Assert.Equal(brush, TWGameManager.currentGameManager!.level!.grid!.brush!.currentPosition);
-        panel.editTool = TWLevelDesignerEditTool.WALL;
+        panel.editTool = LevelDesignerEditTool.WALL;
         panel.onCellClicked(cell(brush.x, brush.y));
         Assert.IsType<TWFloorTile>(TWGameManager.currentGameManager.level!.grid!.blocks![brush.x, brush.y].baseTile);
-        Assert.Equal(2, data.coreLog.Count(l => l.level == CoreLogLevel.Warning && l.text.Contains("brush")));
+        Assert.Equal(2, data.coreLog.Count(l => l.level == GameLogLevel.Warning && l.text.Contains("brush")));
     }
 
     [Fact]
@@ -268,7 +271,7 @@ public class DesignerSceneTests : IDisposable
         panel.stepSetting(rows, -10);
         Assert.Equal(1, creator.rows);
         panel.stepSetting(rows, 100);
-        Assert.Equal(TWLevelDesignerOptions.MAX_SIDE, creator.rows);
+        Assert.Equal(LevelDesignerOptions.MAX_SIDE, creator.rows);
         int wallsMax = panel.settings.FindIndex(s => s.name == "walls max");
         int wallsMin = panel.settings.FindIndex(s => s.name == "walls min");
         panel.stepSetting(wallsMax, -10);

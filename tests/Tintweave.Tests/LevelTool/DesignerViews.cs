@@ -1,5 +1,7 @@
+using tintweave.core;
+using tintweave.core.game;
+using tintweave.scene;
 using global::Platform.SceneGraph;
-using tintweave;
 
 namespace Tintweave.Tests.LevelTool;
 

@@ -1,12 +1,12 @@
+using tintweave.core.game;
+using tintweave.level_tool;
+using tintweave.scene;
 using Platform;
 using Tintweave.Tests.Support;
 using Platform.Hosting;
-using Platform.Rendering;
-using Platform.SceneGraph;
 using Platform.Text;
 using Tintweave.Tests.Platform;
-using tintweave;
-using Vector2Int = tintweave.Vector2Int;
+using Vector2Int = tintweave.core.foundation.Vector2Int;
 
 namespace Tintweave.Tests.LevelTool;
 
@@ -26,15 +26,15 @@ public class DesignerWindowTests
         };
         var scene = LevelDesignerSceneBuilder.build(creator);
         var shooter = WindowShot.addTo(scene);
-        using var host = new WindowHost(scene, new WindowOptions { Width = TWLevelDesigner.WINDOW_WIDTH, Height = TWLevelDesigner.WINDOW_HEIGHT, FixedStep = 1f / 60f, Title = "designer test" });
+        using var host = new WindowHost(scene, new WindowOptions { Width = LevelDesigner.WINDOW_WIDTH, Height = LevelDesigner.WINDOW_HEIGHT, FixedStep = 1f / 60f, Title = "designer test" });
         host.Step(3);
         shooter.shoot();
         host.Step();
         // Before the first board the board side is bare background, at the panel's corner too.
         var empty = shooter.picture("designer-window-empty.png", nameof(panelAndBoardAreDrawnSideBySide));
-        Assert.Equal(empty.GetPixel(TWLevelDesigner.WINDOW_WIDTH / 4, TWLevelDesigner.WINDOW_HEIGHT / 3),
-            empty.GetPixel((int)(TWLevelDesigner.WINDOW_WIDTH * LevelDesignerSceneBuilder.BOARD_WIDTH_SHARE) - 30, TWLevelDesigner.WINDOW_HEIGHT - 60));
-        var panel = TWLevelDesignerPanel.currentPanel!;
+        Assert.Equal(empty.GetPixel(LevelDesigner.WINDOW_WIDTH / 4, LevelDesigner.WINDOW_HEIGHT / 3),
+            empty.GetPixel((int)(LevelDesigner.WINDOW_WIDTH * LevelDesignerSceneBuilder.BOARD_WIDTH_SHARE) - 30, LevelDesigner.WINDOW_HEIGHT - 60));
+        var panel = LevelDesignerPanel.currentPanel!;
         panel.generate();
         BackgroundWork.stepUntil(() => !panel.isBusy, host.Step);
         host.Step(60);
@@ -42,10 +42,10 @@ public class DesignerWindowTests
         shooter.shoot();
         host.Step();
         var shot = shooter.picture("designer-window.png", nameof(panelAndBoardAreDrawnSideBySide));
-        Assert.Equal((TWLevelDesigner.WINDOW_WIDTH, TWLevelDesigner.WINDOW_HEIGHT), (shot.Width, shot.Height));
+        Assert.Equal((LevelDesigner.WINDOW_WIDTH, LevelDesigner.WINDOW_HEIGHT), (shot.Width, shot.Height));
         // The panel's own colour fills the right side below the buttons; the board side is not the panel.
-        var panelPixel = shot.GetPixel(TWLevelDesigner.WINDOW_WIDTH - 20, TWLevelDesigner.WINDOW_HEIGHT - 5);
-        var boardPixel = shot.GetPixel(TWLevelDesigner.WINDOW_WIDTH / 4, TWLevelDesigner.WINDOW_HEIGHT / 2);
+        var panelPixel = shot.GetPixel(LevelDesigner.WINDOW_WIDTH - 20, LevelDesigner.WINDOW_HEIGHT - 5);
+        var boardPixel = shot.GetPixel(LevelDesigner.WINDOW_WIDTH / 4, LevelDesigner.WINDOW_HEIGHT / 2);
         Assert.Equal(new Color32(33, 36, 43, 255), panelPixel);
         Assert.NotEqual(panelPixel, boardPixel);
     }

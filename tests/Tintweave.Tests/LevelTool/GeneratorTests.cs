@@ -1,3 +1,6 @@
+using tintweave.core;
+using tintweave.core.foundation;
+using tintweave.level_tool;
 using Platform.SceneGraph;
 using Tintweave.Tests.Storage;
 using Tintweave.Tests.Support;
@@ -144,7 +147,7 @@ public class GeneratorTests
         tool.random = new Random(3);
         Assert.Null(tool.generateSolvableLevelCreationInfo());
         Assert.Equal(drawsBefore, tool.random.Next());
-        Assert.Contains(data.coreLog, l => l.level == CoreLogLevel.Error && l.text.Contains(message));
+        Assert.Contains(data.coreLog, l => l.level == GameLogLevel.Error && l.text.Contains(message));
         Assert.Equal(0, tool.generationTriesRun);
 
         tool.startGeneratedLevel(null);

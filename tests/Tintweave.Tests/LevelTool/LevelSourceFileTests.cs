@@ -1,6 +1,8 @@
+using tintweave.core;
+using tintweave.core.foundation;
+using tintweave.level_tool;
 using System.Text.RegularExpressions;
 using Tintweave.Tests.Storage;
-using tintweave;
 
 namespace Tintweave.Tests.LevelTool;
 
@@ -14,7 +16,7 @@ public class LevelSourceFileTests
     private static TWLevelCreationInfo shipped(string className) =>
         ((ITWLevelCreationInfoGetter)Activator.CreateInstance(levelTypes.Single(t => t.Name == className))!).getLevelCreationInfo();
 
-    private static TWLevelCreationInfo board(string map, string solution = "") => TWLevelMap.build(map, solution, "SOURCE_ID");
+    private static TWLevelCreationInfo board(string map, string solution = "") => LevelMap.build(map, solution, "SOURCE_ID");
 
     private const string open4x4 = "######/#*...#/#....#/#....#/#....#/######";
 
@@ -42,7 +44,7 @@ public class LevelSourceFileTests
     public void fileLayoutHasNoIndentationAndSeparatesItsPartsByEmptyLines()
     {
         string text = TWLevelCreator.getLevelSourceFileContent(board(open4x4, "U"), "TW_Level_4x4_1_SC");
-        Assert.StartsWith("using System.Collections.Generic;\n\n\n\nnamespace tintweave\n{\npublic class TW_Level_4x4_1_SC : BaseTWLevelCreationInfoGetter\n{\n\n" +
+        Assert.StartsWith("using System.Collections.Generic;\nusing tintweave.core;\nusing tintweave.core.foundation;\n\n\n\nnamespace tintweave\n{\npublic class TW_Level_4x4_1_SC : BaseTWLevelCreationInfoGetter\n{\n\n" +
             "public override TWLevelCreationInfo getLevelCreationInfo()\n{\nTWLevelCreationInfo lInfo = new TWLevelCreationInfo();\n", text);
         Assert.EndsWith("\n\nreturn lInfo;\n}\n\npublic override int numColorsInLevel()\n{\nreturn 1;\n}\n\n}\n\n}\n", text);
         Assert.DoesNotMatch(new Regex(@"^[ \t]", RegexOptions.Multiline), text);
@@ -86,7 +88,7 @@ public class LevelSourceFileTests
         // A counter that went negative would give a name that is no class name.
         PreferenceStores.plain.setInt(TWLevelCreator.LEVEL_COUNTER_KEY, -5);
         Assert.EndsWith("TW_Level_4x4_1_SC.cs", TWLevelCreator.createLevelSourceFile(board(open4x4, "U")));
-        Assert.Contains(data.coreLog, l => l.level == CoreLogLevel.Warning);
+        Assert.Contains(data.coreLog, l => l.level == GameLogLevel.Warning);
     }
 
     [Theory]
@@ -112,7 +114,7 @@ public class LevelSourceFileTests
         Assert.Null(TWLevelCreator.createLevelSourceFile(null));
         Assert.False(Directory.Exists(TWLevelCreator.getGeneratedLevelsFolder(data.root)));
         Assert.Equal(0, PreferenceStores.plain.getInt(TWLevelCreator.LEVEL_COUNTER_KEY));
-        Assert.Equal(3, data.coreLog.Count(l => l.level == CoreLogLevel.Error));
+        Assert.Equal(3, data.coreLog.Count(l => l.level == GameLogLevel.Error));
     }
 
     [Fact]
@@ -148,7 +150,7 @@ public class LevelSourceFileTests
         if (written == null)
         {
             Assert.False(Directory.Exists(folder));
-            Assert.Contains(data.coreLog, l => l.level == CoreLogLevel.Error && l.text.Contains("no solution"));
+            Assert.Contains(data.coreLog, l => l.level == GameLogLevel.Error && l.text.Contains("no solution"));
             return;
         }
         string file = File.ReadAllText(Path.Combine(folder, "TW_Level_2x2_1_SC.cs"));

@@ -1,9 +1,10 @@
+using tintweave.core;
+using tintweave.core.foundation;
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
 using System.Text.RegularExpressions;
-using tintweave;
 
 namespace Tintweave.Tests.LevelTool;
 

@@ -1,5 +1,6 @@
+using tintweave.core;
+using tintweave.core.foundation;
 using System.Text.RegularExpressions;
-using tintweave;
 
 namespace Tintweave.Tests.LevelTool;
 
@@ -81,7 +82,7 @@ public class LevelSourceTextTests
     [Fact]
     public void levelBodyHasTheLayoutOfTheLevelClasses()
     {
-        var info = TWLevelMap.build("#*", "UL", "OLD_ID");
+        var info = LevelMap.build("#*", "UL", "OLD_ID");
         Assert.Equal(
             "TWLevelCreationInfo lInfo = new TWLevelCreationInfo();\n" +
             "\n" +
@@ -133,7 +134,7 @@ public class LevelSourceTextTests
     [Fact]
     public void eachWriteDrawsANewIdentifier()
     {
-        var info = TWLevelMap.build("###/#*#/###", "U", "OLD_ID");
+        var info = LevelMap.build("###/#*#/###", "U", "OLD_ID");
         var texts = Enumerable.Range(0, 20).Select(_ => info.getConstructionString("lInfo", "TW_Level_1x1_3_SC")).ToList();
         foreach (var text in texts)
         {
@@ -168,7 +169,7 @@ public class LevelSourceTextTests
     {
         // 13 rows of 11 columns: with plain "b" + row + column, row 1 column 10 and row 11 column 0 would clash.
         var map = string.Join("/", Enumerable.Range(0, 13).Select(r => r == 6 ? "#*........#" : r == 0 || r == 12 ? "###########" : "#.........#"));
-        var info = TWLevelMap.build(map, "R", "ID");
+        var info = LevelMap.build(map, "R", "ID");
         string prefix = "quote\" back\\slash\nnew line \u00e9";
         var rebuilt = LevelSourceInterpreter.run(info.getConstructionString("lInfo", prefix));
 

@@ -1,4 +1,5 @@
-using tintweave;
+using tintweave.core;
+using tintweave.core.foundation;
 
 namespace Tintweave.Tests.LevelTool;
 
@@ -7,8 +8,8 @@ public class SolutionListingTests
     [Fact]
     public void printSolutionLogsOneMessageOfPastableStatements()
     {
-        var lines = new List<(CoreLogLevel, string)>();
-        CoreLog.sink = (level, text) => lines.Add((level, text));
+        var lines = new List<(GameLogLevel, string)>();
+        GameLog.sink = (level, text) => lines.Add((level, text));
         try
         {
             new TWLevelSolution { steps = new List<TW_MOVE_DIRECTION> { TW_MOVE_DIRECTION.DOWN, TW_MOVE_DIRECTION.RIGHT } }.printSolution();
@@ -16,12 +17,12 @@ public class SolutionListingTests
         }
         finally
         {
-            CoreLog.sink = null;
+            GameLog.sink = null;
         }
         Assert.Equal(new[]
         {
-            (CoreLogLevel.Message, "SOLUTION : \n\ngInfo.solutionSteps.Add(TW_MOVE_DIRECTION.DOWN);\ngInfo.solutionSteps.Add(TW_MOVE_DIRECTION.RIGHT);\n"),
-            (CoreLogLevel.Message, "SOLUTION : \n\n"),
+            (GameLogLevel.Message, "SOLUTION : \n\ngInfo.solutionSteps.Add(TW_MOVE_DIRECTION.DOWN);\ngInfo.solutionSteps.Add(TW_MOVE_DIRECTION.RIGHT);\n"),
+            (GameLogLevel.Message, "SOLUTION : \n\n"),
         }, lines);
     }
 }

@@ -1,4 +1,5 @@
-using tintweave;
+using tintweave.core;
+using tintweave.core.foundation;
 
 namespace Tintweave.Tests.LevelTool;
 
@@ -14,7 +15,7 @@ public static class SolverBoards
             for (int c = 0; c < rows[r].Length; c++)
                 if (rows[r][c] == 'P')
                     painted.Add(new Vector2Int(r, c));
-        var info = TWLevelMap.build(map.Replace('P', '.'), solution, "TEST");
+        var info = LevelMap.build(map.Replace('P', '.'), solution, "TEST");
         foreach (var cell in painted)
             ((TWFloorTileCreationInfo)info.gridCreationInfo!.blocksCreationInfo![cell.x, cell.y].baseTileCreationInfo!).startfloorPaint = TW_PAINT_TYPE.COLOR_2;
         return info.createLevel();

@@ -1,4 +1,5 @@
-using tintweave;
+using tintweave.core;
+using tintweave.level_tool;
 
 namespace Tintweave.Tests.LevelTool;
 
@@ -105,7 +106,7 @@ public class SolverTests
         // first step, the repainting of the brush's cell, already solves the board.
         var level = SolverBoards.level("####/#*P#/####");
         var model = TWMovementManager.move(level.getClone(), TW_MOVE_DIRECTION.RIGHT, null, true);
-        Assert.False(TWGameRules.isMoveSuccess(model));
+        Assert.False(GameRules.isMoveSuccess(model));
 
         var (result, _) = searchBoth(level, 1);
         Assert.Equal("R", SolverBoards.letters(result));

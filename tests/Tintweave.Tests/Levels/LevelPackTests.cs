@@ -1,3 +1,6 @@
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.core.foundation;
 using tintweave;
 using Tintweave.Tests.Support;
 
@@ -79,7 +82,7 @@ public class LevelPackTests
     [Fact]
     public void playOrderHoldsEveryLevelOfTheTableAtItsIndex()
     {
-        var getters = TWLevelPlayOrder.createLevelGetters();
+        var getters = LevelPlayOrder.createLevelGetters();
         var expected = LevelTable.all.Where(e => e.playIndex >= 0).OrderBy(e => e.playIndex).Select(e => e.className).ToList();
         Assert.Equal(286, getters.Count);
         Assert.Equal(expected, getters.Select(g => g.GetType().Name).ToList());

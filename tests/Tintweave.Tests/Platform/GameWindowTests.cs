@@ -1,10 +1,10 @@
-using Platform;
+using tintweave.core.catalogue;
+using tintweave.shell.hud;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Storage;
 using tintweave;
-using Tintweave.Tests.Hud;
 using Tintweave.Tests.Shell;
 using Tintweave.Tests.Support;
 

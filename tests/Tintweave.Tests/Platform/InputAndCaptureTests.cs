@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform;
 using Tintweave.Tests.Support;
-using Platform.Capture;
 using Platform.Hosting;
 using Platform.Input;
 using Platform.Rendering;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Platform;
 using Platform.Hosting;
 using Platform.SceneGraph;
-using Platform.Text;
 using Platform.Ui;
 
 namespace Tintweave.Tests.Platform;

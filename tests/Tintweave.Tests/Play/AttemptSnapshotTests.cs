@@ -1,7 +1,9 @@
+using tintweave.core;
+using tintweave.core.attempts;
+using tintweave.core.foundation;
 using System.Numerics;
 using Tintweave.Tests.Core;
 using Tintweave.Tests.Storage;
-using tintweave;
 
 namespace Tintweave.Tests.Play;
 
@@ -65,7 +67,7 @@ public class AttemptSnapshotTests : IDisposable
         PreferenceStores.plain = new FailingStore(plain, key => key.Contains("_2_"));
         LevelAttemptInfo.saveAttemptInfo(level);
         Assert.Equal(1, lastNumber(Boards.LEVEL_ID));
-        Assert.Contains(data.coreLog, l => l.level == CoreLogLevel.Error && l.text.Contains("attempt 2") && l.text.Contains(Boards.LEVEL_ID));
+        Assert.Contains(data.coreLog, l => l.level == GameLogLevel.Error && l.text.Contains("attempt 2") && l.text.Contains(Boards.LEVEL_ID));
 
         // The next snapshot reuses the number the failed one could not take.
         PreferenceStores.plain = plain;

@@ -1,7 +1,12 @@
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.core.foundation;
+using tintweave.core.game;
+using tintweave.core.statistics;
+using Platform.Services;
 using Platform.Input;
 using Tintweave.Tests.Services;
 using Tintweave.Tests.Storage;
-using tintweave;
 
 namespace Tintweave.Tests.Play;
 
@@ -51,7 +56,7 @@ public class GameFlowTests : IDisposable
 
         Assert.Equal(
             ["L0001_STARTED", "TOTAL_GAMES_PLAYED", "L0001_COMPLETED", "TOTAL_GAMES_COMPLETED", "L0002_STARTED", "TOTAL_GAMES_PLAYED"],
-            AnalyticsFiles.names(EngineAnalytics.FILE_NAME));
+            AnalyticsFiles.names(EngineAnalyticsService.FILE_NAME));
 
         data.relaunch();
         var relaunched = new TWLevelManager();
@@ -170,7 +175,7 @@ public class GameFlowTests : IDisposable
         var figures = LevelStatistics.retrieveStatistics(LEVEL_1, false)!;
         Assert.Equal((1, 0, moves), (figures.totalTimesLevelPlayed, figures.countOfSuccessfulFinishes, figures.totalNumberOfMovesMade));
         Assert.Equal(snapshot ? 1 : 0, PreferenceStores.plain.getInt("ATTEMPT_NUMBER_" + LEVEL_1, 0));
-        Assert.DoesNotContain("L0001_COMPLETED", AnalyticsFiles.names(EngineAnalytics.FILE_NAME));
+        Assert.DoesNotContain("L0001_COMPLETED", AnalyticsFiles.names(EngineAnalyticsService.FILE_NAME));
         Assert.Equal(0, play.stats.numberOfMovesIncludingUndo);
         Assert.InRange(play.stats.totalSecondsInCurrentGame, 0, 0.1); // the new game's own clock
     }
@@ -181,7 +186,7 @@ public class GameFlowTests : IDisposable
         play.start();
         TWMovementManager.ensureCurrent();
         // The only other floor already carries another colour: painting the brush's own cell solves it.
-        var board = TWLevelMap.build("####/#*.#/####", "", "ONE_CELL").createLevel();
+        var board = LevelMap.build("####/#*.#/####", "", "ONE_CELL").createLevel();
         board.grid!.blocks![1, 2].basePaint = TW_PAINT_TYPE.COLOR_2;
         play.game.startGame(board, null, true);
         play.settle();
@@ -208,7 +213,7 @@ public class GameFlowTests : IDisposable
         Assert.Equal(play.storedSolution.Count, play.stats.numberOfMovesIncludingUndo);
         Assert.Single(play.renderer.calls, "onLevelCompleted");
         Assert.Equal(1, play.statistics.totalGamesPlayed);
-        Assert.Single(AnalyticsFiles.names(EngineAnalytics.FILE_NAME), "L0001_COMPLETED");
+        Assert.Single(AnalyticsFiles.names(EngineAnalyticsService.FILE_NAME), "L0001_COMPLETED");
         Assert.Equal(1, PreferenceStores.plain.getInt("ATTEMPT_NUMBER_" + LEVEL_1, 0));
     }
 }

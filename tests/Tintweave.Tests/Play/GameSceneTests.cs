@@ -1,9 +1,11 @@
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.core.game;
 using System.Numerics;
 using Platform.Hosting;
 using Platform.Input;
 using Platform.Services;
 using Tintweave.Tests.Storage;
-using tintweave;
 
 namespace Tintweave.Tests.Play;
 

@@ -1,8 +1,10 @@
+using tintweave.core.foundation;
+using tintweave.core.game;
+using tintweave.shell.hud;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Ui;
-using tintweave;
 
 namespace Tintweave.Tests.Play;
 

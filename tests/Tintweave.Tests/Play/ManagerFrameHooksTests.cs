@@ -1,11 +1,13 @@
+using tintweave.core.foundation;
+using tintweave.core.statistics;
+using tintweave.services.analytics;
 using Platform.Hosting;
 using Tintweave.Tests.Storage;
-using tintweave;
 using Tintweave.Tests.Support;
 
 namespace Tintweave.Tests.Play;
 
-public class PlainManagerHooksTests : IDisposable
+public class ManagerFrameHooksTests : IDisposable
 {
     private readonly TempDataRoot data = new();
 

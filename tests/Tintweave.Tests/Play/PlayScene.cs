@@ -1,8 +1,12 @@
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.core.foundation;
+using tintweave.core.game;
+using tintweave.core.statistics;
+using tintweave.scene;
 using System.Numerics;
 using Platform.Hosting;
 using Platform.SceneGraph;
-using Tintweave.Tests.Storage;
-using tintweave;
 
 namespace Tintweave.Tests.Play;
 

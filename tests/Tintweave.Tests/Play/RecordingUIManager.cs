@@ -1,10 +1,11 @@
+using tintweave.core;
+using tintweave.core.game;
 using Platform.Tweening;
-using tintweave;
 
 namespace Tintweave.Tests.Play;
 
 /// <summary>Sits in front of the scene's renderer: writes down every call and hands it on unchanged.</summary>
-internal sealed class RecordingUIManager(ITWUIManager? inner) : ITWUIManager
+internal sealed class RecordingUIManager(IBoardRenderer? inner) : IBoardRenderer
 {
     public readonly List<string> calls = new();
     public readonly List<TWUIModel?> movesAnimated = new();

@@ -1,4 +1,5 @@
-using tintweave;
+using tintweave.core;
+using tintweave.core.foundation;
 
 namespace Tintweave.Tests.Play;
 

@@ -1,8 +1,8 @@
+using tintweave.core.input;
 using System.Numerics;
 using Platform.Hosting;
 using Platform.Input;
 using Platform.SceneGraph;
-using tintweave;
 
 namespace Tintweave.Tests.Play;
 

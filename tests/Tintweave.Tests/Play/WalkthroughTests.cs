@@ -1,5 +1,5 @@
+using tintweave.core;
 using Tintweave.Tests.Storage;
-using tintweave;
 
 namespace Tintweave.Tests.Play;
 

@@ -1,6 +1,6 @@
+using tintweave.presentation.camera;
 using System.Numerics;
 using Platform;
-using tintweave;
 
 namespace Tintweave.Tests.Presentation;
 

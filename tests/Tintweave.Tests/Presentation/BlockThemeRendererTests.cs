@@ -1,7 +1,10 @@
+using tintweave.core;
+using tintweave.core.foundation;
+using tintweave.presentation.block_theme;
+using tintweave.presentation.palette;
 using System.Numerics;
 using Platform;
 using Platform.Rendering;
-using tintweave;
 using Tintweave.Tests.Core;
 
 namespace Tintweave.Tests.Presentation;

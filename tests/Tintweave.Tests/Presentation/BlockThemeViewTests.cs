@@ -1,6 +1,8 @@
+using tintweave.core;
+using tintweave.presentation.block_theme;
+using tintweave.presentation.palette;
 using System.Numerics;
 using Platform;
-using tintweave;
 
 namespace Tintweave.Tests.Presentation;
 

@@ -1,7 +1,12 @@
+using tintweave.core;
+using tintweave.core.foundation;
+using tintweave.presentation.block_theme;
+using tintweave.presentation.camera;
+using tintweave.presentation.palette;
+using tintweave.scene;
 using System.Numerics;
 using Platform.Hosting;
 using Platform.SceneGraph;
-using tintweave;
 
 namespace Tintweave.Tests.Presentation;
 
@@ -43,7 +48,7 @@ internal sealed class BoardTestScene : IDisposable
 
     public TWBackgroundManager background => scene.FindAll<TWBackgroundManager>()[0];
 
-    /// <summary>A level from a text map (see TWLevelMap) with the first three-colour palette entry.</summary>
+    /// <summary>A level from a text map (see LevelMap) with the first three-colour palette entry.</summary>
     public TWLevel level(string map)
     {
         var level = Core.Boards.level(map);

@@ -1,3 +1,8 @@
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.core.foundation;
+using tintweave.presentation.block_theme;
+using tintweave.presentation.palette;
 using System.Numerics;
 using Platform;
 using System.Runtime.CompilerServices;
@@ -6,7 +11,6 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Raylib = Raylib_cs.Raylib;
-using tintweave;
 using Tintweave.Tests.Core;
 using Tintweave.Tests.Platform;
 
@@ -94,7 +98,7 @@ public class BoardWindowTests
         // The catalogue keeps its progress in the player's store, so the first level is taken from the play order.
         var level = show(board, () =>
         {
-            var created = TWLevelPlayOrder.createLevelGetters()[0].getLevelCreationInfo().createLevel();
+            var created = LevelPlayOrder.createLevelGetters()[0].getLevelCreationInfo().createLevel();
             created.colors = board.colors.getLevelColorsWithSingleColorCombination(0);
             return created;
         });
@@ -115,7 +119,7 @@ public class BoardWindowTests
         host.Step();
         var level = show(board, () =>
         {
-            var description = TWLevelPlayOrder.createLevelGetters()[^1].getLevelCreationInfo();
+            var description = LevelPlayOrder.createLevelGetters()[^1].getLevelCreationInfo();
             var created = description.createLevel();
             created.colors = board.colors.getLevelColorsWithTripleColorCombination(5);
             return created;

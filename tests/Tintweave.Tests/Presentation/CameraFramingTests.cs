@@ -1,9 +1,10 @@
+using tintweave.core.foundation;
+using tintweave.presentation.block_theme;
+using tintweave.presentation.camera;
 using System.Numerics;
 using Platform;
 using Platform.SceneGraph;
 using Platform.Ui;
-using tintweave;
-using Tintweave.Tests.Core;
 
 namespace Tintweave.Tests.Presentation;
 

@@ -1,6 +1,8 @@
+using tintweave.core;
+using tintweave.presentation.camera_theme;
+using tintweave.presentation.palette;
 using System.Numerics;
 using Platform;
-using tintweave;
 using Tintweave.Tests.Core;
 
 namespace Tintweave.Tests.Presentation;
@@ -133,7 +135,7 @@ public class CameraThemeCompletionTests
         Assert.Contains(tiles, t => t is TWFloorUI_CameraTheme { addtionalTilesUIs.Count: > 0 });
 
         board.solve(level);
-        Assert.True(TWGameRules.checkGameOver(level.grid));
+        Assert.True(GameRules.checkGameOver(level.grid));
         board.renderer.onLevelCompleted();
         board.step(framesIntoTheShow);
 

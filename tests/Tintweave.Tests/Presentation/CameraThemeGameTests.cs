@@ -1,6 +1,12 @@
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.core.game;
+using tintweave.presentation.block_theme;
+using tintweave.presentation.camera_theme;
+using tintweave.presentation.palette;
+using tintweave.scene;
 using Platform.Hosting;
 using Platform.Input;
-using tintweave;
 using Tintweave.Tests.Shell;
 
 namespace Tintweave.Tests.Presentation;
@@ -64,14 +70,14 @@ public class CameraThemeGameTests
     {
         using var board = CameraThemeScene.headless(shuffle: true);
         board.host!.FixedStep = 0.5f;
-        int count = TWLevelPlayOrder.createLevelGetters().Count;
+        int count = LevelPlayOrder.createLevelGetters().Count;
         Assert.Equal(286, count);
         for (int index = 0; index < count; index++)
         {
             var level = board.shipped(index);
             board.show(level);
             board.solve(level);
-            Assert.True(TWGameRules.checkGameOver(level.grid), $"level {index + 1} is not solved");
+            Assert.True(GameRules.checkGameOver(level.grid), $"level {index + 1} is not solved");
             board.renderer.onLevelCompleted();
             board.host.RunFor(7.5f);
             CameraThemeCompletionTests.assertPictureWhole(board.renderer);

@@ -1,7 +1,11 @@
+using tintweave.core;
+using tintweave.core.foundation;
+using tintweave.presentation.camera;
+using tintweave.presentation.camera_theme;
+using tintweave.presentation.palette;
+using tintweave.scene;
 using System.Numerics;
 using Platform;
-using Platform.Rendering;
-using tintweave;
 using Tintweave.Tests.Core;
 using Tintweave.Tests.Storage;
 

@@ -1,10 +1,16 @@
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.core.foundation;
+using tintweave.presentation.camera;
+using tintweave.presentation.camera_theme;
+using tintweave.presentation.palette;
+using tintweave.scene;
 using System.Numerics;
 using Platform;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Tweening;
-using tintweave;
 
 namespace Tintweave.Tests.Presentation;
 
@@ -43,7 +49,7 @@ internal sealed class CameraThemeScene : IDisposable
 
     public Camera camera => scene.FindAll<TWCameraSetup>()[0].mainCamera!;
 
-    /// <summary>A level from a text map (see TWLevelMap) with the first three-colour palette entry of the theme.</summary>
+    /// <summary>A level from a text map (see LevelMap) with the first three-colour palette entry of the theme.</summary>
     public TWLevel level(string map)
     {
         var level = Core.Boards.level(map);
@@ -54,7 +60,7 @@ internal sealed class CameraThemeScene : IDisposable
     /// <summary>The shipped level at a play index, with the palette entry of its colour count.</summary>
     public TWLevel shipped(int playIndex)
     {
-        var description = TWLevelPlayOrder.createLevelGetters()[playIndex].getLevelCreationInfo();
+        var description = LevelPlayOrder.createLevelGetters()[playIndex].getLevelCreationInfo();
         var level = description.createLevel();
         level.colors = description.getNumColorsUsedInlevel() switch
         {

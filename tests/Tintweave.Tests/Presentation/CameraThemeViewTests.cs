@@ -1,7 +1,7 @@
+using tintweave.core;
+using tintweave.presentation.camera_theme;
 using System.Numerics;
 using Platform;
-using Platform.Rendering;
-using tintweave;
 using Tintweave.Tests.Core;
 
 namespace Tintweave.Tests.Presentation;

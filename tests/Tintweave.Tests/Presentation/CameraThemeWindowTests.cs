@@ -1,3 +1,6 @@
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.presentation.palette;
 using System.Numerics;
 using Platform;
 using System.Runtime.CompilerServices;
@@ -5,7 +8,6 @@ using Tintweave.Tests.Support;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
-using tintweave;
 using Tintweave.Tests.Platform;
 
 namespace Tintweave.Tests.Presentation;
@@ -52,7 +54,7 @@ public class CameraThemeWindowTests
     /// <summary>The first level of the play order with three colours and an inner wall.</summary>
     private static int busyLevel()
     {
-        var getters = TWLevelPlayOrder.createLevelGetters();
+        var getters = LevelPlayOrder.createLevelGetters();
         for (int index = 0; ; index++)
         {
             var blocks = getters[index].getLevelCreationInfo().gridCreationInfo!.blocksCreationInfo!;
@@ -107,7 +109,7 @@ public class CameraThemeWindowTests
 
         for (int i = steps.Count / 2; i < steps.Count; i++)
             board.play(level, steps[i], null, 0f);
-        Assert.True(TWGameRules.checkGameOver(level.grid));
+        Assert.True(GameRules.checkGameOver(level.grid));
         board.renderer.onLevelCompleted();
         host.Step(7 * 60 + 10);
 

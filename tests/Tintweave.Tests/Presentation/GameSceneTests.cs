@@ -1,7 +1,11 @@
+using tintweave.core.catalogue;
+using tintweave.core.foundation;
+using tintweave.presentation.block_theme;
+using tintweave.presentation.camera;
+using tintweave.presentation.palette;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Storage;
-using tintweave;
 using Tintweave.Tests.Shell;
 
 namespace Tintweave.Tests.Presentation;

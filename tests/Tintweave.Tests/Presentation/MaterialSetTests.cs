@@ -1,6 +1,7 @@
+using tintweave.core;
+using tintweave.presentation.palette;
 using Platform;
 using Platform.Rendering;
-using tintweave;
 
 namespace Tintweave.Tests.Presentation;
 

@@ -1,8 +1,11 @@
+using tintweave.core;
+using tintweave.presentation.block_theme;
+using tintweave.presentation.palette;
+using tintweave.scene;
 using System.Reflection;
 using Platform;
 using Platform.Rendering;
 using Tintweave.Tests.Support;
-using tintweave;
 
 namespace Tintweave.Tests.Presentation;
 

@@ -1,5 +1,6 @@
+using services.ads;
+using tintweave.scene;
 using Platform.Services;
-using tintweave;
 
 namespace Tintweave.Tests.Services;
 

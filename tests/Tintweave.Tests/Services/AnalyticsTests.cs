@@ -1,6 +1,11 @@
+using tintweave.core.catalogue;
+using tintweave.core.foundation;
+using tintweave.core.statistics;
+using tintweave.services.analytics;
+using tintweave.shell.localization;
+using Platform.Services;
 using Platform.Storage;
 using Tintweave.Tests.Shell;
-using tintweave;
 
 namespace Tintweave.Tests.Services;
 
@@ -12,14 +17,14 @@ public class AnalyticsTests : IDisposable
 
     public AnalyticsTests()
     {
-        TWLevelManager.currentLevelManager = new TWLevelManager { levels = TWLevelPlayOrder.createLevelGetters() };
+        TWLevelManager.currentLevelManager = new TWLevelManager { levels = LevelPlayOrder.createLevelGetters() };
     }
 
     public void Dispose() => scene.Dispose();
 
-    private static List<string> engine => AnalyticsFiles.names(EngineAnalytics.FILE_NAME);
+    private static List<string> engine => AnalyticsFiles.names(EngineAnalyticsService.FILE_NAME);
 
-    private static List<string> backend => AnalyticsFiles.names(AnalyticsBackendApp.FILE_NAME);
+    private static List<string> backend => AnalyticsFiles.names(AnalyticsBackendService.FILE_NAME);
 
     private static AnalyticsBackendManager startBackend()
     {
@@ -53,8 +58,8 @@ public class AnalyticsTests : IDisposable
         };
         Assert.Equal(expected, engine);
         Assert.Equal(expected, backend);
-        Assert.All(AnalyticsFiles.read(EngineAnalytics.FILE_NAME), e => Assert.Equal(new Dictionary<string, int> { ["COUNT"] = 1 }, e.parameters));
-        Assert.All(AnalyticsFiles.read(AnalyticsBackendApp.FILE_NAME), e => Assert.Empty(e.parameters));
+        Assert.All(AnalyticsFiles.read(EngineAnalyticsService.FILE_NAME), e => Assert.Equal(new Dictionary<string, int> { ["COUNT"] = 1 }, e.parameters));
+        Assert.All(AnalyticsFiles.read(AnalyticsBackendService.FILE_NAME), e => Assert.Empty(e.parameters));
     }
 
     [Fact]
@@ -70,9 +75,9 @@ public class AnalyticsTests : IDisposable
         Assert.Equal(new[] { "ENG_US_UK_LANG_ID___LANGUAGE_CHANGED_KEY", "SHARE:DONE", "BATCH" }, engine);
         Assert.Equal(40, engine[0].Length);
         Assert.Equal(new[] { "ENG_US_UK_LANG_ID___LANGUAGE_CHANGED_KE", "SHARE_DONE", "BATCH" }, backend);
-        var batch = AnalyticsFiles.read(AnalyticsBackendApp.FILE_NAME)[2];
+        var batch = AnalyticsFiles.read(AnalyticsBackendService.FILE_NAME)[2];
         Assert.Equal(new Dictionary<string, int> { ["COUNT"] = 3 }, batch.parameters);
-        Assert.Equal(3, AnalyticsFiles.read(EngineAnalytics.FILE_NAME)[2].parameters["COUNT"]);
+        Assert.Equal(3, AnalyticsFiles.read(EngineAnalyticsService.FILE_NAME)[2].parameters["COUNT"]);
     }
 
     [Fact]

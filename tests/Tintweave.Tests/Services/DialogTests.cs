@@ -1,3 +1,4 @@
+using shell.dialogs;
 using Platform.Input;
 using Platform.SceneGraph;
 using Platform.Services;

@@ -1,6 +1,7 @@
+using services.rating;
+using tintweave.core.foundation;
 using Platform.Services;
 using Platform.Storage;
-using tintweave;
 
 namespace Tintweave.Tests.Services;
 
@@ -186,7 +187,7 @@ public class RatingPromptTests : IDisposable
         plaudit.redirectToStoreRatingPage();
 
         Assert.True(plaudit.ratedThisVersion);
-        Assert.Equal(new[] { "STORE_REVIEW_PAGE_VISITED" }, AnalyticsFiles.names(EngineAnalytics.FILE_NAME).Where(n => !n.EndsWith("LANGUAGE_CHANGED_KEY")));
+        Assert.Equal(new[] { "STORE_REVIEW_PAGE_VISITED" }, AnalyticsFiles.names(EngineAnalyticsService.FILE_NAME).Where(n => !n.EndsWith("LANGUAGE_CHANGED_KEY")));
         Assert.Empty(world.opened);
     }
 }

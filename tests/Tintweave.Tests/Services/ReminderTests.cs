@@ -1,9 +1,10 @@
+using services.reminders;
+using tintweave.scene;
 using System.Globalization;
 using System.Text.Json;
 using Platform.SceneGraph;
 using Platform.Services;
 using Platform.Storage;
-using tintweave;
 
 namespace Tintweave.Tests.Services;
 

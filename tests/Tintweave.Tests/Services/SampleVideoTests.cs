@@ -1,7 +1,7 @@
+using services.ads;
 using Platform.Input;
 using Platform.Services;
 using Platform.Ui;
-using tintweave;
 
 namespace Tintweave.Tests.Services;
 

@@ -1,12 +1,13 @@
+using tintweave.core.statistics;
+using tintweave.scene;
+using tintweave.shell.localization;
 using System.Numerics;
 using Platform;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Services;
-using Platform.Storage;
 using Tintweave.Tests.Shell;
-using tintweave;
 
 namespace Tintweave.Tests.Services;
 

@@ -1,8 +1,9 @@
+using services.share;
+using shell.dialogs;
 using System.Numerics;
 using Platform;
 using System.Runtime.CompilerServices;
 using Tintweave.Tests.Support;
-using Platform.Capture;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
@@ -45,7 +46,7 @@ public class ServiceWindowTests : IDisposable
     private static Scene gameLikeScene()
     {
         BundledFonts.register();
-        tintweave.ServiceSceneParts.useRoundedPanels();
+        tintweave.scene.ServiceSceneParts.useRoundedPanels();
         var scene = new Scene(randomSeed: 1);
         new GameObject("Main Camera", scene: scene).AddComponent<Camera>().ClearColor = new Color(0.1f, 0.1f, 0.12f);
         var canvas = new GameObject("Canvas", ui: true, scene: scene);

@@ -1,3 +1,7 @@
+using services.reminders;
+using services.share;
+using tintweave.scene;
+using tintweave.shell.config;
 using System.Numerics;
 using Platform;
 using Platform.Diagnostics;
@@ -8,7 +12,6 @@ using Platform.Services;
 using Platform.Storage;
 using Platform.Text;
 using Platform.Ui;
-using tintweave;
 
 namespace Tintweave.Tests.Services;
 

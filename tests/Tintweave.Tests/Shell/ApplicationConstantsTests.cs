@@ -1,4 +1,4 @@
-using tintweave;
+using tintweave.shell.config;
 
 namespace Tintweave.Tests.Shell;
 

@@ -1,3 +1,4 @@
+using tintweave.level_tool;
 using tintweave;
 
 namespace Tintweave.Tests.Shell;
@@ -7,7 +8,7 @@ public class CommandLineTests
     /// <summary>A launch in a few words, so one column of the table can say what a command line starts.</summary>
     private static string describe(GameLaunch launch)
     {
-        if (launch.designer is not TWLevelDesignerOptions d)
+        if (launch.designer is not LevelDesignerOptions d)
             return $"game {launch.theme} capture={launch.capturePath ?? "-"} frames={launch.captureFrames}";
         var s = d.settings;
         return $"designer assets={d.assetsFolder} batch={d.batchCount?.ToString() ?? "-"} seed={d.seed?.ToString() ?? "-"} "

@@ -1,8 +1,9 @@
+using tintweave.core.foundation;
+using tintweave.shell.localization;
 using System.Numerics;
 using Platform.Hosting;
 using Platform.SceneGraph;
 using Platform.Ui;
-using tintweave;
 
 namespace Tintweave.Tests.Shell;
 

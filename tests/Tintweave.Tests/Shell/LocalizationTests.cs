@@ -1,4 +1,6 @@
-using tintweave;
+using tintweave.core.foundation;
+using tintweave.shell.localization;
+using Platform.Services;
 using Tintweave.Tests.Services;
 
 namespace Tintweave.Tests.Shell;
@@ -20,7 +22,7 @@ public class LocalizationTests : IDisposable
 
     private static string currentId => LocalizationManager.currentLanguage!.getLanguageId();
 
-    private static List<string> engineEvents() => AnalyticsFiles.read(EngineAnalytics.FILE_NAME).Select(e => e.name).ToList();
+    private static List<string> engineEvents() => AnalyticsFiles.read(EngineAnalyticsService.FILE_NAME).Select(e => e.name).ToList();
 
     [Fact]
     public void everyLaunchChoosesSavesAnnouncesAndCountsTheLanguageOnce()

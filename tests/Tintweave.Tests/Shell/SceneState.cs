@@ -1,7 +1,9 @@
+using tintweave.core.foundation;
+using tintweave.services.analytics;
+using tintweave.shell.localization;
 using Platform.Diagnostics;
 using Platform.SceneGraph;
 using Tintweave.Tests.Storage;
-using tintweave;
 
 namespace Tintweave.Tests.Shell;
 

@@ -1,10 +1,14 @@
+using tintweave.core;
+using tintweave.core.foundation;
+using tintweave.core.game;
+using tintweave.core.utility;
+using tintweave.presentation.palette;
 using System.Numerics;
 using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Ui;
-using tintweave;
 
 namespace Tintweave.Tests.Shell;
 

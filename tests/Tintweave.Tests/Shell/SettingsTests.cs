@@ -1,8 +1,9 @@
+using shell.settings;
+using tintweave.core.foundation;
 using Platform.Hosting;
 using Platform.SceneGraph;
 using Platform.Rendering;
 using Platform.Ui;
-using tintweave;
 
 namespace Tintweave.Tests.Shell;
 

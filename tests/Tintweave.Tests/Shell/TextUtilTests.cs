@@ -1,4 +1,4 @@
-using tintweave;
+using tintweave.shell.localization;
 
 namespace Tintweave.Tests.Shell;
 

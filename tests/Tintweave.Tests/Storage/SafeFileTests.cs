@@ -1,8 +1,10 @@
+using tintweave.core.catalogue;
+using tintweave.core.foundation;
+using tintweave.level_tool;
 using System.Text;
 using Platform.Diagnostics;
 using Platform.Services;
 using Platform.Storage;
-using tintweave;
 
 namespace Tintweave.Tests.Storage;
 
@@ -81,10 +83,10 @@ public class SafeFileTests : IDisposable
                 break;
             case Writer.LevelSourceFile:
                 TWLevelCreator.projectAssetsFolder = folder;
-                var level = TWLevelPlayOrder.createLevelGetters()[0].getLevelCreationInfo();
+                var level = LevelPlayOrder.createLevelGetters()[0].getLevelCreationInfo();
                 Assert.Null(TWLevelCreator.createLevelSourceFile(level));
                 Assert.Empty(filesBelow(TWLevelCreator.getGeneratedLevelsFolder(folder)));
-                Assert.Single(data.coreLog, l => l.level == CoreLogLevel.Error);
+                Assert.Single(data.coreLog, l => l.level == GameLogLevel.Error);
                 break;
             case Writer.ReplacedFile:
                 Assert.Throws<IOException>(() => SafeFile.replace(existing, new byte[5000]));

@@ -1,6 +1,6 @@
+using tintweave.core.foundation;
 using Platform.Diagnostics;
 using Platform.Storage;
-using tintweave;
 
 namespace Tintweave.Tests.Storage;
 
@@ -11,7 +11,7 @@ namespace Tintweave.Tests.Storage;
 public sealed class TempDataRoot : IDisposable
 {
     public readonly List<(LogLevel level, string text)> engineLog = new();
-    public readonly List<(CoreLogLevel level, string text)> coreLog = new();
+    public readonly List<(GameLogLevel level, string text)> coreLog = new();
 
     public TempDataRoot()
     {
@@ -21,7 +21,7 @@ public sealed class TempDataRoot : IDisposable
         PreferenceStore.resetShared();
         Log.echoToStderr = false;
         Log.lineLogged += onLine;
-        CoreLog.sink = (level, text) => coreLog.Add((level, text));
+        GameLog.sink = (level, text) => coreLog.Add((level, text));
     }
 
     public string root { get; }
@@ -56,7 +56,7 @@ public sealed class TempDataRoot : IDisposable
     public void Dispose()
     {
         Log.lineLogged -= onLine;
-        CoreLog.sink = null;
+        GameLog.sink = null;
         PreferenceStore.resetShared();
         DataPaths.overrideRoot(null);
         Log.echoToStderr = true;

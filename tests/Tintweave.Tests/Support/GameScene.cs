@@ -1,5 +1,6 @@
+using tintweave.core.utility;
+using tintweave.scene;
 using Platform.SceneGraph;
-using tintweave;
 
 namespace Tintweave.Tests.Support;
 

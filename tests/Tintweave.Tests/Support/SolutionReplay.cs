@@ -1,4 +1,4 @@
-using tintweave;
+using tintweave.core;
 
 namespace Tintweave.Tests.Support;
 
@@ -16,13 +16,13 @@ public static class SolutionReplay
         var steps = info.gridCreationInfo!.solutionSteps!;
         for (int i = 0; i < steps.Count; i++)
         {
-            if (TWGameRules.checkGameOver(level.grid))
+            if (GameRules.checkGameOver(level.grid))
                 return $"solved before move {i + 1} of {steps.Count}";
             var model = TWMovementManager.move(level, steps[i], null, true);
-            if (!TWGameRules.isMoveSuccess(model) && !(i == steps.Count - 1 && TWGameRules.checkGameOver(level.grid)))
+            if (!GameRules.isMoveSuccess(model) && !(i == steps.Count - 1 && GameRules.checkGameOver(level.grid)))
                 return $"move {i + 1} ({steps[i]}) did not move the brush";
         }
-        return TWGameRules.checkGameOver(level.grid) ? null : $"not solved after {steps.Count} moves";
+        return GameRules.checkGameOver(level.grid) ? null : $"not solved after {steps.Count} moves";
     }
 
     /// <summary>Whether the outer ring of the description's board is all walls.</summary>

@@ -1,6 +1,6 @@
+using tintweave.ui_shapes;
 using System.Numerics;
 using Platform;
-using tintweave;
 using static Tintweave.Tests.UiShapes.ShapeFixture;
 
 namespace Tintweave.Tests.UiShapes;

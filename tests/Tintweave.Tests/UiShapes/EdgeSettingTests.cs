@@ -1,8 +1,8 @@
+using tintweave.ui_shapes;
 using System.Numerics;
 using Platform;
 using Platform.Rendering;
 using Platform.Ui;
-using tintweave;
 using static Tintweave.Tests.UiShapes.ShapeFixture;
 
 namespace Tintweave.Tests.UiShapes;

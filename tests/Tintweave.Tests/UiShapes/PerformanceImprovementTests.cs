@@ -1,12 +1,9 @@
-using System.Numerics;
-using Platform;
-using Platform.Diagnostics;
+using tintweave.ui_shapes;
 using Platform.Hosting;
 using Platform.SceneGraph;
 using Platform.Tweening;
 using Platform.Ui;
 using Tintweave.Tests.Storage;
-using tintweave;
 
 namespace Tintweave.Tests.UiShapes;
 

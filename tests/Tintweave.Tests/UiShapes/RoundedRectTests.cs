@@ -1,7 +1,7 @@
+using tintweave.ui_shapes;
 using System.Numerics;
 using Platform;
 using Platform.Ui;
-using tintweave;
 using static Tintweave.Tests.UiShapes.ShapeFixture;
 
 namespace Tintweave.Tests.UiShapes;

@@ -1,13 +1,12 @@
+using tintweave.ui_shapes;
 using System.Numerics;
 using Platform;
 using System.Runtime.CompilerServices;
 using Tintweave.Tests.Support;
-using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Ui;
 using Tintweave.Tests.Platform;
-using tintweave;
 
 namespace Tintweave.Tests.UiShapes;
 

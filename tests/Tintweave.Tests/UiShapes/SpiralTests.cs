@@ -1,5 +1,5 @@
+using tintweave.ui_shapes;
 using System.Numerics;
-using tintweave;
 using static Tintweave.Tests.UiShapes.ShapeFixture;
 
 namespace Tintweave.Tests.UiShapes;

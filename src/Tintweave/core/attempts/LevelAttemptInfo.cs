@@ -1,7 +1,8 @@
+using tintweave.core.foundation;
 using System.Numerics;
 using System.Text;
 
-namespace tintweave;
+namespace tintweave.core.attempts;
 
 /// <summary>
 /// A snapshot of a board as a game left it (every cell's paint, the brush's position and colour),
@@ -97,7 +98,7 @@ public class LevelAttemptInfo
     }
 
     private void reportFailure(int attemptNumber, string reason) =>
-        CoreLog.error($"attempt {attemptNumber} of level \"{levelID}\" was not stored ({reason}); the attempt number is not taken");
+        GameLog.error($"attempt {attemptNumber} of level \"{levelID}\" was not stored ({reason}); the attempt number is not taken");
 
     /// <summary>Writes the paints row by row, then the brush's colour and position, to the log (a debugging aid).</summary>
     public void logInfo()
@@ -112,7 +113,7 @@ public class LevelAttemptInfo
             }
         text.Append("Brush paint : ").Append(EnumHelper.getEnumNameAsString(brushPaintEnum)).Append('\n');
         text.Append("Brush Position : ").Append(brushPosition.X).Append("  ").Append(brushPosition.Y);
-        CoreLog.message(text.ToString());
+        GameLog.message(text.ToString());
     }
 
     /// <summary>Rebuilds one stored attempt; null for a number below 1, an empty id, or anything unreadable.</summary>

@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.core.catalogue;
 
 /// <summary>One tutorial: its id (the overlay keys its completed flag on it) and its pages, already localised, in order.</summary>
 public class Instructions

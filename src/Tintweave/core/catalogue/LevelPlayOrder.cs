@@ -1,7 +1,7 @@
-namespace tintweave;
+namespace tintweave.core.catalogue;
 
 /// <summary>The fixed order in which the game offers its levels: the position is the level index.</summary>
-public static class TWLevelPlayOrder
+public static class LevelPlayOrder
 {
     /// <summary>One new getter per level, in play order; constructing a getter builds nothing.</summary>
     public static List<BaseTWLevelCreationInfoGetter> createLevelGetters() => new()

@@ -1,7 +1,9 @@
+using tintweave.core.foundation;
+using tintweave.core.statistics;
 using System.Globalization;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.core.catalogue;
 
 /// <summary>
 /// The catalogue of levels in play order and the keeper of the player's progress: the current
@@ -52,7 +54,7 @@ public class TWLevelManager
     public void awake()
     {
         currentLevelManager = this;
-        levels = TWLevelPlayOrder.createLevelGetters();
+        levels = LevelPlayOrder.createLevelGetters();
         fileLevelsByColorCount();
 
         int storedHighest = getStoredHighestLevelIndex();
@@ -145,7 +147,7 @@ public class TWLevelManager
             if (index != unread)
             {
                 if (index > FIRST_LEVEL_INDEX)
-                    CoreLog.warning($"the stored start level could not be read; starting from {fallback} ({index}) instead");
+                    GameLog.warning($"the stored start level could not be read; starting from {fallback} ({index}) instead");
                 return index;
             }
         }
@@ -193,7 +195,7 @@ public class TWLevelManager
         }
         catch (Exception e)
         {
-            CoreLog.error($"level at index {index} ({getter.GetType().Name}) does not build: {e.Message}");
+            GameLog.error($"level at index {index} ({getter.GetType().Name}) does not build: {e.Message}");
             return null;
         }
     }

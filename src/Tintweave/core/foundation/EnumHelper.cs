@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace tintweave;
+namespace tintweave.core.foundation;
 
 /// <summary>Names and values of enumerations.</summary>
 public static class EnumHelper

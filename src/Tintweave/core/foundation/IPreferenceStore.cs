@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.core.foundation;
 
 /// <summary>The plain key-value store as the core uses it. A missing entry reads as the default.</summary>
 public interface IPreferenceStore

@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.core.foundation;
 
 /// <summary>
 /// The enciphered key-value store as the core uses it. Its entries live in the plain store; its

@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.core.foundation;
 
 /// <summary>One dispatch: its name and optional data, shared by every callback of that dispatch.</summary>
 public class Notification

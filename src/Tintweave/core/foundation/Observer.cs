@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.core.foundation;
 
 /// <summary>One registration: the registering object (compared by reference) and its callback.</summary>
 public class Observer

@@ -1,6 +1,6 @@
 using Platform.Storage;
 
-namespace tintweave;
+namespace tintweave.core.foundation;
 
 /// <summary>The engine's enciphered store, looked up on every call so that a changed data folder is followed.</summary>
 public sealed class PlatformSecurePrefs : ISecurePrefs

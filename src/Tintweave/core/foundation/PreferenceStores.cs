@@ -1,6 +1,6 @@
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.core.foundation;
 
 /// <summary>
 /// The two stores every core class reads and writes. The composition root puts the engine's stores

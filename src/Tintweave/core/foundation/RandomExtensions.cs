@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.core.foundation;
 
 public static class RandomExtensions
 {

@@ -1,6 +1,6 @@
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.core.foundation;
 
 /// <summary>
 /// The app-wide publish/subscribe hub. Callbacks run at once, inside the dispatch, in registration
@@ -23,7 +23,7 @@ public class SynchronousNotificationCenter
     private static SynchronousNotificationCenter? liveHub()
     {
         var hub = defaultNotificationCenter;
-        return IAliveTest.isDead(hub) ? null : hub;
+        return IDestroyable.isDead(hub) ? null : hub;
     }
 
     /// <summary>No duplicate test: registering twice means being called twice.</summary>
@@ -67,14 +67,14 @@ public class SynchronousNotificationCenter
             for (int i = 0; i < observers.Count; i++)
             {
                 var observer = observers[i];
-                if (observer == null || IAliveTest.isDead(observer.observerObject) || observer.callbackFunction == null)
+                if (observer == null || IDestroyable.isDead(observer.observerObject) || observer.callbackFunction == null)
                     continue;
                 observer.callbackFunction(notification);
             }
         }
         catch (Exception e)
         {
-            CoreLog.message(e.Message);
+            GameLog.message(e.Message);
         }
     }
 }

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 
-namespace tintweave;
+namespace tintweave.core.foundation;
 
 /// <summary>
 /// Values the stores do not know, kept in them: bools as the ints 1 and 0, and arrays as byte
@@ -101,7 +101,7 @@ public static class TypedPrefs
             return null;
         if (rows > MAX_ARRAY_DIMENSION || columns > MAX_ARRAY_DIMENSION)
         {
-            CoreLog.warning($"stored array \"{key}\" claims {rows} x {columns} cells, more than any board; reading it as absent");
+            GameLog.warning($"stored array \"{key}\" claims {rows} x {columns} cells, more than any board; reading it as absent");
             return null;
         }
         var array = new int[rows, columns];
@@ -153,7 +153,7 @@ public static class TypedPrefs
         }
         catch (FormatException)
         {
-            CoreLog.warning($"stored value \"{key}\" is not valid Base64; reading it as absent");
+            GameLog.warning($"stored value \"{key}\" is not valid Base64; reading it as absent");
             return null;
         }
         if (block.Length < 1 || (block.Length - 1) % 4 != 0 || block[0] != (byte)type)

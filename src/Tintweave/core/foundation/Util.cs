@@ -1,7 +1,7 @@
 using System.Globalization;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.core.foundation;
 
 /// <summary>Small shared helpers: a probability roll, destroying scene objects and dates in the enciphered store.</summary>
 public static class Util
@@ -59,7 +59,7 @@ public static class Util
             {
             }
         }
-        CoreLog.warning($"stored date \"{key}\" is not a date; reading it as never");
+        GameLog.warning($"stored date \"{key}\" is not a date; reading it as never");
         return DateTime.MaxValue;
     }
 }

@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.core.foundation;
 
 /// <summary>Integer cell position: x is the row, y the column.</summary>
 public readonly record struct Vector2Int(int x, int y)

@@ -1,12 +1,12 @@
 using Platform.Tweening;
 
-namespace tintweave;
+namespace tintweave.core.game;
 
 /// <summary>
 /// What the game manager asks of the board renderer of its theme. Each renderer publishes itself in
 /// its own class-level <c>currentUIManager</c>.
 /// </summary>
-public interface ITWUIManager
+public interface IBoardRenderer
 {
     /// <summary>Shows the level at rest and calls back once before returning.</summary>
     void createGrid(TWLevel level, Action? onGridCreationComplete, bool forceCreate);

@@ -1,7 +1,16 @@
+using tintweave.core.attempts;
+using tintweave.core.catalogue;
+using tintweave.core.foundation;
+using tintweave.core.input;
+using tintweave.core.statistics;
+using tintweave.presentation.block_theme;
+using tintweave.presentation.camera_theme;
+using tintweave.presentation.palette;
+using tintweave.services.analytics;
 using Platform.Input;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.core.game;
 
 /// <summary>
 /// Runs play: starts the catalogue's current level with its colours, has the renderer of the
@@ -38,9 +47,9 @@ public class TWGameManager : Component
     /// <summary>Whether the level-design views are in use: false in play; only the designer's mode turns it on.</summary>
     public bool shouldLevelCreationUIBeUsed { get; set; }
 
-    public static bool checkGameOver(TWGrid? grid) => TWGameRules.checkGameOver(grid);
+    public static bool checkGameOver(TWGrid? grid) => GameRules.checkGameOver(grid);
 
-    public static bool isMoveSuccess(TWUIModel? model) => TWGameRules.isMoveSuccess(model);
+    public static bool isMoveSuccess(TWUIModel? model) => GameRules.isMoveSuccess(model);
 
     protected override void Awake()
     {
@@ -70,9 +79,9 @@ public class TWGameManager : Component
     // ---- theme dispatch ----
 
     /// <summary>Tests put a recording renderer in front of the theme's one here.</summary>
-    internal ITWUIManager? uiManagerOverride;
+    internal IBoardRenderer? uiManagerOverride;
 
-    private ITWUIManager? uiManager => uiManagerOverride ?? currentTheme switch
+    private IBoardRenderer? uiManager => uiManagerOverride ?? currentTheme switch
     {
         TW_THEME.BLOCK => alive(TWUIManager_BlockTheme.currentUIManager),
         TW_THEME.CAMERA => alive(TWUIManager_CameraTheme.currentUIManager),
@@ -115,7 +124,7 @@ public class TWGameManager : Component
         var catalogue = TWLevelManager.currentLevelManager;
         if (catalogue == null)
         {
-            CoreLog.error("no level catalogue in the scene; no game started");
+            GameLog.error("no level catalogue in the scene; no game started");
             return;
         }
         var description = catalogue.getCurrentLevelCreationInfo(true);
@@ -139,7 +148,7 @@ public class TWGameManager : Component
         }
         catch (Exception e)
         {
-            CoreLog.error($"level \"{levelCreationInfo.levelID}\" could not be built: {e.Message}");
+            GameLog.error($"level \"{levelCreationInfo.levelID}\" could not be built: {e.Message}");
             return false;
         }
         startGame(built, levelColors, forceCreate);

@@ -1,7 +1,8 @@
+using tintweave.core.foundation;
 using System.Numerics;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.core.game;
 
 /// <summary>Editor values of one move, kept for the designer's scenes; nothing in play reads them.</summary>
 public class TWMovementConfig : Component

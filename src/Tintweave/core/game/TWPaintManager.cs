@@ -1,6 +1,7 @@
+using tintweave.presentation.palette;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.core.game;
 
 /// <summary>Editor values: level colours set up in a scene. It takes no part in play.</summary>
 public class TWPaintManager : Component

@@ -1,6 +1,7 @@
+using tintweave.core.foundation;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.core.game;
 
 /// <summary>
 /// The logic behind the undo button: asks the game manager to take back the last successful move

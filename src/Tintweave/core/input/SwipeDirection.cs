@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.core.input;
 
 /// <summary>The way a stroke went on the screen; <see cref="BOTTOM_TO_TOP"/> is a stroke towards the top.</summary>
 public enum SwipeDirection

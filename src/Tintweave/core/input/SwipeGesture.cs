@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace tintweave;
+namespace tintweave.core.input;
 
 /// <summary>One recognised stroke; positions are screen pixels, y up.</summary>
 public class SwipeGesture

@@ -4,7 +4,7 @@ using Platform.Input;
 using Platform.SceneGraph;
 using Platform.Services;
 
-namespace tintweave;
+namespace tintweave.core.input;
 
 /// <summary>
 /// Turns touches into swipes: a stroke that ends quickly enough and far enough from where it began

@@ -1,6 +1,7 @@
+using tintweave.core.foundation;
 using System.Globalization;
 
-namespace tintweave;
+namespace tintweave.core.statistics;
 
 /// <summary>The figures of one game, shared by every undo copy of its level.</summary>
 public class CurrentGameStatistics
@@ -18,6 +19,6 @@ public class CurrentGameStatistics
 
     /// <summary>Writes the record to the log (a debugging aid).</summary>
     public void logStatistics() =>
-        CoreLog.message(string.Create(CultureInfo.InvariantCulture,
+        GameLog.message(string.Create(CultureInfo.InvariantCulture,
             $"Game statistics: level {levelID}, seconds {totalSecondsInCurrentGame:0.##}, moves {numberOfMovesIncludingUndo} including undo, {numberOfMovesExcludingUndo} excluding undo, completed {isCompletedSuccessfully}"));
 }

@@ -1,4 +1,6 @@
-namespace tintweave;
+using tintweave.core.foundation;
+
+namespace tintweave.core.statistics;
 
 /// <summary>
 /// The stored figures of one level over all its games, in the enciphered store under

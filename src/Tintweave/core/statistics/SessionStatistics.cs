@@ -1,6 +1,7 @@
+using tintweave.core.foundation;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.core.statistics;
 
 /// <summary>
 /// Launches so far, and the games and seconds of this launch. One live instance, published in

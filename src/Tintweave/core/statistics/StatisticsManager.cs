@@ -1,6 +1,7 @@
+using tintweave.core.foundation;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.core.statistics;
 
 /// <summary>
 /// Merges finished games into the per-level and overall figures. One live instance, published in

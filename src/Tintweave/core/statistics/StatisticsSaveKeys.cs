@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.core.statistics;
 
 /// <summary>Suffixes of the stored figures; each string equals its name.</summary>
 public static class StatisticsSaveKeys

@@ -1,6 +1,6 @@
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.core.utility;
 
 /// <summary>Aims for 60 frames a second and pauses the game in the background; the quality preset may set another rate later.</summary>
 public class FrameRateScript : Component

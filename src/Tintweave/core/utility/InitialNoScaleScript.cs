@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.core.utility;
 
 /// <summary>Starts its UI rectangle at zero scale, for a later grow-in.</summary>
 public class InitialNoScaleScript : Component

@@ -1,6 +1,6 @@
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.core.utility;
 
 /// <summary>Forces a full collection on every 20th frame, so garbage never piles up into a long pause.</summary>
 public class MemoryGarbageCollectionManager : Component

@@ -1,6 +1,6 @@
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.core.utility;
 
 /// <summary>Keeps the screen awake while the game runs.</summary>
 public class ScreenTimeout : Component

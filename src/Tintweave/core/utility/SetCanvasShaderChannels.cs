@@ -1,7 +1,7 @@
 using Platform.SceneGraph;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.core.utility;
 
 /// <summary>Lets its canvas pass the second texture-coordinate channel to its graphics.</summary>
 public class SetCanvasShaderChannels : Component

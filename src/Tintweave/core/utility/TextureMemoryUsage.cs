@@ -3,7 +3,7 @@ using Platform.Diagnostics;
 using Platform.Rendering;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.core.utility;
 
 /// <summary>Diagnostic: writes the textures held and their memory to the log on every 201st frame.</summary>
 public class TextureMemoryUsage : Component

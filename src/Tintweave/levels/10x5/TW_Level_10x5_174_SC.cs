@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_10x5_174_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#...###/#.#...#/#.#.*.#/#.#.#.#/#.#...#/#.##..#/#..#..#/#.....#/#.##..#/#....##/#######", "DRULULDRURULD", "TW_Level_10x5_174_SC_5121_20970_783");
+        LevelMap.build("#######/#...###/#.#...#/#.#.*.#/#.#.#.#/#.#...#/#.##..#/#..#..#/#.....#/#.##..#/#....##/#######", "DRULULDRURULD", "TW_Level_10x5_174_SC_5121_20970_783");
 
     public override int numColorsInLevel() => 1;
 }

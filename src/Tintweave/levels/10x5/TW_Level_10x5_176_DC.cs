@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_10x5_176_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#######/####..#/#.....#/#.b...#/#.....#/#.....#/#.*.#.#/#...#.#/#.###.#/#.....#/#######", "URDRULDRULURDLU", "TW_Level_10x5_176_DC_8375_62373_645");
+        LevelMap.build("#######/#######/####..#/#.....#/#.b...#/#.....#/#.....#/#.*.#.#/#...#.#/#.###.#/#.....#/#######", "URDRULDRULURDLU", "TW_Level_10x5_176_DC_8375_62373_645");
 
     public override int numColorsInLevel() => 2;
 }

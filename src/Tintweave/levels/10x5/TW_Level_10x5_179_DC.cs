@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_10x5_179_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#....a#/#..##.#/#.....#/#.*..##/#..#..#/##....#/##..b.#/#####.#/#.....#/#.##..#/#######", "RURDLDRDLURURDLDRULURULDLU", "TW_Level_10x5_179_DC_6751_47380_471");
+        LevelMap.build("#######/#....a#/#..##.#/#.....#/#.*..##/#..#..#/##....#/##..b.#/#####.#/#.....#/#.##..#/#######", "RURDLDRDLURURDLDRULURULDLU", "TW_Level_10x5_179_DC_6751_47380_471");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_10x5_181_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#c....#/#..##.#/#.....#/#...###/#.*.#.#/#.#.#.#/#...#.#/#.###.#/#..##.#/##b...#/#######", "DRULULDURURD", "TW_Level_10x5_181_TC_5910_43772_70");
+        LevelMap.build("#######/#c....#/#..##.#/#.....#/#...###/#.*.#.#/#.#.#.#/#...#.#/#.###.#/#..##.#/##b...#/#######", "DRULULDURURD", "TW_Level_10x5_181_TC_5910_43772_70");
 
     public override int numColorsInLevel() => 3;
 }

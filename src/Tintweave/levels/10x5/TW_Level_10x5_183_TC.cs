@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_10x5_183_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#c....#/#.#...#/#.....#/###b..#/#...*##/#..#..#/#...#a#/##....#/#...###/#######/#######", "URULDRDLURULDLDRULULURUL", "TW_Level_10x5_183_TC_3518_74321_43");
+        LevelMap.build("#######/#c....#/#.#...#/#.....#/###b..#/#...*##/#..#..#/#...#a#/##....#/#...###/#######/#######", "URULDRDLURULDLDRULULURUL", "TW_Level_10x5_183_TC_3518_74321_43");
 
     public override int numColorsInLevel() => 3;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_10x5_184_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/####c.#/##..#.#/##*.#.#/###.#a#/#.....#/#....##/#b.#.##/#..#.##/#....##/#..####/#######", "DRURULDRDLRULURD", "TW_Level_10x5_184_TC_3496_44767_809");
+        LevelMap.build("#######/####c.#/##..#.#/##*.#.#/###.#a#/#.....#/#....##/#b.#.##/#..#.##/#....##/#..####/#######", "DRURULDRDLRULURD", "TW_Level_10x5_184_TC_3496_44767_809");
 
     public override int numColorsInLevel() => 3;
 }

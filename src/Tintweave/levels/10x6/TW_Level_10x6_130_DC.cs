@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_10x6_130_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("########/#......#/#.#.#..#/#.#.b.##/#.##...#/#...##.#/#...##.#/###..#.#/##...#.#/##.#.#.#/##*#...#/########", "DRDLDLDRULULDLDLURURURD", "TW_Level_10x6_130_DC_9482_60447_715");
+        LevelMap.build("########/#......#/#.#.#..#/#.#.b.##/#.##...#/#...##.#/#...##.#/###..#.#/##...#.#/##.#.#.#/##*#...#/########", "DRDLDLDRULULDLDLURURURD", "TW_Level_10x6_130_DC_9482_60447_715");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_10x6_132_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("########/#...####/#.#.####/#......#/#.####.#/#.####.#/#b#..#.#/#..a##.#/#.#....#/#.....##/##.*.###/########", "RDLULDRURULULDLDRLURDRDLURDLDR", "TW_Level_10x6_132_DC_5494_22941_68");
+        LevelMap.build("########/#...####/#.#.####/#......#/#.####.#/#.####.#/#b#..#.#/#..a##.#/#.#....#/#.....##/##.*.###/########", "RDLULDRURULULDLDRLURDRDLURDLDR", "TW_Level_10x6_132_DC_5494_22941_68");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_10x6_133_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("########/#.....b#/#.#....#/#.#....#/#.#...##/#.....##/#...#.##/##..#.*#/##.##..#/##.##..#/##a#####/########", "ULDRULDLURULUDLDRULD", "TW_Level_10x6_133_DC_8542_47727_531");
+        LevelMap.build("########/#.....b#/#.#....#/#.#....#/#.#...##/#.....##/#...#.##/##..#.*#/##.##..#/##.##..#/##a#####/########", "ULDRULDLURULUDLDRULD", "TW_Level_10x6_133_DC_8542_47727_531");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_10x6_136_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("########/#....###/#....###/#.######/#..b...#/#....#.#/#....#.#/##.#.#.#/##.#..c#/##*#####/########/########", "DRUDLURURLDLDRUL", "TW_Level_10x6_136_TC_9358_50783_675");
+        LevelMap.build("########/#....###/#....###/#.######/#..b...#/#....#.#/#....#.#/##.#.#.#/##.#..c#/##*#####/########/########", "DRUDLURURLDLDRUL", "TW_Level_10x6_136_TC_9358_50783_675");
 
     public override int numColorsInLevel() => 3;
 }

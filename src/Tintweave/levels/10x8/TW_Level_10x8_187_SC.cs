@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_10x8_187_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("##########/#....#####/#.##.....#/#.##...#.#/#....#.#.#/######.*.#/######...#/#........#/#.#..##..#/#.#..##..#/#....#####/##########", "URDLDLURDRULURDLU", "TW_Level_10x8_187_SC_1981_52331_361");
+        LevelMap.build("##########/#....#####/#.##.....#/#.##...#.#/#....#.#.#/######.*.#/######...#/#........#/#.#..##..#/#.#..##..#/#....#####/##########", "URDLDLURDRULURDLU", "TW_Level_10x8_187_SC_1981_52331_361");
 
     public override int numColorsInLevel() => 1;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_10x8_188_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("##########/##########/#...######/#.#.....##/#.......##/#..###..##/#....#..##/#....##..#/##...###.#/##.#..*#.#/##.......#/##########", "LDLURULURDLDLDLURDRU", "TW_Level_10x8_188_SC_2210_40616_517");
+        LevelMap.build("##########/##########/#...######/#.#.....##/#.......##/#..###..##/#....#..##/#....##..#/##...###.#/##.#..*#.#/##.......#/##########", "LDLURULURDLDLDLURDRU", "TW_Level_10x8_188_SC_2210_40616_517");
 
     public override int numColorsInLevel() => 1;
 }

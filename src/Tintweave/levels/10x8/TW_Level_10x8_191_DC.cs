@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_10x8_191_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("##########/#.....####/#.#...####/#.#...####/#.#...####/#..#..####/##.#.....#/##...###.#/###..b##.#/#...*#...#/#......###/##########", "LURDRDLURLDLDLDRULDLU", "TW_Level_10x8_191_DC_1299_15463_43");
+        LevelMap.build("##########/#.....####/#.#...####/#.#...####/#.#...####/#..#..####/##.#.....#/##...###.#/###..b##.#/#...*#...#/#......###/##########", "LURDRDLURLDLDLDRULDLU", "TW_Level_10x8_191_DC_1299_15463_43");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_10x8_200_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("##########/#####..###/#...#.b###/#......###/#..###*.##/#..#...c##/#.......##/#..##...a#/###...#..#/###.#....#/###.....##/##########", "RULDRDRDLURURULDLULDRURDULURD", "TW_Level_10x8_200_TC_6973_99382_976");
+        LevelMap.build("##########/#####..###/#...#.b###/#......###/#..###*.##/#..#...c##/#.......##/#..##...a#/###...#..#/###.#....#/###.....##/##########", "RULDRDRDLURURULDLULDRURDULURD", "TW_Level_10x8_200_TC_6973_99382_976");
 
     public override int numColorsInLevel() => 3;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_11x7_204_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/#....#..#/#.##....#/#.#.....#/#.#...###/#.#....##/#......##/##......#/##..###.#/#..*###.#/#.#####.#/#.......#/#########", "DRDLULDLURULURDLDRURD", "TW_Level_11x7_204_SC_6403_73733_329");
+        LevelMap.build("#########/#....#..#/#.##....#/#.#.....#/#.#...###/#.#....##/#......##/##......#/##..###.#/#..*###.#/#.#####.#/#.......#/#########", "DRDLULDLURULURDLDRURD", "TW_Level_11x7_204_SC_6403_73733_329");
 
     public override int numColorsInLevel() => 1;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_11x7_205_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/#....####/#.#*.####/#..#...##/##...#.##/##..#..##/##.....##/#..#...##/#.##....#/#.##..#.#/#.##....#/#....#..#/#########", "RDLURULURDLDRDRURULDLD", "TW_Level_11x7_205_SC_6540_82421_921");
+        LevelMap.build("#########/#....####/#.#*.####/#..#...##/##...#.##/##..#..##/##.....##/#..#...##/#.##....#/#.##..#.#/#.##....#/#....#..#/#########", "RDLURULURDLDRDRURULDLD", "TW_Level_11x7_205_SC_6540_82421_921");
 
     public override int numColorsInLevel() => 1;
 }

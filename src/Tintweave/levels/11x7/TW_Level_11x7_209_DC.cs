@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_11x7_209_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/#.......#/#....##.#/##......#/##.#b.#.#/##.#..#.#/#..#..#.#/####...*#/#####.#.#/#...#.#.#/#.#...#.#/#.......#/#########", "ULDRURDRDLURURDLURULUL", "TW_Level_11x7_209_DC_9036_53034_517");
+        LevelMap.build("#########/#.......#/#....##.#/##......#/##.#b.#.#/##.#..#.#/#..#..#.#/####...*#/#####.#.#/#...#.#.#/#.#...#.#/#.......#/#########", "ULDRURDRDLURURDLURULUL", "TW_Level_11x7_209_DC_9036_53034_517");
 
     public override int numColorsInLevel() => 2;
 }

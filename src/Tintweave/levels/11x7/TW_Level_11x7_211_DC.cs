@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_11x7_211_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/###.....#/###.###.#/###.....#/###....##/###.##..#/###.##..#/#.......#/#....*..#/###....##/#b....###/#...#..##/#########", "RDLULURULURDRULURULURUR", "TW_Level_11x7_211_DC_5227_97244_754");
+        LevelMap.build("#########/###.....#/###.###.#/###.....#/###....##/###.##..#/###.##..#/#.......#/#....*..#/###....##/#b....###/#...#..##/#########", "RDLULURULURDRULURULURUR", "TW_Level_11x7_211_DC_5227_97244_754");
 
     public override int numColorsInLevel() => 2;
 }

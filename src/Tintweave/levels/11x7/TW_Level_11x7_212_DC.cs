@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_11x7_212_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/#####...#/#.....#.#/#.......#/#####*.##/#####...#/###.....#/###..#..#/##...#..#/##.#.#.b#/#a...#..#/#.......#/#########", "URULDRURDLURULDLULULURDLDRDRU", "TW_Level_11x7_212_DC_5309_90460_938");
+        LevelMap.build("#########/#####...#/#.....#.#/#.......#/#####*.##/#####...#/###.....#/###..#..#/##...#..#/##.#.#.b#/#a...#..#/#.......#/#########", "URULDRURDLURULDLULULURDLDRDRU", "TW_Level_11x7_212_DC_5309_90460_938");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_11x7_216_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/####...b#/#.....###/#.#...#.#/#.#a....#/#......##/#...#...#/#...#.#.#/##......#/##.#.*###/##.#.####/##..c####/#########", "DRLURURULURDLDRDLDLURDRDRD", "TW_Level_11x7_216_TC_3454_24088_243");
+        LevelMap.build("#########/####...b#/#.....###/#.#...#.#/#.#a....#/#......##/#...#...#/#...#.#.#/##......#/##.#.*###/##.#.####/##..c####/#########", "DRLURURULURDLDRDLDLURDRDRD", "TW_Level_11x7_216_TC_3454_24088_243");
 
     public override int numColorsInLevel() => 3;
 }

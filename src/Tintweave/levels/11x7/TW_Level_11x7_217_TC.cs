@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_11x7_217_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/#.#.....#/#.#.###.#/#b......#/###.a..##/#...#####/#.##....#/#.##....#/#.##c.###/#.##....#/#....#*.#/###..#..#/#########", "URDLDRULULULDLDRDRULURDLD", "TW_Level_11x7_217_TC_6096_72270_619");
+        LevelMap.build("#########/#.#.....#/#.#.###.#/#b......#/###.a..##/#...#####/#.##....#/#.##....#/#.##c.###/#.##....#/#....#*.#/###..#..#/#########", "URDLDRULULULDLDRDRULURDLD", "TW_Level_11x7_217_TC_6096_72270_619");
 
     public override int numColorsInLevel() => 3;
 }

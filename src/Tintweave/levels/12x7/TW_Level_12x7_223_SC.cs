@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_12x7_223_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/#....####/#.##....#/#.###...#/#.#...###/#.......#/####..*.#/####....#/####.#..#/####...##/#...##..#/#....##.#/####....#/#########", "LDLULDRURULURULDLURURULDLDR", "TW_Level_12x7_223_SC_5385_39730_369");
+        LevelMap.build("#########/#....####/#.##....#/#.###...#/#.#...###/#.......#/####..*.#/####....#/####.#..#/####...##/#...##..#/#....##.#/####....#/#########", "LDLULDRURULURULDLURURULDLDR", "TW_Level_12x7_223_SC_5385_39730_369");
 
     public override int numColorsInLevel() => 1;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_12x7_224_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/####..b##/#....#.##/#.#..#.##/#.#.....#/#.#.##..#/#.#..#..#/#..#.#..#/####.#..#/####....#/#...*#.##/#....#.##/#..#...##/#########", "LURDRURDLURULDLDLUR", "TW_Level_12x7_224_DC_3431_82129_621");
+        LevelMap.build("#########/####..b##/#....#.##/#.#..#.##/#.#.....#/#.#.##..#/#.#..#..#/#..#.#..#/####.#..#/####....#/#...*#.##/#....#.##/#..#...##/#########", "LURDRURDLURULDLDLUR", "TW_Level_12x7_224_DC_3431_82129_621");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_12x7_225_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/####...*#/###....##/##..##..#/##...#..#/##......#/#....####/#..b.####/##.#....#/##.####.#/#..####.#/#.###...#/#.....###/#########", "LURULULURDRDLDLULDRDLDRDRURD", "TW_Level_12x7_225_DC_1299_39499_871");
+        LevelMap.build("#########/####...*#/###....##/##..##..#/##...#..#/##......#/#....####/#..b.####/##.#....#/##.####.#/#..####.#/#.###...#/#.....###/#########", "LURULULURDRDLDLULDRDLDRDRURD", "TW_Level_12x7_225_DC_1299_39499_871");
 
     public override int numColorsInLevel() => 2;
 }

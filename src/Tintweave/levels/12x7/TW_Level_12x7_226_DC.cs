@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_12x7_226_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/##.....##/##......#/##.####.#/##.#.b..#/##.#...##/##......#/#.....#.#/#..##...#/#..######/#..#....#/#..#..#*#/#.....#.#/#########", "DLULDRURDLDRURULURDRDRDLURDRU", "TW_Level_12x7_226_DC_7437_53323_633");
+        LevelMap.build("#########/##.....##/##......#/##.####.#/##.#.b..#/##.#...##/##......#/#.....#.#/#..##...#/#..######/#..#....#/#..#..#*#/#.....#.#/#########", "DLULDRURDLDRURULURDRDRDLURDRU", "TW_Level_12x7_226_DC_7437_53323_633");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_12x7_228_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/##......#/##.##*..#/##...####/##.b.####/#.......#/#.#.....#/#.#.....#/#....##.#/#..#.##.#/#.......#/#.##.#.##/#......##/#########", "RDLULURDLDRDLURURDRDLURDL", "TW_Level_12x7_228_DC_7118_74965_377");
+        LevelMap.build("#########/##......#/##.##*..#/##...####/##.b.####/#.......#/#.#.....#/#.#.....#/#....##.#/#..#.##.#/#.......#/#.##.#.##/#......##/#########", "RDLULURDLDRDLURURDRDLURDL", "TW_Level_12x7_228_DC_7118_74965_377");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_12x7_229_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/#......##/#..b.#.##/##.....##/#...#..##/#.....a##/#..#...##/#.....###/###.#..##/#*#..####/#....####/#.....###/#.....###/#########", "URDLDRDLDLDRURDLURULURDRULURUR", "TW_Level_12x7_229_DC_7004_72732_522");
+        LevelMap.build("#########/#......##/#..b.#.##/##.....##/#...#..##/#.....a##/#..#...##/#.....###/###.#..##/#*#..####/#....####/#.....###/#.....###/#########", "URDLDRDLDLDRURDLURULURDRULURUR", "TW_Level_12x7_229_DC_7004_72732_522");
 
     public override int numColorsInLevel() => 2;
 }

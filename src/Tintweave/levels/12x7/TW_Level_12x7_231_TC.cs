@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_12x7_231_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/#..c....#/#.....#.#/####.##.#/####.##.#/##...##.#/##...*#.#/#.....#.#/#.......#/#....b.##/##...#.##/##.#...##/##.##..##/#########", "UDLDRDLURDRULURULDLDLURULU", "TW_Level_12x7_231_TC_6796_38824_527");
+        LevelMap.build("#########/#..c....#/#.....#.#/####.##.#/####.##.#/##...##.#/##...*#.#/#.....#.#/#.......#/#....b.##/##...#.##/##.#...##/##.##..##/#########", "UDLDRDLURDRULURULDLDLURULU", "TW_Level_12x7_231_TC_6796_38824_527");
 
     public override int numColorsInLevel() => 3;
 }

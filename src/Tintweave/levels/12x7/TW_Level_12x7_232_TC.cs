@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_12x7_232_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/######..#/#.......#/#..##...#/#..##...#/#..##...#/#..#.c#.#/#.....#.#/##..*.#.#/#.....#.#/#..#....#/#..###..#/#b####..#/#########", "LDRULDLDRDLURULDLULUDRURDLULUL", "TW_Level_12x7_232_TC_2740_75738_600");
+        LevelMap.build("#########/######..#/#.......#/#..##...#/#..##...#/#..##...#/#..#.c#.#/#.....#.#/##..*.#.#/#.....#.#/#..#....#/#..###..#/#b####..#/#########", "LDRULDLDRDLURULDLULUDRURDLULUL", "TW_Level_12x7_232_TC_2740_75738_600");
 
     public override int numColorsInLevel() => 3;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_4x4_10 : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("######/##*..#/#...##/#.#..#/#....#/######", "ULURDLDR", "TW_Level_4x4_10_6981_51025_599");
+        LevelMap.build("######/##*..#/#...##/#.#..#/#....#/######", "ULURDLDR", "TW_Level_4x4_10_6981_51025_599");
 
     public override int numColorsInLevel() => 1;
 }

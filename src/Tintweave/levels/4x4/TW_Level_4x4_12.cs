@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_4x4_12 : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("######/#....#/#..*.#/#.#..#/#...##/######", "LURDRDL", "TW_Level_4x4_12_2916_40814_639");
+        LevelMap.build("######/#....#/#..*.#/#.#..#/#...##/######", "LURDRDL", "TW_Level_4x4_12_2916_40814_639");
 
     public override int numColorsInLevel() => 1;
 }

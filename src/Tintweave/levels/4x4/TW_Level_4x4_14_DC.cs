@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_4x4_14_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("######/#.#..#/#*...#/#....#/####b#/######", "RUDLULD", "TW_Level_4x4_14_DC_1158_71587_281");
+        LevelMap.build("######/#.#..#/#*...#/#....#/####b#/######", "RUDLULD", "TW_Level_4x4_14_DC_1158_71587_281");
 
     public override int numColorsInLevel() => 2;
 }

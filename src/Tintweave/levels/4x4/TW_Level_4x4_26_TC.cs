@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_4x4_26_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("######/#..c.#/#b...#/#....#/#..*.#/######", "DRULDRULD", "TW_Level_4x4_26_TC_1883_11163_804");
+        LevelMap.build("######/#..c.#/#b...#/#....#/#..*.#/######", "DRULDRULD", "TW_Level_4x4_26_TC_1883_11163_804");
 
     public override int numColorsInLevel() => 3;
 }

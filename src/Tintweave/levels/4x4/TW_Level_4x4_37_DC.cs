@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_4x4_37_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("######/#..b.#/##...#/##.###/##..*#/######", "LDRULDL", "TW_Level_4x4_37_DC_6982_55172_692");
+        LevelMap.build("######/#..b.#/##...#/##.###/##..*#/######", "LDRULDL", "TW_Level_4x4_37_DC_6982_55172_692");
 
     public override int numColorsInLevel() => 2;
 }

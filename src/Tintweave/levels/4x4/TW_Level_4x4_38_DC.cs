@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_4x4_38_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("######/#.b..#/#.#..#/#*#..#/#.#a.#/######", "DRULDLU", "TW_Level_4x4_38_DC_4240_61986_240");
+        LevelMap.build("######/#.b..#/#.#..#/#*#..#/#.#a.#/######", "DRULDLU", "TW_Level_4x4_38_DC_4240_61986_240");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_4x4_7 : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("######/#*...#/#....#/#....#/#....#/######", "URDLURD", "TW_Level_4x4_7_8257_43908_720");
+        LevelMap.build("######/#*...#/#....#/#....#/#....#/######", "URDLURD", "TW_Level_4x4_7_8257_43908_720");
 
     public override int numColorsInLevel() => 1;
 }

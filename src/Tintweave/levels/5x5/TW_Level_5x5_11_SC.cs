@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_5x5_11_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/###...#/###.#.#/#.#.#.#/#...#.#/#*....#/#######", "RDLULD", "TW_Level_5x5_11_SC_3760_39119_329");
+        LevelMap.build("#######/###...#/###.#.#/#.#.#.#/#...#.#/#*....#/#######", "RDLULD", "TW_Level_5x5_11_SC_3760_39119_329");
 
     public override int numColorsInLevel() => 1;
 }

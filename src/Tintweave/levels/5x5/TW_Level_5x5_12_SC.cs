@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_5x5_12_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/###..##/#.#...#/#.#.#.#/#.#*#.#/#.....#/#######", "DRURULD", "TW_Level_5x5_12_SC_5322_74631_866");
+        LevelMap.build("#######/###..##/#.#...#/#.#.#.#/#.#*#.#/#.....#/#######", "DRURULD", "TW_Level_5x5_12_SC_5322_74631_866");
 
     public override int numColorsInLevel() => 1;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_5x5_17_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#..b.##/#.##..#/#.##..#/#.##.*#/#.....#/#######", "LDLURD", "TW_Level_5x5_17_DC_7495_93844_83");
+        LevelMap.build("#######/#..b.##/#.##..#/#.##..#/#.##.*#/#.....#/#######", "LDLURD", "TW_Level_5x5_17_DC_7495_93844_83");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_5x5_21_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#.....#/#.#####/#.*##b#/#.....#/##....#/#######", "LURDULDLDR", "TW_Level_5x5_21_DC_1692_28765_439");
+        LevelMap.build("#######/#.....#/#.#####/#.*##b#/#.....#/##....#/#######", "LURDULDLDR", "TW_Level_5x5_21_DC_1692_28765_439");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_5x5_25_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#c#...#/#.#.b.#/#.*##.#/#.....#/#####.#/#######", "LDURDLURU", "TW_Level_5x5_25_TC_2085_32801_694");
+        LevelMap.build("#######/#c#...#/#.#.b.#/#.*##.#/#.....#/#####.#/#######", "LDURDLURU", "TW_Level_5x5_25_TC_2085_32801_694");
 
     public override int numColorsInLevel() => 3;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_5x5_26_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/###..c#/##...##/#b*...#/#####.#/##....#/#######", "DRDRLULRUL", "TW_Level_5x5_26_TC_6345_69357_841");
+        LevelMap.build("#######/###..c#/##...##/#b*...#/#####.#/##....#/#######", "DRDRLULRUL", "TW_Level_5x5_26_TC_6345_69357_841");
 
     public override int numColorsInLevel() => 3;
 }

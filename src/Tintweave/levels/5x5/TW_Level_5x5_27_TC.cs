@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_5x5_27_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#..####/#..####/##...*#/#..##c#/#.b...#/#######", "LURDLULDRDLU", "TW_Level_5x5_27_TC_8157_58452_329");
+        LevelMap.build("#######/#..####/#..####/##...*#/#..##c#/#.b...#/#######", "LURDLULDRDLU", "TW_Level_5x5_27_TC_8157_58452_329");
 
     public override int numColorsInLevel() => 3;
 }

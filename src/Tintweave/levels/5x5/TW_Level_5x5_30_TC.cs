@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_5x5_30_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#...###/#.#####/#....b#/##.c..#/##...*#/#######", "DULDRULDLDR", "TW_Level_5x5_30_TC_9692_66911_719");
+        LevelMap.build("#######/#...###/#.#####/#....b#/##.c..#/##...*#/#######", "DULDRULDLDR", "TW_Level_5x5_30_TC_9692_66911_719");
 
     public override int numColorsInLevel() => 3;
 }

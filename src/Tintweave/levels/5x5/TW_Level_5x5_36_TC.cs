@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_5x5_36_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#..####/#..#.##/#c...##/#.#...#/#*#.b.#/#######", "DRURULDLRURDLDRD", "TW_Level_5x5_36_TC_5386_36822_597");
+        LevelMap.build("#######/#..####/#..#.##/#c...##/#.#...#/#*#.b.#/#######", "DRURULDLRURDLDRD", "TW_Level_5x5_36_TC_5386_36822_597");
 
     public override int numColorsInLevel() => 3;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_5x5_37_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#...###/###.b.#/#*....#/#####.#/##ac..#/#######", "RULRDLDL", "TW_Level_5x5_37_TC_8965_83482_101");
+        LevelMap.build("#######/#...###/###.b.#/#*....#/#####.#/##ac..#/#######", "RULRDLDL", "TW_Level_5x5_37_TC_8965_83482_101");
 
     public override int numColorsInLevel() => 3;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_5x5_38_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/##.#.*#/#.b#.##/#...ac#/#..#..#/#.....#/#######", "LULDRURDLD", "TW_Level_5x5_38_TC_3140_25288_954");
+        LevelMap.build("#######/##.#.*#/#.b#.##/#...ac#/#..#..#/#.....#/#######", "LULDRURDLD", "TW_Level_5x5_38_TC_3140_25288_954");
 
     public override int numColorsInLevel() => 3;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_6x6_241_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("########/##.##..#/#b....b#/#..*...#/###....#/###...a#/###....#/########", "URDLURDLDLURDLD", "TW_Level_6x6_241_DC_3990_81510_43");
+        LevelMap.build("########/##.##..#/#b....b#/#..*...#/###....#/###...a#/###....#/########", "URDLURDLDLURDLD", "TW_Level_6x6_241_DC_3990_81510_43");
 
     public override int numColorsInLevel() => 2;
 }

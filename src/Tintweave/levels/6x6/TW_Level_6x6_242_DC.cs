@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_6x6_242_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("########/#*.....#/####ba.#/####..##/#......#/#......#/#...####/########", "RULURDLDULDRDRULULUR", "TW_Level_6x6_242_DC_3035_87458_944");
+        LevelMap.build("########/#*.....#/####ba.#/####..##/#......#/#......#/#...####/########", "RULURDLDULDRDRULULUR", "TW_Level_6x6_242_DC_3035_87458_944");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_6x6_243_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("########/#....###/#..a.b##/#..#*.##/#....###/#......#/#a#..#.#/########", "RDLDRURULULDLUDRURU", "TW_Level_6x6_243_DC_4003_17462_360");
+        LevelMap.build("########/#....###/#..a.b##/#..#*.##/#....###/#......#/#a#..#.#/########", "RDLDRURULULDLUDRURU", "TW_Level_6x6_243_DC_4003_17462_360");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_6x6_249_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("########/##..b.##/##.##.a#/#......#/##.#...#/##c#...#/##.*...#/########", "LDRURDULDL", "TW_Level_6x6_249_TC_6545_57482_518");
+        LevelMap.build("########/##..b.##/##.##.a#/#......#/##.#...#/##c#...#/##.*...#/########", "LDRURDULDL", "TW_Level_6x6_249_TC_6545_57482_518");
 
     public override int numColorsInLevel() => 3;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_6x6_46_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("########/#....*.#/#..#b..#/#......#/##.....#/#...##.#/#.#....#/########", "URULDLDRULDRULDLU", "TW_Level_6x6_46_DC_1154_17760_572");
+        LevelMap.build("########/#....*.#/#..#b..#/#......#/##.....#/#...##.#/#.#....#/########", "URULDLDRULDRULDLU", "TW_Level_6x6_46_DC_1154_17760_572");
 
     public override int numColorsInLevel() => 2;
 }

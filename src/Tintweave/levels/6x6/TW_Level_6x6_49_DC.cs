@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_6x6_49_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("########/#......#/#b*..#.#/#.##...#/#.....##/####...#/##.....#/########", "RURDLDRDLURUL", "TW_Level_6x6_49_DC_9410_64050_524");
+        LevelMap.build("########/#......#/#b*..#.#/#.##...#/#.....##/####...#/##.....#/########", "RURDLDRDLURUL", "TW_Level_6x6_49_DC_9410_64050_524");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_6x6_51_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("########/##.....#/##..#*.#/###.#..#/#..b...#/#.....##/#..#c..#/########", "ULDLURDRULDRDLURUDRULUR", "TW_Level_6x6_51_TC_2313_24364_396");
+        LevelMap.build("########/##.....#/##..#*.#/###.#..#/#..b...#/#.....##/#..#c..#/########", "ULDLURDRULDRDLURUDRULUR", "TW_Level_6x6_51_TC_2313_24364_396");
 
     public override int numColorsInLevel() => 3;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_7x5_255_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#....##/#.ba..#/#.#...#/#..a*.#/#.#..b#/#.#...#/#...###/#######", "DLURDLURDLDRLDRURD", "TW_Level_7x5_255_DC_4590_90591_190");
+        LevelMap.build("#######/#....##/#.ba..#/#.#...#/#..a*.#/#.#..b#/#.#...#/#...###/#######", "DLURDLURDLDRLDRURD", "TW_Level_7x5_255_DC_4590_90591_190");
 
     public override int numColorsInLevel() => 2;
 }

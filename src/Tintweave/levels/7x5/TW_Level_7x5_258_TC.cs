@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_7x5_258_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/###c.c#/#b..#.#/#*#.#.#/#.#.#.#/#.....#/#.##..#/#b..a.#/#######", "URDLURULDRURULDL", "TW_Level_7x5_258_TC_5226_48309_947");
+        LevelMap.build("#######/###c.c#/#b..#.#/#*#.#.#/#.#.#.#/#.....#/#.##..#/#b..a.#/#######", "URDLURULDRURULDL", "TW_Level_7x5_258_TC_5226_48309_947");
 
     public override int numColorsInLevel() => 3;
 }

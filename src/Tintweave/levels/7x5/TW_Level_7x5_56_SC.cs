@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_7x5_56_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/##...##/##.#..#/##..*.#/###...#/#..#..#/#.....#/#.....#/#######", "LDRURULDRURDL", "TW_Level_7x5_56_SC_6049_73224_700");
+        LevelMap.build("#######/##...##/##.#..#/##..*.#/###...#/#..#..#/#.....#/#.....#/#######", "LDRURULDRURDL", "TW_Level_7x5_56_SC_6049_73224_700");
 
     public override int numColorsInLevel() => 1;
 }

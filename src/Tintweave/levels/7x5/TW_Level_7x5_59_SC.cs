@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_7x5_59_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#.....#/#.....#/##....#/##..#.#/#.#...#/#...*##/##..###/#######", "DRDLURULURULDLD", "TW_Level_7x5_59_SC_3077_78862_704");
+        LevelMap.build("#######/#.....#/#.....#/##....#/##..#.#/#.#...#/#...*##/##..###/#######", "DRDLURULURULDLD", "TW_Level_7x5_59_SC_3077_78862_704");
 
     public override int numColorsInLevel() => 1;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_7x5_66_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#*....#/#..#..#/#..b.##/#.#...#/#.#..##/#.#..c#/#.....#/#######", "RULULDRURURDLULDRULULDLURDR", "TW_Level_7x5_66_TC_4861_77047_984");
+        LevelMap.build("#######/#*....#/#..#..#/#..b.##/#.#...#/#.#..##/#.#..c#/#.....#/#######", "RULULDRURURDLULDRULULDLURDR", "TW_Level_7x5_66_TC_4861_77047_984");
 
     public override int numColorsInLevel() => 3;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_7x5_67_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/##....#/##.#..#/##..c.#/#..#*##/#.b.###/#.....#/#.....#/#######", "DLULDRDRULURURDL", "TW_Level_7x5_67_TC_5932_30276_919");
+        LevelMap.build("#######/##....#/##.#..#/##..c.#/#..#*##/#.b.###/#.....#/#.....#/#######", "DLULDRDRULURURDL", "TW_Level_7x5_67_TC_5932_30276_919");
 
     public override int numColorsInLevel() => 3;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_7x5_69_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#..#..#/#....c#/#...b##/##....#/##.*..#/#.....#/#...###/#######", "DLURURDRDLDRULURLDRURDLULU", "TW_Level_7x5_69_TC_5797_43816_563");
+        LevelMap.build("#######/#..#..#/#....c#/#...b##/##....#/##.*..#/#.....#/#...###/#######", "DLURURDRDLDRULURLDRURDLULU", "TW_Level_7x5_69_TC_5797_43816_563");
 
     public override int numColorsInLevel() => 3;
 }

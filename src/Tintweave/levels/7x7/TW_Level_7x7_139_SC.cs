@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_7x7_139_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/#..#....#/#..#....#/#..#....#/#.....#.#/#...#.#.#/#.......#/###*.####/#########", "RDLDRURDRURDLURDL", "TW_Level_7x7_139_SC_9336_83752_927");
+        LevelMap.build("#########/#..#....#/#..#....#/#..#....#/#.....#.#/#...#.#.#/#.......#/###*.####/#########", "RDLDRURDRURDLURDL", "TW_Level_7x7_139_SC_9336_83752_927");
 
     public override int numColorsInLevel() => 1;
 }

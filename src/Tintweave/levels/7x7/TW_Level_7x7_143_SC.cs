@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_7x7_143_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/#.....###/#.##*.###/#.......#/####....#/#....#..#/#.#..#..#/#....#..#/#########", "RDLURULDLULDRU", "TW_Level_7x7_143_SC_9899_97129_919");
+        LevelMap.build("#########/#.....###/#.##*.###/#.......#/####....#/#....#..#/#.#..#..#/#....#..#/#########", "RDLURULDLULDRU", "TW_Level_7x7_143_SC_9899_97129_919");
 
     public override int numColorsInLevel() => 1;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_7x7_144_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/##......#/#....##.#/#.#..##.#/#.......#/##..##b.#/##.*....#/##...#..#/#########", "DLULURURDRDLURUR", "TW_Level_7x7_144_DC_7418_82989_393");
+        LevelMap.build("#########/##......#/#....##.#/#.#..##.#/#.......#/##..##b.#/##.*....#/##...#..#/#########", "DLULURURDRDLURUR", "TW_Level_7x7_144_DC_7418_82989_393");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_7x7_149_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/#..##..##/#...c...#/#.###.*.#/#b.##...#/#....##.#/#.......#/#....#..#/#########", "DLURULDLDRURULDLDURDLD", "TW_Level_7x7_149_TC_1664_68047_220");
+        LevelMap.build("#########/#..##..##/#...c...#/#.###.*.#/#b.##...#/#....##.#/#.......#/#....#..#/#########", "DLURULDLDRURULDLDURDLD", "TW_Level_7x7_149_TC_1664_68047_220");
 
     public override int numColorsInLevel() => 3;
 }

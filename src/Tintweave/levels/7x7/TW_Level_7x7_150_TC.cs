@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_7x7_150_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/#..#...##/#.##....#/#.......#/#..#.#..#/#......c#/##*..##.#/###.b...#/#########", "DRULDRDLUDRURULDR", "TW_Level_7x7_150_TC_5985_10482_12");
+        LevelMap.build("#########/#..#...##/#.##....#/#.......#/#..#.#..#/#......c#/##*..##.#/###.b...#/#########", "DRULDRDLUDRURULDR", "TW_Level_7x7_150_TC_5985_10482_12");
 
     public override int numColorsInLevel() => 3;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_7x7_6 : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/#.......#/#.......#/#....#..#/#.......#/#....*..#/#.##....#/#.......#/#########", "DLDRULDRURDLUR", "TW_Level_7x7_6_8387_45620_602");
+        LevelMap.build("#########/#.......#/#.......#/#....#..#/#.......#/#....*..#/#.##....#/#.......#/#########", "DLDRULDRURDLUR", "TW_Level_7x7_6_8387_45620_602");
 
     public override int numColorsInLevel() => 1;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_7x7_88_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/##......#/#..#....#/#....*..#/#.#.....#/#....##.#/##.#....#/##...#..#/#########", "URULDLULDLDRDRULDLULDL", "TW_Level_7x7_88_SC_7251_42931_33");
+        LevelMap.build("#########/##......#/#..#....#/#....*..#/#.#.....#/#....##.#/##.#....#/##...#..#/#########", "URULDLULDLDRDRULDLULDL", "TW_Level_7x7_88_SC_7251_42931_33");
 
     public override int numColorsInLevel() => 1;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x5_264_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#.b.*##/#....##/##....#/#.....#/#..####/#....##/#....a#/#...a##/#######", "LURULURDLDRDLDUR", "TW_Level_8x5_264_DC_8046_55492_333");
+        LevelMap.build("#######/#.b.*##/#....##/##....#/#.....#/#..####/#....##/#....a#/#...a##/#######", "LURULURDLDRDLDUR", "TW_Level_8x5_264_DC_8046_55492_333");
 
     public override int numColorsInLevel() => 2;
 }

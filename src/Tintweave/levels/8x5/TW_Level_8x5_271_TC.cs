@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x5_271_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#.....#/#.....#/#.....#/##.c.b#/####a##/#..#.##/#.*..##/#...###/#######", "DLURDRDLURUDRULD", "TW_Level_8x5_271_TC_3522_16871_640");
+        LevelMap.build("#######/#.....#/#.....#/#.....#/##.c.b#/####a##/#..#.##/#.*..##/#...###/#######", "DLURDRDLURUDRULD", "TW_Level_8x5_271_TC_3522_16871_640");
 
     public override int numColorsInLevel() => 3;
 }

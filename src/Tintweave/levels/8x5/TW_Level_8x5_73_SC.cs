@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x5_73_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/####..#/#..#..#/#..#..#/#.#...#/#...#.#/##..*.#/##....#/##....#/#######", "URDLULULDLDRU", "TW_Level_8x5_73_SC_2832_15151_745");
+        LevelMap.build("#######/####..#/#..#..#/#..#..#/#.#...#/#...#.#/##..*.#/##....#/##....#/#######", "URDLULULDLDRU", "TW_Level_8x5_73_SC_2832_15151_745");
 
     public override int numColorsInLevel() => 1;
 }

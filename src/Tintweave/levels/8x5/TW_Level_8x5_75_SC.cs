@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x5_75_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/###...#/#...*.#/#.....#/#..#..#/##...##/###...#/#...#.#/#.....#/#######", "RDLURULURULDRDLDLU", "TW_Level_8x5_75_SC_8942_94563_657");
+        LevelMap.build("#######/###...#/#...*.#/#.....#/#..#..#/##...##/###...#/#...#.#/#.....#/#######", "RDLURULURULDRDLDLU", "TW_Level_8x5_75_SC_8942_94563_657");
 
     public override int numColorsInLevel() => 1;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x5_78_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#..#..#/#.#...#/#...#*#/#...###/#..#..#/#..#..#/##....#/##..b.#/#######", "DLULULURURDLULDLDR", "TW_Level_8x5_78_DC_1082_54039_527");
+        LevelMap.build("#######/#..#..#/#.#...#/#...#*#/#...###/#..#..#/#..#..#/##....#/##..b.#/#######", "DLULULURURDLULDLDR", "TW_Level_8x5_78_DC_1082_54039_527");
 
     public override int numColorsInLevel() => 2;
 }

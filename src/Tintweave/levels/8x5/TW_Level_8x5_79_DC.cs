@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x5_79_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/##....#/#...#.#/#.....#/#.#...#/#..#..#/##.b..#/##.##*#/##....#/#######", "DLURULDLDRURULD", "TW_Level_8x5_79_DC_1362_32671_594");
+        LevelMap.build("#######/##....#/#...#.#/#.....#/#.#...#/#..#..#/##.b..#/##.##*#/##....#/#######", "DLURULDLDRURULD", "TW_Level_8x5_79_DC_1362_32671_594");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x5_80_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#....##/#.....#/#.##..#/#..##.#/#.....#/##.##.#/##.*..#/#b...##/#######", "LDLDRURULULRDRDLUR", "TW_Level_8x5_80_DC_1833_62392_729");
+        LevelMap.build("#######/#....##/#.....#/#.##..#/#..##.#/#.....#/##.##.#/##.*..#/#b...##/#######", "LDLDRURULULRDRDLUR", "TW_Level_8x5_80_DC_1833_62392_729");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x5_83_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/##....#/#..b#.#/#.....#/#.#.###/#....c#/####..#/###...#/#..*.##/#######", "RDRLDRDLULURLDRDLURURULUL", "TW_Level_8x5_83_TC_6488_44946_839");
+        LevelMap.build("#######/##....#/#..b#.#/#.....#/#.#.###/#....c#/####..#/###...#/#..*.##/#######", "RDRLDRDLULURLDRDLURURULUL", "TW_Level_8x5_83_TC_6488_44946_839");
 
     public override int numColorsInLevel() => 3;
 }

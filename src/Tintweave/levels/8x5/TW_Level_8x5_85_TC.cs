@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x5_85_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#.....#/#.....#/###...#/#..#..#/#*.#..#/##.#b.#/##...a#/####c.#/#######", "DRURULRDLURUDLURU", "TW_Level_8x5_85_TC_5422_12367_549");
+        LevelMap.build("#######/#.....#/#.....#/###...#/#..#..#/#*.#..#/##.#b.#/##...a#/####c.#/#######", "DRURULRDLURUDLURU", "TW_Level_8x5_85_TC_5422_12367_549");
 
     public override int numColorsInLevel() => 3;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x5_86_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#######/#...*b#/#.##.##/#c....#/#...#.#/#....a#/#..#..#/##.#..#/##.####/#######", "ULRULDLDRLURDRURLURU", "TW_Level_8x5_86_TC_8905_37797_679");
+        LevelMap.build("#######/#...*b#/#.##.##/#c....#/#...#.#/#....a#/#..#..#/##.#..#/##.####/#######", "ULRULDLDRLURDRURLURU", "TW_Level_8x5_86_TC_8905_37797_679");
 
     public override int numColorsInLevel() => 3;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x6_154_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("########/##.....#/#..###.#/#.###..#/#.....##/####.*.#/#..#...#/#......#/#......#/########", "RULDRURDLDLDRDRULU", "TW_Level_8x6_154_SC_5989_64607_647");
+        LevelMap.build("########/##.....#/#..###.#/#.###..#/#.....##/####.*.#/#..#...#/#......#/#......#/########", "RULDRURDLDLDRDRULU", "TW_Level_8x6_154_SC_5989_64607_647");
 
     public override int numColorsInLevel() => 1;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x6_156_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("########/###..*##/#.....##/#.....##/##....##/#..#..##/#..#...#/#....#.#/#......#/########", "URULDRURDLULDLU", "TW_Level_8x6_156_SC_6861_31830_126");
+        LevelMap.build("########/###..*##/#.....##/#.....##/##....##/#..#..##/#..#...#/#....#.#/#......#/########", "URULDRURDLULDLU", "TW_Level_8x6_156_SC_6861_31830_126");
 
     public override int numColorsInLevel() => 1;
 }

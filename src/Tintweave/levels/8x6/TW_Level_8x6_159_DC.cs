@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x6_159_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("########/##.....#/#....#.#/#..#...#/#.##...#/#.##..*#/#.##.#.#/#......#/#..b####/########", "DLULURDLDRDRULDRU", "TW_Level_8x6_159_DC_4235_19419_651");
+        LevelMap.build("########/##.....#/#....#.#/#..#...#/#.##...#/#.##..*#/#.##.#.#/#......#/#..b####/########", "DLULURDLDRDRULDRU", "TW_Level_8x6_159_DC_4235_19419_651");
 
     public override int numColorsInLevel() => 2;
 }

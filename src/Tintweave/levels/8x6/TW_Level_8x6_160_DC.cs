@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x6_160_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("########/##.....#/##...#.#/##.....#/##..#..#/###....#/#.....##/#.#*#.##/#..b..##/########", "DRULURULDRDRDLURDRU", "TW_Level_8x6_160_DC_7732_28370_358");
+        LevelMap.build("########/##.....#/##...#.#/##.....#/##..#..#/###....#/#.....##/#.#*#.##/#..b..##/########", "DRULURULDRDRDLURDRU", "TW_Level_8x6_160_DC_7732_28370_358");
 
     public override int numColorsInLevel() => 2;
 }

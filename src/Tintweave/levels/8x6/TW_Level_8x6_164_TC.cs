@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x6_164_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("########/#.....b#/#...####/##....*#/###.#..#/#....###/#.##..##/#.##..c#/#.###..#/########", "ULDLDRLURURURULDLDLU", "TW_Level_8x6_164_TC_4632_56522_344");
+        LevelMap.build("########/#.....b#/#...####/##....*#/###.#..#/#....###/#.##..##/#.##..c#/#.###..#/########", "ULDLDRLURURURULDLDLU", "TW_Level_8x6_164_TC_4632_56522_344");
 
     public override int numColorsInLevel() => 3;
 }

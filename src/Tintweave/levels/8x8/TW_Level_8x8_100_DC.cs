@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x8_100_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("##########/###......#/###.##.#.#/#........#/#.####b..#/#....#...#/#.*..###.#/###.###..#/###.....##/##########", "DRULURDRDLURULDLULU", "TW_Level_8x8_100_DC_8731_49975_189");
+        LevelMap.build("##########/###......#/###.##.#.#/#........#/#.####b..#/#....#...#/#.*..###.#/###.###..#/###.....##/##########", "DRULURDRDLURULDLULU", "TW_Level_8x8_100_DC_8731_49975_189");
 
     public override int numColorsInLevel() => 2;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x8_101_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("##########/###..*b###/###.#..###/###.#..###/##......##/#..#....##/#.##.##..#/#.#......#/#........#/##########", "ULURDLDLDULDRDLULULURDLUL", "TW_Level_8x8_101_DC_1645_75266_458");
+        LevelMap.build("##########/###..*b###/###.#..###/###.#..###/##......##/#..#....##/#.##.##..#/#.#......#/#........#/##########", "ULURDLDLDULDRDLULULURDLUL", "TW_Level_8x8_101_DC_1645_75266_458");
 
     public override int numColorsInLevel() => 2;
 }

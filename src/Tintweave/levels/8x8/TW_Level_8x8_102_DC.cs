@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x8_102_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("##########/##.###.*##/#b.#.a.###/#.##...###/#.##...###/#.....####/#.#.....##/#....#...#/###......#/##########", "LULULDLDURURDLDLDRDLURURULDLULDRD", "TW_Level_8x8_102_DC_8688_25002_851");
+        LevelMap.build("##########/##.###.*##/#b.#.a.###/#.##...###/#.##...###/#.....####/#.#.....##/#....#...#/###......#/##########", "LULULDLDURURDLDLDRDLURURULDLULDRD", "TW_Level_8x8_102_DC_8688_25002_851");
 
     public override int numColorsInLevel() => 2;
 }

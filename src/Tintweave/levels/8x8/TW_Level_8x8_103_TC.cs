@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x8_103_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("##########/#####...##/#####....#/####c..#.#/#......#.#/#*##...b.#/####..#..#/####...###/##.....###/##########", "DRDLULURDLDRURULDLUL", "TW_Level_8x8_103_TC_4091_85910_959");
+        LevelMap.build("##########/#####...##/#####....#/####c..#.#/#......#.#/#*##...b.#/####..#..#/####...###/##.....###/##########", "DRDLULURDLDRURULDLUL", "TW_Level_8x8_103_TC_4091_85910_959");
 
     public override int numColorsInLevel() => 3;
 }

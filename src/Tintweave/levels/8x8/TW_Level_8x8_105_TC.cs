@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x8_105_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("##########/#..#######/#.c....###/#...#b..##/##....#.##/##....#..#/####.###.#/##.*..##.#/##....####/##########", "LURDLDLDLURDRULULDURDRURURU", "TW_Level_8x8_105_TC_7031_73743_212");
+        LevelMap.build("##########/#..#######/#.c....###/#...#b..##/##....#.##/##....#..#/####.###.#/##.*..##.#/##....####/##########", "LURDLDLDLURDRULULDURDRURURU", "TW_Level_8x8_105_TC_7031_73743_212");
 
     public override int numColorsInLevel() => 3;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x8_92_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("##########/#.##.....#/#..#.###.#/##.#.###.#/#..#.*...#/#......###/###......#/###...##.#/###......#/##########", "URDLDRDLULDLDRDLD", "TW_Level_8x8_92_SC_5156_72739_200");
+        LevelMap.build("##########/#.##.....#/#..#.###.#/##.#.###.#/#..#.*...#/#......###/###......#/###...##.#/###......#/##########", "URDLDRDLULDLDRDLD", "TW_Level_8x8_92_SC_5156_72739_200");
 
     public override int numColorsInLevel() => 1;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_8x8_99_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("##########/#.......##/#.....#b##/#..##..###/#..#....##/##...#...#/###....#.#/#####....#/####...*.#/##########", "DLDRDLULULDLDRUDLURDRURURUL", "TW_Level_8x8_99_DC_1441_18842_935");
+        LevelMap.build("##########/#.......##/#.....#b##/#..##..###/#..#....##/##...#...#/###....#.#/#####....#/####...*.#/##########", "DLDRDLULULDLDRUDLURDRURURUL", "TW_Level_8x8_99_DC_1441_18842_935");
 
     public override int numColorsInLevel() => 2;
 }

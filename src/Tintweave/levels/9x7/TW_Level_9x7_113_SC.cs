@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_9x7_113_SC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/###...###/###.#.###/###.#...#/###.....#/##...####/##.#....#/#.....#.#/#.*.#...#/#...#####/#########", "RULDRURDLDRDLDLULU", "TW_Level_9x7_113_SC_6853_25929_135");
+        LevelMap.build("#########/###...###/###.#.###/###.#...#/###.....#/##...####/##.#....#/#.....#.#/#.*.#...#/#...#####/#########", "RULDRURDLDRDLDLULU", "TW_Level_9x7_113_SC_6853_25929_135");
 
     public override int numColorsInLevel() => 1;
 }

@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_9x7_116_DC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/######..#/##...##.#/#b*#....#/#.####..#/#.###...#/#......##/#..#...##/##.###..#/##......#/#########", "DRURULULDLDURURDLDRDL", "TW_Level_9x7_116_DC_3291_69952_59");
+        LevelMap.build("#########/######..#/##...##.#/#b*#....#/#.####..#/#.###...#/#......##/#..#...##/##.###..#/##......#/#########", "DRURULULDLDURURDLDRDL", "TW_Level_9x7_116_DC_3291_69952_59");
 
     public override int numColorsInLevel() => 2;
 }

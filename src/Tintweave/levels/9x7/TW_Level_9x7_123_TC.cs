@@ -1,9 +1,11 @@
+using tintweave.core;
+
 namespace tintweave;
 
 public class TW_Level_9x7_123_TC : BaseTWLevelCreationInfoGetter
 {
     public override TWLevelCreationInfo getLevelCreationInfo() =>
-        TWLevelMap.build("#########/######..#/#..*##.b#/#..###..#/##..c...#/##..##.##/###.##.##/###.##.##/#......a#/#.......#/#########", "LURURDRDLURDULDRDRULURU", "TW_Level_9x7_123_TC_5992_75135_909");
+        LevelMap.build("#########/######..#/#..*##.b#/#..###..#/##..c...#/##..##.##/###.##.##/###.##.##/#......a#/#.......#/#########", "LURURDRDLURDULDRDRULURU", "TW_Level_9x7_123_TC_5992_75135_909");
 
     public override int numColorsInLevel() => 3;
 }

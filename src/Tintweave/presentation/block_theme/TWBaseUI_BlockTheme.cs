@@ -2,7 +2,7 @@ using Platform;
 using Platform.Rendering;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.presentation.block_theme;
 
 /// <summary>Base of the BlockTheme's board part views.</summary>
 public class TWBaseUI_BlockTheme : Component

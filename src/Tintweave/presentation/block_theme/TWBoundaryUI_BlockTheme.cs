@@ -1,6 +1,7 @@
+using tintweave.presentation.palette;
 using Platform;
 
-namespace tintweave;
+namespace tintweave.presentation.block_theme;
 
 /// <summary>A thin border slab on the ring of walls; coloured on the template's shared material.</summary>
 public class TWBoundaryUI_BlockTheme : TWBaseUI_BlockTheme

@@ -1,9 +1,10 @@
+using tintweave.presentation.palette;
 using System.Numerics;
 using Platform;
 using Platform.Rendering;
 using Platform.Tweening;
 
-namespace tintweave;
+namespace tintweave.presentation.block_theme;
 
 /// <summary>The brush: a block in a dark shade of its colour, with an indicator on top, that breathes.</summary>
 public class TWBrushUI_BlockTheme : TWBaseUI_BlockTheme

@@ -1,7 +1,8 @@
+using tintweave.presentation.palette;
 using Platform;
 using Platform.Rendering;
 
-namespace tintweave;
+namespace tintweave.presentation.block_theme;
 
 /// <summary>A colour-change marker: a white base with a part in the colour the brush takes there.</summary>
 public class TWColorChangeBucketUI_BlockTheme : TWBaseUI_BlockTheme

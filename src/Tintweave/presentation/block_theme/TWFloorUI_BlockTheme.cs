@@ -1,3 +1,5 @@
+using tintweave.core;
+using tintweave.presentation.palette;
 using System.Numerics;
 using Platform;
 using Platform.Rendering;
@@ -5,7 +7,7 @@ using Platform.SceneGraph;
 using Platform.Tweening;
 using Transform = Platform.SceneGraph.Transform;
 
-namespace tintweave;
+namespace tintweave.presentation.block_theme;
 
 /// <summary>
 /// A floor cell: a cube that stands raised when painted in the brush's paint and lies flat

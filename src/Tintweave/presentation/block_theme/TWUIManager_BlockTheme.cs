@@ -1,10 +1,16 @@
+using tintweave.core;
+using tintweave.core.foundation;
+using tintweave.core.game;
+using tintweave.presentation.camera;
+using tintweave.presentation.palette;
+using tintweave.shell.hud;
 using System.Numerics;
 using Platform;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Tweening;
 
-namespace tintweave;
+namespace tintweave.presentation.block_theme;
 
 /// <summary>
 /// Draws the current level as 3D blocks: a base platform, a floor cube per floor cell, inner wall
@@ -13,7 +19,7 @@ namespace tintweave;
 /// raises every floor when the level is solved, and frames the camera and lays out the background
 /// scenery for every board it builds.
 /// </summary>
-public class TWUIManager_BlockTheme : Component, ITWUIManager
+public class TWUIManager_BlockTheme : Component, IBoardRenderer
 {
     /// <summary>Posted by the advert manager when the banner area changes height.</summary>
     public const string BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION = BoardRendererParts.BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION;

@@ -1,6 +1,7 @@
+using tintweave.presentation.palette;
 using Platform;
 
-namespace tintweave;
+namespace tintweave.presentation.block_theme;
 
 /// <summary>An inner wall cube; its colours live on the template's shared material, so all walls match.</summary>
 public class TWWallUI_BlockTheme : TWBaseUI_BlockTheme

@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.presentation.camera;
 
 public enum BACKGROUND_TYPE
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.SceneGraph;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.presentation.camera;
 
 /// <summary>Turns the device's safe area into the anchors of a full-width UI rectangle that the framing reads.</summary>
 public class CanvasSafeAreaHelper : Component

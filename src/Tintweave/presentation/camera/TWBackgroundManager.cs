@@ -1,10 +1,12 @@
+using tintweave.core.foundation;
+using tintweave.presentation.palette;
 using System.Numerics;
 using Platform;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Transform = Platform.SceneGraph.Transform;
 
-namespace tintweave;
+namespace tintweave.presentation.camera;
 
 /// <summary>
 /// The plain shapes behind and under the board: a cylinder and two cubes laid out at random around

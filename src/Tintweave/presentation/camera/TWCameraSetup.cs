@@ -1,3 +1,4 @@
+using tintweave.shell.config;
 using System.Numerics;
 using Platform;
 using Platform.Rendering;
@@ -5,7 +6,7 @@ using Platform.SceneGraph;
 using Platform.Tweening;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.presentation.camera;
 
 /// <summary>
 /// Frames the board: places the pitched orthographic camera and sets its size so that the board

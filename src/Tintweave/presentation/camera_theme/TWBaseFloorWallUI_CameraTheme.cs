@@ -2,7 +2,7 @@ using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Tweening;
 
-namespace tintweave;
+namespace tintweave.presentation.camera_theme;
 
 /// <summary>A floor or inner wall tile: an unpainted and a painted variant, the latter framed by film strips.</summary>
 public class TWBaseFloorWallUI_CameraTheme : TWBaseUI_CameraTheme

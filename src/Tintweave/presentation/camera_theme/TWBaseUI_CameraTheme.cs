@@ -5,7 +5,7 @@ using Platform.SceneGraph;
 using Platform.Tweening;
 using Transform = Platform.SceneGraph.Transform;
 
-namespace tintweave;
+namespace tintweave.presentation.camera_theme;
 
 /// <summary>
 /// Base of the CameraTheme's board part views: a base cube with a thin scaled cube, a holder that

@@ -1,6 +1,7 @@
+using tintweave.presentation.palette;
 using Platform;
 
-namespace tintweave;
+namespace tintweave.presentation.camera_theme;
 
 /// <summary>A border tile. The CameraTheme board gives its ring of walls no objects, so none is made.</summary>
 public class TWBoundaryUI_CameraTheme : TWBaseUI_CameraTheme

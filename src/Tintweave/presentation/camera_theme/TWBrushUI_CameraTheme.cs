@@ -1,9 +1,11 @@
+using tintweave.core;
+using tintweave.presentation.palette;
 using System.Numerics;
 using Platform;
 using Platform.Rendering;
 using Platform.Tweening;
 
-namespace tintweave;
+namespace tintweave.presentation.camera_theme;
 
 /// <summary>The brush: a block in dark shades of its colour with an indicator of the colour itself, breathing.</summary>
 public class TWBrushUI_CameraTheme : TWBaseUI_CameraTheme

@@ -1,7 +1,8 @@
+using tintweave.presentation.palette;
 using Platform;
 using Platform.Rendering;
 
-namespace tintweave;
+namespace tintweave.presentation.camera_theme;
 
 /// <summary>A colour-change marker: a white base carrying a part in the colour the brush takes on this cell.</summary>
 public class TWColorChangeBucketUI_CameraTheme : TWBaseUI_CameraTheme

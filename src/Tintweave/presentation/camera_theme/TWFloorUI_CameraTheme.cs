@@ -1,10 +1,12 @@
+using tintweave.core;
+using tintweave.presentation.palette;
 using System.Numerics;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Tweening;
 using Transform = Platform.SceneGraph.Transform;
 
-namespace tintweave;
+namespace tintweave.presentation.camera_theme;
 
 /// <summary>
 /// A floor tile. Unpainted it shows its no-fill variant without picture; painted, its strips take

@@ -1,3 +1,9 @@
+using tintweave.core;
+using tintweave.core.foundation;
+using tintweave.core.game;
+using tintweave.presentation.camera;
+using tintweave.presentation.palette;
+using tintweave.shell.hud;
 using System.Numerics;
 using Platform;
 using Platform.Diagnostics;
@@ -5,7 +11,7 @@ using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Tweening;
 
-namespace tintweave;
+namespace tintweave.presentation.camera_theme;
 
 /// <summary>
 /// Draws the current level as picture tiles: every cell inside the ring of walls carries one
@@ -14,7 +20,7 @@ namespace tintweave;
 /// painted. When the level is solved the tiles close up, shuffled fragments fly home and the
 /// picture returns to full colour.
 /// </summary>
-public class TWUIManager_CameraTheme : Component, ITWUIManager
+public class TWUIManager_CameraTheme : Component, IBoardRenderer
 {
     public static TWUIManager_CameraTheme? currentUIManager { get => SceneLocal.Get<TWUIManager_CameraTheme>(); set => SceneLocal.Set(value); }
 

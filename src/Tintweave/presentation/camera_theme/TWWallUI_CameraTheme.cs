@@ -1,6 +1,7 @@
+using tintweave.presentation.palette;
 using Platform;
 
-namespace tintweave;
+namespace tintweave.presentation.camera_theme;
 
 /// <summary>An inner wall tile: the wall's film frame with its fragment of the picture at a small alpha.</summary>
 public class TWWallUI_CameraTheme : TWBaseFloorWallUI_CameraTheme

@@ -1,6 +1,6 @@
 using Platform;
 
-namespace tintweave;
+namespace tintweave.presentation.palette;
 
 /// <summary>Up to three paint colours of one palette entry; shared by every level made from it.</summary>
 public class TWColorCombination

@@ -1,7 +1,7 @@
 using Platform;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.presentation.palette;
 
 /// <summary>
 /// The BlockTheme's palettes: twelve named colours, set by the scene, combined into fixed lists of

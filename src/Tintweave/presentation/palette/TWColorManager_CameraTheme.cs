@@ -1,7 +1,7 @@
 using Platform;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.presentation.palette;
 
 /// <summary>
 /// The CameraTheme's palettes: the BlockTheme's named colours without grey, in lists of their own.

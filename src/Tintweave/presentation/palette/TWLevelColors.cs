@@ -1,6 +1,7 @@
+using tintweave.core;
 using Platform;
 
-namespace tintweave;
+namespace tintweave.presentation.palette;
 
 /// <summary>
 /// The colours of one level: the paints of its palette entry and, in each theme's subclass, the

@@ -1,6 +1,7 @@
+using tintweave.core;
 using Platform;
 
-namespace tintweave;
+namespace tintweave.presentation.palette;
 
 public class TWLevelColors_BlockTheme : TWLevelColors
 {

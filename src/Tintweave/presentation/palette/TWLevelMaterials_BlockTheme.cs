@@ -1,8 +1,9 @@
+using tintweave.core;
 using Platform;
 using Platform.Rendering;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.presentation.palette;
 
 /// <summary>
 /// The shared materials of BlockTheme floor cubes, one per paint. A cell changes paint by pointing

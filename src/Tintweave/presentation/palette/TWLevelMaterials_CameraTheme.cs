@@ -1,8 +1,9 @@
+using tintweave.core;
 using Platform;
 using Platform.Rendering;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.presentation.palette;
 
 /// <summary>
 /// The shared materials of CameraTheme tiles: four families with one material per paint (picture

@@ -1,6 +1,6 @@
 using Platform;
 
-namespace tintweave;
+namespace tintweave.presentation.palette;
 
 /// <summary>The fixed colours of the CameraTheme, shared by all its levels.</summary>
 public class TWLevelTheme_CameraTheme

@@ -1,3 +1,5 @@
+namespace services.ads;
+
 /// <summary>The advert formats.</summary>
 public enum AD_FORMAT_TYPE
 {

@@ -1,6 +1,9 @@
+using tintweave.core.foundation;
 using System.Numerics;
 using Platform.SceneGraph;
-using tintweave;
+
+namespace services.ads;
+
 
 /// <summary>
 /// The one place the game asks for an advert: decides whether a format may be shown now (enabled,

@@ -1,4 +1,7 @@
-using tintweave;
+using tintweave.core.statistics;
+
+namespace services.ads;
+
 
 /// <summary>The frequency rules of one advert format. A threshold of 0 or less is ignored.</summary>
 public class AdType

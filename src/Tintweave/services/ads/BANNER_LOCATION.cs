@@ -1,3 +1,5 @@
+namespace services.ads;
+
 /// <summary>Which edge of the screen a banner takes room from.</summary>
 public enum BANNER_LOCATION
 {

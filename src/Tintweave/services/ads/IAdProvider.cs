@@ -1,3 +1,5 @@
+namespace services.ads;
+
 /// <summary>What the advert rules ask of an advertising service.</summary>
 public interface IAdProvider
 {

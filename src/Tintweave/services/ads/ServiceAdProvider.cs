@@ -1,8 +1,12 @@
+using shell.dialogs;
+using tintweave.shell.localization;
 using Platform.Diagnostics;
 using Platform.Services;
 using Platform.Ui;
-using tintweave;
 using Platform.SceneGraph;
+
+namespace services.ads;
+
 
 /// <summary>
 /// The advert provider over the platform's advertising client, and the client's listener: the end

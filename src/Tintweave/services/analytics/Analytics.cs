@@ -1,6 +1,10 @@
+using tintweave.core.catalogue;
+using tintweave.core.statistics;
+using tintweave.shell.config;
+using Platform.Services;
 using System.Globalization;
 
-namespace tintweave;
+namespace tintweave.services.analytics;
 
 /// <summary>
 /// The count events of the game. Every event goes to the engine's analytics with {"COUNT": n} and,
@@ -80,7 +84,7 @@ public static class Analytics
     {
         if (ApplicationConstants.isBuildForPC() || string.IsNullOrEmpty(key))
             return;
-        EngineAnalytics.customEvent(key, parameters);
+        EngineAnalyticsService.customEvent(key, parameters);
     }
 
     public static void sendBackendAnalyticEvent(string? key, int count)

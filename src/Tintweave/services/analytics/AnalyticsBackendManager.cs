@@ -1,6 +1,9 @@
+using tintweave.core.foundation;
+using tintweave.shell.config;
+using Platform.Services;
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.services.analytics;
 
 /// <summary>
 /// Starts the analytics back end's dependency check before the first frame and announces its end
@@ -14,7 +17,7 @@ public class AnalyticsBackendManager
     public const string ANALYTICS_BACKEND_READY_MAIN_THREAD_NOTIFICATION = "ANALYTICS_BACKEND_READY_MAIN_THREAD_NOTIFICATION";
 
     /// <summary>Set by the worker before the outcome flag; read only after the flag was seen set.</summary>
-    public static AnalyticsBackendApp? backendApp { get => SceneLocal.Get<AnalyticsBackendApp>(); set => SceneLocal.Set(value); }
+    public static AnalyticsBackendService? backendApp { get => SceneLocal.Get<AnalyticsBackendService>(); set => SceneLocal.Set(value); }
 
     public static bool _isAnalyticsBackendAvailable { get => SceneLocal.Get<bool>(); set => SceneLocal.Set(value); }
 
@@ -54,7 +57,7 @@ public class AnalyticsBackendManager
         }
         if (dependencyCheck != null)
             return;
-        dependencyCheck = AnalyticsBackendApp.checkDependenciesAsync()
+        dependencyCheck = AnalyticsBackendService.checkDependenciesAsync()
             .ContinueWith(check => onDependencyCheckCompleted(
                     check.IsCompletedSuccessfully ? check.Result : AnalyticsBackendDependencyStatus.UnavailableOther),
                 CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
@@ -64,7 +67,7 @@ public class AnalyticsBackendManager
     private static void onDependencyCheckCompleted(AnalyticsBackendDependencyStatus status)
     {
         bool available = status == AnalyticsBackendDependencyStatus.Available;
-        backendApp = available ? AnalyticsBackendApp.defaultInstance : null;
+        backendApp = available ? AnalyticsBackendService.defaultInstance : null;
         _isAnalyticsBackendAvailable = available;
         beforeOutcomePublished?.Invoke();
         _isBackendCheckOutcomeReady = 1;

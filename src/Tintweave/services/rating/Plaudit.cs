@@ -1,8 +1,15 @@
+using shell.dialogs;
+using tintweave.core.foundation;
+using tintweave.services.analytics;
+using tintweave.shell.config;
+using tintweave.shell.localization;
 using System.Globalization;
 using Platform.Hosting;
 using Platform.SceneGraph;
 using Platform.Services;
-using tintweave;
+
+namespace services.rating;
+
 
 /// <summary>
 /// The rate-the-game prompt: counts launches and completed levels, waits some days after first

@@ -3,6 +3,9 @@ using Platform.Diagnostics;
 using Platform.Services;
 using Platform.SceneGraph;
 
+namespace services.reminders;
+
+
 /// <summary>
 /// Reminders through the device's notification service, on one channel. On the desktop the
 /// service is the schedule file of <see cref="NotificationSchedule"/>.

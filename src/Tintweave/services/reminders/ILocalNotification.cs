@@ -1,3 +1,5 @@
+namespace services.reminders;
+
 /// <summary>The device's local notification service as the reminders use it.</summary>
 public interface ILocalNotification
 {

@@ -1,3 +1,5 @@
+namespace services.reminders;
+
 /// <summary>What the game asks of its reminder service.</summary>
 public interface ILocalNotificationManager
 {

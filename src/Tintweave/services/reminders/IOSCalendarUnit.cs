@@ -1,3 +1,5 @@
+namespace services.reminders;
+
 /// <summary>Calendar units of Apple's notification service, one bit each, as a repeat interval would name them. Nothing schedules with them.</summary>
 public static class IOSCalendarUnit
 {

@@ -1,3 +1,5 @@
+namespace services.reminders;
+
 /// <summary>Reminders on Apple's systems: no service there in this build, so every operation does nothing. Never chosen.</summary>
 public class IOSLocalNotification : ILocalNotification
 {

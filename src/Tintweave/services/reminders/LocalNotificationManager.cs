@@ -1,8 +1,12 @@
+using tintweave.core.statistics;
+using tintweave.shell.config;
 using System.Collections;
 using System.Globalization;
 using Platform.SceneGraph;
 using Platform.Services;
-using tintweave;
+
+namespace services.reminders;
+
 
 /// <summary>
 /// Reminders to come back: every launch withdraws the earlier ones and schedules 30 daily

@@ -1,3 +1,5 @@
+namespace services.reminders;
+
 /// <summary>How often a notification repeats; every reminder is scheduled without repeat.</summary>
 public enum RepeatInerval
 {

@@ -1,9 +1,13 @@
+using tintweave.shell.config;
+using tintweave.shell.localization;
 using Platform;
 using Platform.Diagnostics;
 using Platform.SceneGraph;
 using Platform.Services;
 using Platform.Storage;
-using tintweave;
+
+namespace services.share;
+
 
 /// <summary>
 /// Shares through the system's share sheet: the picture goes into the game's own cache folder,

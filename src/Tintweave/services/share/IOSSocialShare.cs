@@ -1,5 +1,8 @@
+using tintweave.shell.config;
 using Platform;
-using tintweave;
+
+namespace services.share;
+
 
 /// <summary>The share sheet on Apple's systems: nothing is shared in this build. Never chosen.</summary>
 public class IOSSocialShare : ISocialShare

@@ -1,5 +1,8 @@
 using Platform;
 
+namespace services.share;
+
+
 /// <summary>The platform's share sheet: one picture, a text, the app link and where the share was started on screen.</summary>
 public interface ISocialShare
 {

@@ -1,5 +1,8 @@
 using Platform.SceneGraph;
 
+namespace services.share;
+
+
 /// <summary>What the HUD asks of sharing.</summary>
 public interface ISocialShareManager
 {

@@ -2,6 +2,9 @@ using System.Collections;
 using Platform.Capture;
 using Platform.SceneGraph;
 
+namespace services.share;
+
+
 /// <summary>Captures the rendered frame as PNG bytes at the end of the frame.</summary>
 public class ScreenShotUtility : Component
 {

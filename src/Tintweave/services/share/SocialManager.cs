@@ -2,6 +2,9 @@ using System.Numerics;
 using Platform;
 using Platform.SceneGraph;
 
+namespace services.share;
+
+
 /// <summary>Shares the current screen: a screenshot, the HUD's text and the app link go to the platform share sheet.</summary>
 public class SocialManager : Component, ISocialShareManager
 {

@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.shell.config;
 
 /// <summary>The store a build is made for; the feature flags of <see cref="ApplicationConstants"/> follow from it.</summary>
 public enum AppStoreOption

@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.shell.config;
 
 /// <summary>
 /// The compiled-in configuration of this build: its store, the feature flags that follow from the

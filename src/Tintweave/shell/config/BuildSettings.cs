@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.shell.config;
 
 /// <summary>
 /// The per-build links and identifiers. They are public store addresses, not secrets; a store

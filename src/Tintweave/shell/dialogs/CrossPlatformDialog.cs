@@ -1,7 +1,11 @@
+using tintweave.shell.config;
+using tintweave.shell.localization;
 using Platform.Diagnostics;
 using Platform.SceneGraph;
 using Platform.Services;
-using tintweave;
+
+namespace shell.dialogs;
+
 
 /// <summary>
 /// Shows the dialogs as the platform's pop-ups and turns each answer into one of the caller's

@@ -1,6 +1,9 @@
+using tintweave.shell.config;
 using Platform.SceneGraph;
 using Platform.Services;
-using tintweave;
+
+namespace shell.dialogs;
+
 
 /// <summary>The one entry for native dialogs: forwards every operation to its <see cref="delegateDialog"/>.</summary>
 public class DialogManager : Component, IDialog

@@ -1,3 +1,5 @@
+namespace shell.dialogs;
+
 /// <summary>The native pop-up dialogs the game shows. Every action may be null.</summary>
 public interface IDialog
 {

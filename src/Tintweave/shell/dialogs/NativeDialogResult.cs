@@ -1,3 +1,5 @@
+namespace shell.dialogs;
+
 /// <summary>How a native pop-up closed.</summary>
 public enum NativeDialogResult
 {

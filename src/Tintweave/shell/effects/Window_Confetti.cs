@@ -3,7 +3,7 @@ using Platform;
 using Platform.SceneGraph;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.shell.effects;
 
 /// <summary>
 /// Rains confetti over its own UI rectangle: pieces are copied from a template at the top edge, fall

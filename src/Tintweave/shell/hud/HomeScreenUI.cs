@@ -1,3 +1,13 @@
+using services.ads;
+using services.rating;
+using services.share;
+using tintweave.core;
+using tintweave.core.catalogue;
+using tintweave.core.game;
+using tintweave.services.analytics;
+using tintweave.shell.config;
+using tintweave.shell.effects;
+using tintweave.shell.localization;
 using System.Globalization;
 using System.Numerics;
 using Platform.Diagnostics;
@@ -5,7 +15,7 @@ using Platform.SceneGraph;
 using Platform.Tweening;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.shell.hud;
 
 /// <summary>
 /// The head-up display around the board: the top container (level text, completed marker) and the

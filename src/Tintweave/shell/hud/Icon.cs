@@ -1,7 +1,8 @@
+using tintweave.shell.localization;
 using Platform.SceneGraph;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.shell.hud;
 
 /// <summary>A HUD button: the button, its image and its label, with one way to attach a tap action and one to set the label.</summary>
 public class Icon : Component

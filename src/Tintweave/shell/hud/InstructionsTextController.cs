@@ -1,9 +1,10 @@
-using Platform;
+using tintweave.core.foundation;
+using tintweave.shell.localization;
 using Platform.SceneGraph;
 using Platform.Tweening;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.shell.hud;
 
 /// <summary>
 /// The paged tutorial overlay: one page at a time, every graphic of the container fading in and out

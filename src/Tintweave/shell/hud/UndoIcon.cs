@@ -1,7 +1,10 @@
+using tintweave.core.foundation;
+using tintweave.core.game;
+using tintweave.shell.localization;
 using Platform.SceneGraph;
 using Platform.Ui;
 
-namespace tintweave;
+namespace tintweave.shell.hud;
 
 /// <summary>The undo button's icon: redraws itself whenever the undo manager sets its undo state.</summary>
 public class UndoIcon : Icon

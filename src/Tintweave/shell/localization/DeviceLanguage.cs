@@ -1,6 +1,6 @@
 using Platform.SceneGraph;
 
-namespace tintweave;
+namespace tintweave.shell.localization;
 
 /// <summary>
 /// The device's system language, read from the locale environment as the C library would choose

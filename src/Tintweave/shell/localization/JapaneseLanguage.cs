@@ -1,4 +1,4 @@
-namespace tintweave;
+namespace tintweave.shell.localization;
 
 public class JapaneseLanguage : Language
 {

@@ -1,6 +1,10 @@
+using tintweave.core.foundation;
+using tintweave.shell.config;
 using Platform.SceneGraph;
 using Platform.Ui;
-using tintweave;
+
+namespace shell.settings;
+
 
 /// <summary>
 /// The player's four settings and the rendering quality presets. The flags are switched off when

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Text;
 using Raylib_cs;
 using Color = Platform.Color;
