@@ -21,7 +21,7 @@ public class FrameCostTests
     }
 
     [Fact]
-    public void AnIdleFrameAllocatesNothing()
+    public void anIdleFrameAllocatesNothing()
     {
         var scene = new Scene(randomSeed: 1);
         new GameObject("cam", scene: scene).AddComponent<Camera>();
@@ -50,7 +50,7 @@ public class FrameCostTests
     }
 
     [Fact]
-    public void PlacedUiTrianglesAreKeptUntilTheirGeometryPlaceTintOrScreenChanges()
+    public void placedUiTrianglesAreKeptUntilTheirGeometryPlaceTintOrScreenChanges()
     {
         UIVertex v = UIVertex.Default;
         v.Color = new Color32(200, 100, 50, 255);
@@ -81,7 +81,7 @@ public class FrameCostTests
     }
 
     [Fact]
-    public void AMaterialTellsWhetherItsColoursFitAVertexColour()
+    public void aMaterialTellsWhetherItsColoursFitAVertexColour()
     {
         var m = new Material("m");
         int version = m.Version;
@@ -102,7 +102,7 @@ public class FrameCostTests
     }
 
     [Fact]
-    public void LaunchPhasesAreMarkedOnceEach()
+    public void launchPhasesAreMarkedOnceEach()
     {
         LaunchTimes.Mark("test phase");
         double first = LaunchTimes.Marks.Single(m => m.phase == "test phase").ms;

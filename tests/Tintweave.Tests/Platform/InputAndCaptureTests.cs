@@ -11,7 +11,7 @@ namespace Tintweave.Tests.Platform;
 public class InputAndCaptureTests
 {
     [Fact]
-    public void MouseBecomesOneTouchWithPhases()
+    public void mouseBecomesOneTouchWithPhases()
     {
         var t = new MouseTouchTracker();
         Assert.Null(t.Update(false, new(1, 1), true));
@@ -28,7 +28,7 @@ public class InputAndCaptureTests
     }
 
     [Fact]
-    public void ClicksHiddenInsideOneFrameBecomeBeganThenEnded()
+    public void clicksHiddenInsideOneFrameBecomeBeganThenEnded()
     {
         var t = new MouseTouchTracker();
         var phases = new List<TouchPhase?>
@@ -58,7 +58,7 @@ public class InputAndCaptureTests
     }
 
     [Fact]
-    public void HeadlessHostPlaysScriptedTouchesAndKeys()
+    public void headlessHostPlaysScriptedTouchesAndKeys()
     {
         var scene = new Scene(randomSeed: 1);
         Recorder r = new GameObject("r").AddComponent<Recorder>();
@@ -70,7 +70,7 @@ public class InputAndCaptureTests
     }
 
     [Fact]
-    public void HeadlessCaptureAtEndOfFrameGivesAPngOfTheClearColour()
+    public void headlessCaptureAtEndOfFrameGivesAPngOfTheClearColour()
     {
         var scene = new Scene(randomSeed: 1);
         new GameObject("cam").AddComponent<Camera>().ClearColor = new Color(1, 0, 0);
@@ -86,7 +86,7 @@ public class InputAndCaptureTests
     }
 
     [Fact]
-    public void ExitHookRunsOnce()
+    public void exitHookRunsOnce()
     {
         var host = new HeadlessHost(new Scene());
         int saved = 0;

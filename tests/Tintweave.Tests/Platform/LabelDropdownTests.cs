@@ -30,7 +30,7 @@ public class LabelDropdownTests
     }
 
     [Fact]
-    public void LabelLaysOutItsRichTextInTheRebuildPassOrAtOnce()
+    public void labelLaysOutItsRichTextInTheRebuildPassOrAtOnce()
     {
         Label label = MakeLabel("<b>LEVEL</b> 12", new Vector2(600, 100));
         host.Step();
@@ -52,7 +52,7 @@ public class LabelDropdownTests
     }
 
     [Fact]
-    public void LabelWithoutWrapKeepsOneLine()
+    public void labelWithoutWrapKeepsOneLine()
     {
         Label label = MakeLabel("a text far too long for its narrow box", new Vector2(100, 50));
         label.Wrap = false;
@@ -62,7 +62,7 @@ public class LabelDropdownTests
     }
 
     [Fact]
-    public void DropdownOpensItsListAndATapSelectsAnOption()
+    public void dropdownOpensItsListAndATapSelectsAnOption()
     {
         var go = new GameObject("languages", canvas.Transform);
         go.RectTransform!.SizeDelta = new Vector2(400, 100);

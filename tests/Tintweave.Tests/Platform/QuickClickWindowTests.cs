@@ -21,7 +21,7 @@ public class QuickClickWindowTests
     }
 
     [RealInputFact]
-    public void APressAndReleaseInsideOneFrameClickTheButton()
+    public void aPressAndReleaseInsideOneFrameClickTheButton()
     {
         var scene = new Scene(randomSeed: 1);
         new GameObject("cam", scene: scene).AddComponent<global::Platform.Rendering.Camera>().ClearColor = Color.black;

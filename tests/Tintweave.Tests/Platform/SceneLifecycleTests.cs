@@ -44,7 +44,7 @@ public class SceneLifecycleTests
     }
 
     [Fact]
-    public void EveryAwakeRunsBeforeAnyStartAndStartsFollowTheirOrder()
+    public void everyAwakeRunsBeforeAnyStartAndStartsFollowTheirOrder()
     {
         var a = new GameObject("a");
         var b = new GameObject("b", a.Transform);
@@ -62,7 +62,7 @@ public class SceneLifecycleTests
     }
 
     [Fact]
-    public void ObjectsMadeLaterStartBeforeTheirFirstUpdate()
+    public void objectsMadeLaterStartBeforeTheirFirstUpdate()
     {
         var root = new GameObject("root");
         var spawner = Add(root, "spawner");
@@ -84,7 +84,7 @@ public class SceneLifecycleTests
     }
 
     [Fact]
-    public void TemplateRecipeFinishesBeforeAwake()
+    public void templateRecipeFinishesBeforeAwake()
     {
         int? seen = null;
         var host = new HeadlessHost(scene);
@@ -104,7 +104,7 @@ public class SceneLifecycleTests
     }
 
     [Fact]
-    public void InactiveObjectsWakeWhenFirstActivated()
+    public void inactiveObjectsWakeWhenFirstActivated()
     {
         var root = new GameObject("root");
         var child = new GameObject("child", root.Transform);
@@ -122,7 +122,7 @@ public class SceneLifecycleTests
     }
 
     [Fact]
-    public void DestroyIsImmediateRecursiveAndLeavesDeadObjects()
+    public void destroyIsImmediateRecursiveAndLeavesDeadObjects()
     {
         var root = new GameObject("root");
         var child = new GameObject("child", root.Transform);
@@ -145,7 +145,7 @@ public class SceneLifecycleTests
     }
 
     [Fact]
-    public void DestroyChildrenEmptiesTheParentAtOnce()
+    public void destroyChildrenEmptiesTheParentAtOnce()
     {
         var root = new GameObject("root");
         for (int i = 0; i < 3; i++)
@@ -157,7 +157,7 @@ public class SceneLifecycleTests
     }
 
     [Fact]
-    public void ComponentsInChildrenSkipInactiveObjectsUnlessAsked()
+    public void componentsInChildrenSkipInactiveObjectsUnlessAsked()
     {
         var root = new GameObject("root");
         var on = new GameObject("on", root.Transform);
@@ -199,7 +199,7 @@ public class SceneLifecycleTests
     }
 
     [Fact]
-    public void RoutinesResumeOnLaterFramesAndStopWithTheirObject()
+    public void routinesResumeOnLaterFramesAndStopWithTheirObject()
     {
         var go = new GameObject("w");
         var w = go.AddComponent<Waiter>();

@@ -15,7 +15,7 @@ public class TransformCameraTests
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void PitchedRotationLooksDownAndEulerAnglesReadBack()
+    public void pitchedRotationLooksDownAndEulerAnglesReadBack()
     {
         var go = new GameObject("cam");
         go.Transform.LocalEulerAngles = new Vector3(80, 0, 0);
@@ -28,7 +28,7 @@ public class TransformCameraTests
     }
 
     [Fact]
-    public void WorldValuesFollowTheParentChain()
+    public void worldValuesFollowTheParentChain()
     {
         var parent = new GameObject("p");
         parent.Transform.LocalPosition = new Vector3(1, 2, 3);
@@ -48,7 +48,7 @@ public class TransformCameraTests
     }
 
     [Fact]
-    public void WorldCoordinateTweenMovesOnlyThatCoordinate()
+    public void worldCoordinateTweenMovesOnlyThatCoordinate()
     {
         var parent = new GameObject("p");
         parent.Transform.LocalPosition = new Vector3(10, 0, 0);
@@ -65,7 +65,7 @@ public class TransformCameraTests
 
     /// <summary>The framing of a 4 × 4 board: the board centre lands in the middle of a 1080 × 1920 screen.</summary>
     [Fact]
-    public void PitchedOrthographicCameraMapsTheBoardCentreToTheScreenCentre()
+    public void pitchedOrthographicCameraMapsTheBoardCentreToTheScreenCentre()
     {
         var go = new GameObject("Main Camera");
         Camera cam = go.AddComponent<Camera>();
@@ -86,7 +86,7 @@ public class TransformCameraTests
     }
 
     [Fact]
-    public void RenderersShareMaterialsUntilTheyAskForTheirOwn()
+    public void renderersShareMaterialsUntilTheyAskForTheirOwn()
     {
         var shared = new Material("walls");
         var a = MeshRenderer.Add(new GameObject("a"), Mesh.Cube, shared);
@@ -103,7 +103,7 @@ public class TransformCameraTests
     }
 
     [Fact]
-    public void QuadCopiesTakeReplacedTextureCoordinates()
+    public void quadCopiesTakeReplacedTextureCoordinates()
     {
         var r = MeshRenderer.Add(new GameObject("tile"), Mesh.Quad, new Material());
         Assert.Throws<InvalidOperationException>(() => Mesh.Quad.SetUv([Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero]));
@@ -118,7 +118,7 @@ public class TransformCameraTests
     }
 
     [Fact]
-    public void ParticleBurstFallsAndFades()
+    public void particleBurstFallsAndFades()
     {
         var go = new GameObject("splash");
         go.Transform.Position = new Vector3(1, 0, 1);
@@ -136,7 +136,7 @@ public class TransformCameraTests
     }
 
     [Fact]
-    public void SeededRandomRepeatsAndKeepsItsRanges()
+    public void seededRandomRepeatsAndKeepsItsRanges()
     {
         var a = new GameRandom(7);
         var b = new GameRandom(7);

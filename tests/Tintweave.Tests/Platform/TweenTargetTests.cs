@@ -12,7 +12,7 @@ namespace Tintweave.Tests.Platform;
 public class TweenTargetTests
 {
     [Fact]
-    public void EveryTargetKindReachesItsEndValue()
+    public void everyTargetKindReachesItsEndValue()
     {
         var scene = new Scene(randomSeed: 1);
         var canvasObject = new GameObject("Canvas", ui: true);

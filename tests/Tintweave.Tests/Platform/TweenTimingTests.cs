@@ -28,7 +28,7 @@ public class TweenTimingTests
         Tween.To(get, set, end, d).SetEase(Ease.Linear);
 
     [Fact]
-    public void ChainTakesStartValuesWhenEachStepBegins()
+    public void chainTakesStartValuesWhenEachStepBegins()
     {
         float x = 0;
         Sequence seq = Tween.Sequence();
@@ -50,7 +50,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void StartValueIsTakenWhenTheTweenFirstPlaysNotWhenBuilt()
+    public void startValueIsTakenWhenTheTweenFirstPlaysNotWhenBuilt()
     {
         float x = 0;
         var t = Linear(() => x, v => x = v, 10f, 0.1f);
@@ -61,7 +61,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void JoinRunsBesideThePreviousItemAndAppendFollowsTheLongest()
+    public void joinRunsBesideThePreviousItemAndAppendFollowsTheLongest()
     {
         float a = 0, b = 0;
         Sequence seq = Tween.Sequence();
@@ -78,7 +78,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void InsertedCallbacksAndTweensFireAtTheirTimes()
+    public void insertedCallbacksAndTweensFireAtTheirTimes()
     {
         float x = 0;
         Sequence seq = Tween.Sequence();
@@ -92,7 +92,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void KillMidwayStopsWithoutOnComplete()
+    public void killMidwayStopsWithoutOnComplete()
     {
         float x = 0;
         Sequence seq = Tween.Sequence();
@@ -111,7 +111,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void EndlessRestartLoopBeginsEachLoopFromTheStart()
+    public void endlessRestartLoopBeginsEachLoopFromTheStart()
     {
         var s = Vector3.One;
         Sequence seq = Tween.Sequence();
@@ -133,7 +133,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void NestedSequenceStartsWhenItsParentReachesIt()
+    public void nestedSequenceStartsWhenItsParentReachesIt()
     {
         Sequence inner = Tween.Sequence();
         inner.AppendInterval(0.1f).AppendCallback(() => Note("inner-cb"));
@@ -146,7 +146,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void SlideOfThreeCellsWithOvershootLastsNineteenHundredths()
+    public void slideOfThreeCellsWithOvershootLastsNineteenHundredths()
     {
         float z = 0;
         Sequence move = Tween.Sequence();
@@ -171,7 +171,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void ZeroLengthTweensCompleteOnTheNextStep()
+    public void zeroLengthTweensCompleteOnTheNextStep()
     {
         float x = 0;
         Tween.To(() => x, v => x = v, 4f, 0f).OnComplete(() => Note("t"));
@@ -184,7 +184,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void DefaultEaseIsQuadraticOutAndOnUpdateRunsEveryStep()
+    public void defaultEaseIsQuadraticOutAndOnUpdateRunsEveryStep()
     {
         float x = 0;
         int updates = 0;
@@ -197,7 +197,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void TweenMadeInACallbackFirstPlaysOnTheFollowingStep()
+    public void tweenMadeInACallbackFirstPlaysOnTheFollowingStep()
     {
         float x = 0;
         Tween.Sequence().InsertCallback(0.05f, () =>
@@ -207,7 +207,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void ATweenJoinsOnlyOneSequenceAndOnlyBeforeItPlays()
+    public void aTweenJoinsOnlyOneSequenceAndOnlyBeforeItPlays()
     {
         float x = 0;
         var t = Linear(() => x, v => x = v, 1f, 0.1f);

@@ -40,7 +40,7 @@ public class UiCanvasTests
     [InlineData(540, 960, 0.5f, 1080f, 1920f)]
     [InlineData(540, 1200, 0.5f, 1080f, 2400f)]
     [InlineData(1200, 960, 0.5f, 2400f, 1920f)]
-    public void CanvasScalesFromTheReferenceToFitTheScreen(int w, int h, float scale, float cw, float ch)
+    public void canvasScalesFromTheReferenceToFitTheScreen(int w, int h, float scale, float cw, float ch)
     {
         var (host, canvas) = MakeCanvas(w, h);
         host.Step();
@@ -52,7 +52,7 @@ public class UiCanvasTests
     [Theory]
     [InlineData(1080, 1920, 20f, 1536f, 1040f, 374f)]
     [InlineData(540, 1200, 10f, 960f, 520f, 235f)]
-    public void AnchorsAndOffsetsResolveToScreenRectangles(int w, int h, float x, float y, float width, float height)
+    public void anchorsAndOffsetsResolveToScreenRectangles(int w, int h, float x, float y, float width, float height)
     {
         var (host, canvas) = MakeCanvas(w, h);
         RectTransform top = Rect(canvas, "top", new(0, 0.8f), new(1, 1), new(20, 0), new(-20, -10));
@@ -70,7 +70,7 @@ public class UiCanvasTests
     }
 
     [Fact]
-    public void OffsetsAnchoredPositionAndSizeDeltaAgree()
+    public void offsetsAnchoredPositionAndSizeDeltaAgree()
     {
         var (host, canvas) = MakeCanvas(1080, 1920);
         var rt = new GameObject("r", canvas.Transform).RectTransform!;
@@ -88,7 +88,7 @@ public class UiCanvasTests
     }
 
     [Fact]
-    public void TopmostActiveTargetTakesTheHit()
+    public void topmostActiveTargetTakesTheHit()
     {
         var (host, canvas) = MakeCanvas(1080, 1920);
         Button MakeButton(string name)
@@ -119,7 +119,7 @@ public class UiCanvasTests
     }
 
     [Fact]
-    public void TapsClickOnlyWhenPressedAndReleasedOnAnInteractableButton()
+    public void tapsClickOnlyWhenPressedAndReleasedOnAnInteractableButton()
     {
         var (host, canvas) = MakeCanvas(540, 960);
         RectTransform rt = Rect(canvas, "b", Vector2.Zero, new(1, 0.5f), Vector2.Zero, Vector2.Zero);
@@ -157,7 +157,7 @@ public class UiCanvasTests
     }
 
     [Fact]
-    public void HorizontalRowSkipsInactiveChildren()
+    public void horizontalRowSkipsInactiveChildren()
     {
         var (host, canvas) = MakeCanvas(1080, 1920);
         RectTransform row = Rect(canvas, "row", new(0.5f, 0.5f), new(0.5f, 0.5f), new(-250, -50), new(250, 50));
@@ -181,7 +181,7 @@ public class UiCanvasTests
     }
 
     [Fact]
-    public void GridPlacesSquareCellsRowByRow()
+    public void gridPlacesSquareCellsRowByRow()
     {
         var (host, canvas) = MakeCanvas(1080, 1920);
         RectTransform area = Rect(canvas, "grid", new(0.5f, 0.5f), new(0.5f, 0.5f), new(-200, -150), new(200, 150));
@@ -214,7 +214,7 @@ public class UiCanvasTests
     }
 
     [Fact]
-    public void CustomGraphicsRebuildOncePerFrameWhenDirty()
+    public void customGraphicsRebuildOncePerFrameWhenDirty()
     {
         var (host, canvas) = MakeCanvas(1080, 1920);
         var go = new GameObject("strip", canvas.Transform);
@@ -250,7 +250,7 @@ public class UiCanvasTests
     }
 
     [Fact]
-    public void MinimisedScreenSkipsLayoutButKeepsRunning()
+    public void minimisedScreenSkipsLayoutButKeepsRunning()
     {
         var (host, canvas) = MakeCanvas(540, 960);
         RectTransform rt = Rect(canvas, "r", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);

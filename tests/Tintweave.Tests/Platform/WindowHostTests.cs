@@ -52,7 +52,7 @@ public class WindowHostTests
     }
 
     [WindowFact]
-    public void CubesAppearWhereTheCameraMapsThem()
+    public void cubesAppearWhereTheCameraMapsThem()
     {
         var scene = new Scene(randomSeed: 1);
         var camObject = new GameObject("Main Camera");
@@ -98,7 +98,7 @@ public class WindowHostTests
     }
 
     [WindowFact]
-    public void ACubeNearerThanThePlaneCoversACameraCanvasButNotAnOverlay()
+    public void aCubeNearerThanThePlaneCoversACameraCanvasButNotAnOverlay()
     {
         var scene = new Scene(randomSeed: 1);
         var camObject = new GameObject("Main Camera");
@@ -142,7 +142,7 @@ public class WindowHostTests
     }
 
     [WindowFact]
-    public void TexturedQuadShowsTheFragmentItsCoordinatesPick()
+    public void texturedQuadShowsTheFragmentItsCoordinatesPick()
     {
         var scene = new Scene(randomSeed: 1);
         var camObject = new GameObject("cam");
@@ -171,7 +171,7 @@ public class WindowHostTests
     }
 
     [WindowFact]
-    public void CanvasImagesAndButtonsDrawInTheirRectangles()
+    public void canvasImagesAndButtonsDrawInTheirRectangles()
     {
         var scene = new Scene(randomSeed: 1);
         new GameObject("cam").AddComponent<Camera>().ClearColor = Color.black;
@@ -252,7 +252,7 @@ public class WindowHostTests
     }
 
     [WindowFact]
-    public void AStillBoardCostsAFewDrawsAndAMovedCellRebuildsOnlyItsOwnMesh()
+    public void aStillBoardCostsAFewDrawsAndAMovedCellRebuildsOnlyItsOwnMesh()
     {
         var scene = new Scene(randomSeed: 1);
         Camera cam = BoardCamera(scene);
@@ -291,7 +291,7 @@ public class WindowHostTests
     }
 
     [WindowFact]
-    public void OpenBuildsTheSceneWhileTheWindowOpensAndABuildThatFailsClosesTheWindow()
+    public void openBuildsTheSceneWhileTheWindowOpensAndABuildThatFailsClosesTheWindow()
     {
         Assert.Throws<InvalidDataException>(() => WindowHost.Open(() => throw new InvalidDataException("broken scene")));
 
@@ -310,7 +310,7 @@ public class WindowHostTests
     }
 
     [WindowFact]
-    public void ALabelWithACharacterBeyondAsciiGrowsTheAtlasAndIsDrawn()
+    public void aLabelWithACharacterBeyondAsciiGrowsTheAtlasAndIsDrawn()
     {
         var fonts = new FontRegistry();
         BundledFonts.register(fonts, prepareForDrawing: true);

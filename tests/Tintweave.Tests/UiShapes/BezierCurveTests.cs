@@ -18,7 +18,7 @@ public class BezierCurveTests
     }
 
     [Fact]
-    public void TwoStraightCurvesFillTheRectangleInHalfUnitSteps()
+    public void twoStraightCurvesFillTheRectangleInHalfUnitSteps()
     {
         UIBezierCurve b = ribbon(new() { new(0, 1), new(1, 1) }, new() { new(0, 0), new(1, 0) });
         List<List<Vector2>> samples = b.selectCurvePoints(new Rect(0, 0, 100, 40))!;
@@ -33,7 +33,7 @@ public class BezierCurveTests
     }
 
     [Fact]
-    public void ControlPointsAreMeasuredFromThePivot()
+    public void controlPointsAreMeasuredFromThePivot()
     {
         UIBezierCurve b = ribbon(new() { new(0, 0.5f), new(0.5f, 0.5f) }, new() { new(0, 0), new(0.5f, 0) }, pivot: 0.5f);
         Assert.Equal(99, quadCount(b));
@@ -41,7 +41,7 @@ public class BezierCurveTests
     }
 
     [Fact]
-    public void SamplesFollowDeCasteljauForAnyNumberOfControlPoints()
+    public void samplesFollowDeCasteljauForAnyNumberOfControlPoints()
     {
         UIBezierCurve b = f.add<UIBezierCurve>(100, 40);
         List<Vector2> quadratic = b.getCurvePoints(new() { new(0, 0), new(50, 100), new(100, 0) });
@@ -54,7 +54,7 @@ public class BezierCurveTests
     }
 
     [Fact]
-    public void ASinglePointOrABackwardCurveHasNoSamples()
+    public void aSinglePointOrABackwardCurveHasNoSamples()
     {
         UIBezierCurve b = f.add<UIBezierCurve>(100, 40);
         Assert.Empty(b.getCurvePoints(new List<Vector2> { new(10, 0) }));
@@ -64,7 +64,7 @@ public class BezierCurveTests
     }
 
     [Fact]
-    public void EmptyOrMissingListsGiveAnEmptyMesh()
+    public void emptyOrMissingListsGiveAnEmptyMesh()
     {
         Assert.Equal(0, quadCount(ribbon(new(), new() { new(0, 0), new(1, 0) })));
         Assert.Equal(0, quadCount(ribbon(null, new() { new(0, 0), new(1, 0) })));
@@ -73,7 +73,7 @@ public class BezierCurveTests
     }
 
     [Fact]
-    public void AShorterBottomCurveEndsTheRibbon()
+    public void aShorterBottomCurveEndsTheRibbon()
     {
         UIBezierCurve b = ribbon(new() { new(0, 1), new(1, 1) }, new() { new(0, 0), new(0.5f, 0) });
         Assert.Equal(99, quadCount(b));

@@ -13,7 +13,7 @@ public class CircleTests
         new(c.X - radius * MathF.Cos(degrees * Rad), c.Y - radius * MathF.Sin(degrees * Rad));
 
     [Fact]
-    public void DefaultsDrawAFullDiscAsAFanFromTheCentre()
+    public void defaultsDrawAFullDiscAsAFanFromTheCentre()
     {
         UICircle2 c = f.add<UICircle2>(100, 100);
         Assert.Equal(361, quadCount(c));
@@ -28,7 +28,7 @@ public class CircleTests
     }
 
     [Fact]
-    public void HalfArcIsTheLowerHalfDisc()
+    public void halfArcIsTheLowerHalfDisc()
     {
         UICircle2 c = f.add<UICircle2>(100, 100);
         c.endAngle = 180;
@@ -39,7 +39,7 @@ public class CircleTests
     }
 
     [Fact]
-    public void RingWidthRunsFromStartThroughMeanToEnd()
+    public void ringWidthRunsFromStartThroughMeanToEnd()
     {
         UICircle2 c = f.add<UICircle2>(100, 100);
         c.fill = false;
@@ -57,7 +57,7 @@ public class CircleTests
     }
 
     [Fact]
-    public void WidthSharesAreOfTheRadiusAndTheRadiusIsHalfTheWidth()
+    public void widthSharesAreOfTheRadiusAndTheRadiusIsHalfTheWidth()
     {
         UICircle2 c = f.add<UICircle2>(200, 100);
         c.fill = false;
@@ -71,7 +71,7 @@ public class CircleTests
     }
 
     [Fact]
-    public void NegativeCommonWidthGivesARingWithoutArea()
+    public void negativeCommonWidthGivesARingWithoutArea()
     {
         UICircle2 c = f.add<UICircle2>(100, 100);
         c.fill = false;
@@ -82,7 +82,7 @@ public class CircleTests
     }
 
     [Fact]
-    public void NormalisedCentreIsMeasuredFromTheCornerWhateverThePivot()
+    public void normalisedCentreIsMeasuredFromTheCornerWhateverThePivot()
     {
         UICircle2 c = f.add<UICircle2>(100, 100, 0, 0);
         quadCount(c);
@@ -94,7 +94,7 @@ public class CircleTests
     }
 
     [Fact]
-    public void DashedDefaultsEmitTwoQuadsPerDashWithNothingVisible()
+    public void dashedDefaultsEmitTwoQuadsPerDashWithNothingVisible()
     {
         UIDashedCircle d = f.add<UIDashedCircle>(100, 100);
         d.fixedBorderStrokeWidthCommon = 5;
@@ -107,7 +107,7 @@ public class CircleTests
     }
 
     [Fact]
-    public void FullCircleDashesLeaveEqualGaps()
+    public void fullCircleDashesLeaveEqualGaps()
     {
         UIDashedCircle d = f.add<UIDashedCircle>(100, 100);
         d.angularDashLength = 4.5f;
@@ -124,7 +124,7 @@ public class CircleTests
     }
 
     [Fact]
-    public void ArcDashesEndExactlyAtTheEndAngle()
+    public void arcDashesEndExactlyAtTheEndAngle()
     {
         UIDashedCircle d = f.add<UIDashedCircle>(100, 100);
         d.endAngle = 180;
@@ -137,7 +137,7 @@ public class CircleTests
     }
 
     [Fact]
-    public void DashPassesRoundUpAndTheTaperFollowsTheAngle()
+    public void dashPassesRoundUpAndTheTaperFollowsTheAngle()
     {
         UIDashedCircle d = f.add<UIDashedCircle>(100, 100);
         d.angularDashLength = 2.5f;
@@ -151,7 +151,7 @@ public class CircleTests
     }
 
     [Fact]
-    public void OneDashOnAnArcStartsAtTheStartAngle()
+    public void oneDashOnAnArcStartsAtTheStartAngle()
     {
         UIDashedCircle d = f.add<UIDashedCircle>(100, 100);
         d.endAngle = 90;

@@ -51,7 +51,7 @@ public class EdgeSettingTests
 
     [Theory]
     [MemberData(nameof(cases))]
-    public void EveryVertexIsFinite(string name)
+    public void everyVertexIsFinite(string name)
     {
         Graphic g = setups[name](new ShapeFixture());
         IReadOnlyList<UIVertex> mesh = build(g);
@@ -61,7 +61,7 @@ public class EdgeSettingTests
     }
 
     [Fact]
-    public void CircularSettersRedrawOnlyOnARealChange()
+    public void circularSettersRedrawOnlyOnARealChange()
     {
         var f = new ShapeFixture();
         UICircle2 c = f.add<UICircle2>(100, 100);
@@ -81,7 +81,7 @@ public class EdgeSettingTests
     }
 
     [Fact]
-    public void RoundedRectAndRibbonSettersAlwaysRedraw()
+    public void roundedRectAndRibbonSettersAlwaysRedraw()
     {
         var f = new ShapeFixture();
         UIRoundedRect r = f.add<UIRoundedRect>(100, 100);

@@ -26,7 +26,7 @@ public sealed class PerformanceImprovementTests : IDisposable
     private T add<T>(string name, Transform parent) where T : Component, new() => new GameObject(name, parent).AddComponent<T>();
 
     [Fact]
-    public void SegmentCapsOnlyLowerCountsOnActiveShapes()
+    public void segmentCapsOnlyLowerCountsOnActiveShapes()
     {
         UICircle2 big = add<UICircle2>("big", canvas.Transform);
         UICircle2 small = add<UICircle2>("small", big.Transform);
@@ -52,7 +52,7 @@ public sealed class PerformanceImprovementTests : IDisposable
     }
 
     [Fact]
-    public void DeregisteringTakesActiveElementsOffBothPendingLists()
+    public void deregisteringTakesActiveElementsOffBothPendingLists()
     {
         var panel = new GameObject("panel", canvas.Transform);
         HorizontalLayoutGroup row = panel.AddComponent<HorizontalLayoutGroup>();
@@ -80,7 +80,7 @@ public sealed class PerformanceImprovementTests : IDisposable
     }
 
     [Fact]
-    public void TextElementsBuildNowAndAFailureEndsTheListSilently()
+    public void textElementsBuildNowAndAFailureEndsTheListSilently()
     {
         Label first = add<Label>("first", canvas.Transform);
         Label second = add<Label>("second", canvas.Transform);
@@ -103,7 +103,7 @@ public sealed class PerformanceImprovementTests : IDisposable
     }
 
     [Fact]
-    public void AnAnimationFromADisabledStateKeepsItsElementsOffTheRebuildLists()
+    public void anAnimationFromADisabledStateKeepsItsElementsOffTheRebuildLists()
     {
         new GameObject("helpers").AddComponent<PerformanceImprovement>();
         Label title = add<Label>("title", canvas.Transform);
@@ -134,7 +134,7 @@ public sealed class PerformanceImprovementTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAnInstanceTheTextsStillBuildAndTheRestIsReported()
+    public void withoutAnInstanceTheTextsStillBuildAndTheRestIsReported()
     {
         Label title = add<Label>("title", canvas.Transform);
         host.Step();

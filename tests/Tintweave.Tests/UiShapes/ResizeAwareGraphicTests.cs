@@ -33,7 +33,7 @@ public class ResizeAwareGraphicTests
     }
 
     [Fact]
-    public void OnlyWholeUnitSizeChangesRebuild()
+    public void onlyWholeUnitSizeChangesRebuild()
     {
         Assert.Equal(1, graphic.GeometryBuildCount);
         Assert.Equal(1, resizeAndStep(100.9f, 50f));
@@ -46,7 +46,7 @@ public class ResizeAwareGraphicTests
     }
 
     [Fact]
-    public void MarkingDirtyAloneWaitsForAResize()
+    public void markingDirtyAloneWaitsForAResize()
     {
         graphic.Color = new Color(1, 0, 0);
         host.Step();
@@ -55,7 +55,7 @@ public class ResizeAwareGraphicTests
     }
 
     [Fact]
-    public void ReEnablingRebuildsOnceAtTheSameSize()
+    public void reEnablingRebuildsOnceAtTheSameSize()
     {
         graphic.Enabled = false;
         host.Step();
@@ -72,7 +72,7 @@ public class ResizeAwareGraphicTests
     }
 
     [Fact]
-    public void ARedrawIsNeededWhenTheFlooredWidthOrHeightDiffers()
+    public void aRedrawIsNeededWhenTheFlooredWidthOrHeightDiffers()
     {
         Assert.False(graphic.checkNeedsRedraw());
         shapeObject.RectTransform!.SizeDelta = new Vector2(100.99f, 50.5f);

@@ -11,7 +11,7 @@ public class RoundedRectTests
     private readonly ShapeFixture f = new();
 
     [Fact]
-    public void DefaultsDrawFiveBandsAndFortyFiveStripsPerCorner()
+    public void defaultsDrawFiveBandsAndFortyFiveStripsPerCorner()
     {
         UIRoundedRect r = f.add<UIRoundedRect>(200, 100);
         Assert.Equal(185, quadCount(r));
@@ -40,7 +40,7 @@ public class RoundedRectTests
     [Theory]
     [InlineData(1f)]
     [InlineData(0f)]
-    public void WithoutRadiiOrStrokeItIsOneQuadInTheGraphicsColour(float alpha)
+    public void withoutRadiiOrStrokeItIsOneQuadInTheGraphicsColour(float alpha)
     {
         UIRoundedRect r = f.add<UIRoundedRect>(200, 100, 0, 0);
         r.commonPercentageHeightRadius = 0;
@@ -52,7 +52,7 @@ public class RoundedRectTests
     }
 
     [Fact]
-    public void TransparentFillWithAStrokeDrawsOnlyTheRingsAndEdges()
+    public void transparentFillWithAStrokeDrawsOnlyTheRingsAndEdges()
     {
         UIRoundedRect r = f.add<UIRoundedRect>(200, 100);
         r.Color = Color.clear;
@@ -69,7 +69,7 @@ public class RoundedRectTests
     }
 
     [Fact]
-    public void AnInvisibleStrokeStillInsetsTheFill()
+    public void anInvisibleStrokeStillInsetsTheFill()
     {
         UIRoundedRect r = f.add<UIRoundedRect>(200, 100);
         r.strokeWidthFixed = 4;
@@ -81,7 +81,7 @@ public class RoundedRectTests
     }
 
     [Fact]
-    public void AStrokeWiderThanTheRadiusMirrorsTheCornerThroughItsCentre()
+    public void aStrokeWiderThanTheRadiusMirrorsTheCornerThroughItsCentre()
     {
         UIRoundedRect r = f.add<UIRoundedRect>(200, 100);
         r.commonPercentageHeightRadius = 0;
@@ -94,7 +94,7 @@ public class RoundedRectTests
     }
 
     [Fact]
-    public void ACornerWithoutARadiusGetsASquareQuadWhateverTheFill()
+    public void aCornerWithoutARadiusGetsASquareQuadWhateverTheFill()
     {
         UIRoundedRect r = f.add<UIRoundedRect>(200, 100);
         r.commonPercentageHeightRadius = 0;
@@ -113,7 +113,7 @@ public class RoundedRectTests
     [InlineData(0, 0, 5)]
     [InlineData(3, 0, 5 + 3)]
     [InlineData(0, -2, 5)]
-    public void CornerCountsFallBackToTheCommonCount(int leftTopCount, int commonCount, int quads)
+    public void cornerCountsFallBackToTheCommonCount(int leftTopCount, int commonCount, int quads)
     {
         UIRoundedRect r = f.add<UIRoundedRect>(200, 100);
         r.leftTopCornerPerformanceNumSegments = leftTopCount;
@@ -128,7 +128,7 @@ public class RoundedRectTests
     [InlineData(7f, 0.3f, 0f, 60f)]
     [InlineData(7f, 0f, 0f, 7f)]
     [InlineData(0f, 0f, 0f, 10f)]
-    public void ACornersOwnHeightShareWinsOverEverythingElse(float fixedRadius, float widthShare, float heightShare, float radius)
+    public void aCornersOwnHeightShareWinsOverEverythingElse(float fixedRadius, float widthShare, float heightShare, float radius)
     {
         UIRoundedRect r = f.add<UIRoundedRect>(200, 100);
         r.commonFixedRadius = 3;
@@ -140,7 +140,7 @@ public class RoundedRectTests
     [InlineData(0.05f, 5f, 10f)]
     [InlineData(0f, 5f, 5f)]
     [InlineData(0f, -3f, -3f)]
-    public void CommonRadiusIsHeightShareThenWidthShareThenFixed(float commonWidthShare, float commonFixed, float radius)
+    public void commonRadiusIsHeightShareThenWidthShareThenFixed(float commonWidthShare, float commonFixed, float radius)
     {
         UIRoundedRect r = f.add<UIRoundedRect>(200, 100);
         r.commonPercentageHeightRadius = 0;

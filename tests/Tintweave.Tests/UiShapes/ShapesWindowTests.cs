@@ -28,7 +28,7 @@ public class ShapesWindowTests
     }
 
     [WindowFact]
-    public void EveryShapeDrawsWhereItsGeometrySays()
+    public void everyShapeDrawsWhereItsGeometrySays()
     {
         var scene = new Scene(randomSeed: 1);
         new GameObject("cam").AddComponent<Camera>().ClearColor = Color.black;

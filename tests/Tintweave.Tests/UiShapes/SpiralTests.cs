@@ -10,7 +10,7 @@ public class SpiralTests
     private readonly ShapeFixture f = new();
 
     [Fact]
-    public void DefaultsWindOneTurnFromTheCentreToTheRightEdge()
+    public void defaultsWindOneTurnFromTheCentreToTheRightEdge()
     {
         UISpiral s = f.add<UISpiral>(100, 100);
         Assert.Equal(361, quadCount(s));
@@ -24,7 +24,7 @@ public class SpiralTests
     }
 
     [Fact]
-    public void AnOddQuarterScalesTheCurveToTheTopEdge()
+    public void anOddQuarterScalesTheCurveToTheTopEdge()
     {
         UISpiral s = f.add<UISpiral>(100, 80);
         s.endAngle = 450;
@@ -33,7 +33,7 @@ public class SpiralTests
     }
 
     [Fact]
-    public void PastTheLastQuarterTheCurveLeavesTheRectangle()
+    public void pastTheLastQuarterTheCurveLeavesTheRectangle()
     {
         UISpiral s = f.add<UISpiral>(100, 100);
         s.endAngle = 400;
@@ -43,7 +43,7 @@ public class SpiralTests
     }
 
     [Fact]
-    public void LargerIncrementsTakeFewerSteps()
+    public void largerIncrementsTakeFewerSteps()
     {
         UISpiral s = f.add<UISpiral>(100, 100);
         s.degreeIncrements = 7;
@@ -54,7 +54,7 @@ public class SpiralTests
     }
 
     [Fact]
-    public void StrokeShareIsClampedToHalfTheWidthAndMayCrossTheCentre()
+    public void strokeShareIsClampedToHalfTheWidthAndMayCrossTheCentre()
     {
         UISpiral s = f.add<UISpiral>(100, 100);
         s.percentageBorderStrokeWidth = 3;
@@ -67,7 +67,7 @@ public class SpiralTests
     }
 
     [Fact]
-    public void SingleTapersRunBetweenTheTwoWidths()
+    public void singleTapersRunBetweenTheTwoWidths()
     {
         UISpiral s = f.add<UISpiral>(100, 100);
         s.taperAtStart = true;
@@ -83,7 +83,7 @@ public class SpiralTests
     }
 
     [Fact]
-    public void ATaperNeverTurnsTheStrokeInsideOut()
+    public void aTaperNeverTurnsTheStrokeInsideOut()
     {
         UISpiral s = f.add<UISpiral>(100, 100);
         s.taperAtStart = true;
@@ -95,7 +95,7 @@ public class SpiralTests
     }
 
     [Fact]
-    public void BothTapersThinBothEndsAndKeepTheMiddle()
+    public void bothTapersThinBothEndsAndKeepTheMiddle()
     {
         UISpiral s = f.add<UISpiral>(100, 100);
         s.taperAtStart = true;

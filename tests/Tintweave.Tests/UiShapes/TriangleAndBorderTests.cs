@@ -9,7 +9,7 @@ public class TriangleAndBorderTests
     private readonly ShapeFixture f = new();
 
     [Fact]
-    public void DefaultTrianglePointsUpFromTheBottomEdge()
+    public void defaultTrianglePointsUpFromTheBottomEdge()
     {
         UITriangle t = f.add<UITriangle>(100, 60);
         Assert.Equal(1, quadCount(t));
@@ -18,7 +18,7 @@ public class TriangleAndBorderTests
     }
 
     [Fact]
-    public void EveryFlagAddsItsTriangleRightLeftUpDown()
+    public void everyFlagAddsItsTriangleRightLeftUpDown()
     {
         UITriangle t = f.add<UITriangle>(100, 60, 0, 0);
         t.pointLeft = t.pointRight = t.pointDown = true;
@@ -41,7 +41,7 @@ public class TriangleAndBorderTests
     }
 
     [Fact]
-    public void DefaultDashesTouchBothEnds()
+    public void defaultDashesTouchBothEnds()
     {
         DrawStrokedBorder b = border(119, 4, 40, 0.5f);
         Assert.Equal(40, quadCount(b));
@@ -51,7 +51,7 @@ public class TriangleAndBorderTests
     }
 
     [Fact]
-    public void RepeatableBordersEndWithAGap()
+    public void repeatableBordersEndWithAGap()
     {
         DrawStrokedBorder b = border(100, 4, 10, 1);
         b.isRepeatable = true;
@@ -61,7 +61,7 @@ public class TriangleAndBorderTests
     }
 
     [Fact]
-    public void SpaceAtBothEndsStartsWithAGap()
+    public void spaceAtBothEndsStartsWithAGap()
     {
         DrawStrokedBorder b = border(70, 4, 3, 1);
         b.spaceEndingBoth = true;
@@ -72,7 +72,7 @@ public class TriangleAndBorderTests
     }
 
     [Fact]
-    public void VerticalDashesStackUpTheHeightFromThePivot()
+    public void verticalDashesStackUpTheHeightFromThePivot()
     {
         DrawStrokedBorder b = f.add<DrawStrokedBorder>(4, 119);
         b.drawVertical = true;
@@ -82,7 +82,7 @@ public class TriangleAndBorderTests
     }
 
     [Fact]
-    public void OneDashWithoutSpacingFillsTheWidth()
+    public void oneDashWithoutSpacingFillsTheWidth()
     {
         DrawStrokedBorder b = border(100, 4, 1, 0.5f);
         Assert.Equal(1, quadCount(b));
@@ -90,7 +90,7 @@ public class TriangleAndBorderTests
     }
 
     [Fact]
-    public void NoSpacingShareMakesTouchingDashes()
+    public void noSpacingShareMakesTouchingDashes()
     {
         DrawStrokedBorder b = border(100, 4, 4, 0);
         Assert.Equal(4, quadCount(b));

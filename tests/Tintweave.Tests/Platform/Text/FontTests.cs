@@ -45,7 +45,7 @@ public sealed class FontTests : IDisposable
     }
 
     [Fact]
-    public void the_shipped_font_is_found_next_to_the_program_and_read_without_a_window()
+    public void theShippedFontIsFoundNextToTheProgramAndReadWithoutAWindow()
     {
         Assert.True(bundled().tryGet(BundledFonts.concertOneAssetName, out TextFont font));
         Assert.True(File.Exists(font.path));
@@ -63,7 +63,7 @@ public sealed class FontTests : IDisposable
     }
 
     [Fact]
-    public void registering_the_same_file_again_keeps_the_loaded_font_and_another_file_replaces_it()
+    public void registeringTheSameFileAgainKeepsTheLoadedFontAndAnotherFileReplacesIt()
     {
         var registry = new FontRegistry();
         BundledFonts.register(registry);
@@ -83,7 +83,7 @@ public sealed class FontTests : IDisposable
     }
 
     [Fact]
-    public void layout_with_the_real_font_uses_its_advances_and_line_metrics()
+    public void layoutWithTheRealFontUsesItsAdvancesAndLineMetrics()
     {
         FontRegistry registry = bundled();
         registry.tryGet(BundledFonts.concertOneAssetName, out TextFont font);
@@ -103,7 +103,7 @@ public sealed class FontTests : IDisposable
     [InlineData("empty")]
     [InlineData("garbage")]
     [InlineData("truncated")]
-    public void a_broken_font_file_logs_one_error_and_measures_with_the_fallback(string kind)
+    public void aBrokenFontFileLogsOneErrorAndMeasuresWithTheFallback(string kind)
     {
         string path = Path.Combine(folder, kind + ".ttf");
         byte[] real = File.ReadAllBytes(Path.Combine(BundledFonts.folder, "ConcertOne-Regular.ttf"));
@@ -130,7 +130,7 @@ public sealed class FontTests : IDisposable
     }
 
     [Fact]
-    public void an_unknown_font_name_falls_back_to_the_default_font_with_one_warning()
+    public void anUnknownFontNameFallsBackToTheDefaultFontWithOneWarning()
     {
         FontRegistry registry = bundled();
         registry.tryGet(BundledFonts.concertOneAssetName, out TextFont concertOne);
@@ -144,7 +144,7 @@ public sealed class FontTests : IDisposable
     }
 
     [Fact]
-    public void with_no_default_font_registered_text_uses_the_built_in_font_quietly()
+    public void withNoDefaultFontRegisteredTextUsesTheBuiltInFontQuietly()
     {
         var registry = new FontRegistry();
 

@@ -8,7 +8,7 @@ public class RichTextParserTests
     private static string texts(IReadOnlyList<TextSpan> spans) => string.Join("|", spans.Select(s => s.text));
 
     [Fact]
-    public void nested_tags_stack_and_unwind_in_order()
+    public void nestedTagsStackAndUnwindInOrder()
     {
         var spans = RichTextParser.parse("<b><size=50%><font=\"Barlow-Regular SDF\">x</font>y</size>z</b>w");
 
@@ -20,7 +20,7 @@ public class RichTextParserTests
     }
 
     [Fact]
-    public void a_closing_tag_ends_its_own_kind_even_out_of_order()
+    public void aClosingTagEndsItsOwnKindEvenOutOfOrder()
     {
         var spans = RichTextParser.parse("<b><i>x</b>y</i>z");
 
@@ -31,7 +31,7 @@ public class RichTextParserTests
     }
 
     [Fact]
-    public void the_same_tag_nested_twice_needs_two_closings()
+    public void theSameTagNestedTwiceNeedsTwoClosings()
     {
         var spans = RichTextParser.parse("<size=10><size=20>a</size>b</size>c<b><b>d</b>e</b>f");
 
@@ -44,7 +44,7 @@ public class RichTextParserTests
     }
 
     [Fact]
-    public void the_game_s_own_tag_output_parses_to_one_styled_span()
+    public void theGameSOwnTagOutputParsesToOneStyledSpan()
     {
         var label = RichTextParser.parse("<smallcaps><font=\"ConcertOne-Regular SDF\">English</font></smallcaps>");
         Assert.Equal(new TextSpan("English", new TextStyle { textCase = TextCase.SmallCaps, font = "ConcertOne-Regular SDF" }), Assert.Single(label));
@@ -70,7 +70,7 @@ public class RichTextParserTests
     [InlineData("<size=-4.5>", -4.5f, TextUnit.Offset)]
     [InlineData("<size=1.5em>", 1.5f, TextUnit.Em)]
     [InlineData("<SIZE=\"2em\">", 2f, TextUnit.Em)]
-    public void size_values_keep_their_unit(string tag, float value, TextUnit unit)
+    public void sizeValuesKeepTheirUnit(string tag, float value, TextUnit unit)
     {
         Assert.Equal(new TextLength(value, unit), Assert.Single(RichTextParser.parse(tag + "x")).style.size);
     }
@@ -82,7 +82,7 @@ public class RichTextParserTests
     [InlineData("<color=\"red\">", 1f, 0f, 0f, 1f)]
     [InlineData("<color=Yellow>", 1f, 1f, 0f, 1f)]
     [InlineData("<color=orange>", 1f, 128f / 255f, 0f, 1f)]
-    public void colour_tags_take_hex_codes_and_names(string tag, float r, float g, float b, float a)
+    public void colourTagsTakeHexCodesAndNames(string tag, float r, float g, float b, float a)
     {
         var spans = RichTextParser.parse(tag + "x</color>y");
 
@@ -107,13 +107,13 @@ public class RichTextParserTests
     [InlineData("<>")]
     [InlineData("x <b")]
     [InlineData("3 > 2")]
-    public void unknown_or_malformed_tags_stay_as_text(string text)
+    public void unknownOrMalformedTagsStayAsText(string text)
     {
         Assert.Equal(new TextSpan(text, TextStyle.plain), Assert.Single(RichTextParser.parse(text)));
     }
 
     [Fact]
-    public void a_stray_less_than_does_not_hide_the_tag_after_it()
+    public void aStrayLessThanDoesNotHideTheTagAfterIt()
     {
         var spans = RichTextParser.parse("a<b <b>c</b>");
 
@@ -122,7 +122,7 @@ public class RichTextParserTests
     }
 
     [Fact]
-    public void closing_tags_with_nothing_open_are_dropped_and_br_is_a_line_break()
+    public void closingTagsWithNothingOpenAreDroppedAndBrIsALineBreak()
     {
         Assert.Equal("ab", texts(RichTextParser.parse("a</b></size>b")));
         Assert.Equal("one\ntwo", texts(RichTextParser.parse("one<br>two")));
@@ -131,7 +131,7 @@ public class RichTextParserTests
     }
 
     [Fact]
-    public void case_tags_give_upper_case_precedence_over_lower_case_and_small_capitals()
+    public void caseTagsGiveUpperCasePrecedenceOverLowerCaseAndSmallCapitals()
     {
         var spans = RichTextParser.parse("<smallcaps>a<lowercase>b<allcaps>c</allcaps>d</lowercase>e</smallcaps>");
 

@@ -22,7 +22,7 @@ public class TextDrawingWindowTests
     public const string capturePath = "/tmp/tintweave-text-window.png";
 
     [WindowFact]
-    public void labels_in_concert_one_are_drawn_inside_their_boxes()
+    public void labelsInConcertOneAreDrawnInsideTheirBoxes()
     {
         var fonts = new FontRegistry();
         BundledFonts.register(fonts);

@@ -25,7 +25,7 @@ public class TextLayoutTests
         result.glyphs.Where(g => g.position.Y == result.lines[line].baseline).Select(g => g.position.X).ToArray();
 
     [Fact]
-    public void words_wrap_at_spaces_and_trailing_spaces_hang()
+    public void wordsWrapAtSpacesAndTrailingSpacesHang()
     {
         var result = lay("aaa bbb ccc", width: 40f);
 
@@ -44,7 +44,7 @@ public class TextLayoutTests
     [InlineData(TextAlignment.Center, 2.5f, 12.5f)]
     [InlineData(TextAlignment.Right, 5f, 25f)]
     [InlineData(TextAlignment.Justified, 0f, 0f)]
-    public void each_line_is_aligned_in_the_width(TextAlignment alignment, float firstLineX, float secondLineX)
+    public void eachLineIsAlignedInTheWidth(TextAlignment alignment, float firstLineX, float secondLineX)
     {
         var result = lay("aaa bbb ccc", width: 40f, settings: ten with { alignment = alignment });
 
@@ -59,7 +59,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void align_tags_override_the_settings_line_by_line()
+    public void alignTagsOverrideTheSettingsLineByLine()
     {
         var result = lay("<align=right>ab</align>\ncd\n<align=\"center\">ef", width: 40f);
 
@@ -72,7 +72,7 @@ public class TextLayoutTests
     [InlineData(VerticalAlignment.Top, 9f)]
     [InlineData(VerticalAlignment.Middle, 47f)]
     [InlineData(VerticalAlignment.Bottom, 85f)]
-    public void the_block_is_placed_vertically(VerticalAlignment alignment, float firstBaseline)
+    public void theBlockIsPlacedVertically(VerticalAlignment alignment, float firstBaseline)
     {
         var result = lay("ab\ncd", height: 100f, settings: ten with { verticalAlignment = alignment });
 
@@ -80,7 +80,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void a_word_longer_than_the_line_breaks_between_characters()
+    public void aWordLongerThanTheLineBreaksBetweenCharacters()
     {
         Assert.Equal("abcd/efgh/ij", lineTexts(lay("abcdefghij", width: 20f)));
         // Narrower than one character: one per line rather than an endless loop or an empty line.
@@ -88,7 +88,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void no_break_runs_move_to_the_next_line_whole()
+    public void noBreakRunsMoveToTheNextLineWhole()
     {
         Assert.Equal("aabb/cc", lineTexts(lay("aa bb cc", width: 30f)));
         Assert.Equal("aa/bbcc", lineTexts(lay("aa <nobr>bb cc</nobr>", width: 30f)));
@@ -96,7 +96,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void hyphens_between_letters_may_end_a_line_but_not_a_minus_sign()
+    public void hyphensBetweenLettersMayEndALineButNotAMinusSign()
     {
         Assert.Equal("self-/made", lineTexts(lay("self-made", width: 30f)));
         Assert.Equal("a/-55", lineTexts(lay("a -55", width: 17f)));
@@ -104,7 +104,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void without_wrapping_only_explicit_breaks_start_lines()
+    public void withoutWrappingOnlyExplicitBreaksStartLines()
     {
         var result = lay("aaa bbb ccc\nd<br>e", width: 40f, settings: ten with { wrap = false });
 
@@ -113,7 +113,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void empty_lines_and_a_final_break_keep_their_height()
+    public void emptyLinesAndAFinalBreakKeepTheirHeight()
     {
         var result = lay("a\n\nb\n");
 
@@ -124,7 +124,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void an_unbounded_width_lays_out_on_one_line_and_aligns_to_the_widest_line()
+    public void anUnboundedWidthLaysOutOnOneLineAndAlignsToTheWidestLine()
     {
         var result = TextLayout.layout("aaa bbb ccc\nd", ten with { alignment = TextAlignment.Right }, float.PositiveInfinity, float.PositiveInfinity, noFonts);
 
@@ -137,7 +137,7 @@ public class TextLayoutTests
     [InlineData("<line-height=30>a\nb</line-height>\nc", 39f, 51f)]
     [InlineData("<line-height=2em>a\n</line-height>b\nc", 29f, 41f)]
     [InlineData("<line-height=50%>a\nb\nc", 15f, 21f)]
-    public void line_height_tags_set_the_distance_to_the_next_line(string text, float secondBaseline, float thirdBaseline)
+    public void lineHeightTagsSetTheDistanceToTheNextLine(string text, float secondBaseline, float thirdBaseline)
     {
         var result = lay(text);
 
@@ -145,7 +145,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void indents_apply_to_wrapped_lines_and_end_with_their_tag()
+    public void indentsApplyToWrappedLinesAndEndWithTheirTag()
     {
         var result = lay("<indent=20%>aaaa bbbb</indent>\ncc", width: 50f);
 
@@ -157,7 +157,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void an_indent_in_mid_line_moves_the_pen_forward()
+    public void anIndentInMidLineMovesThePenForward()
     {
         Assert.Equal(new[] { 0f, 30f }, xs(lay("a<indent=30>b"), 0));
         Assert.Equal(new[] { 0f, 5f, 10f }, xs(lay("aa<indent=1em>b"), 0));
@@ -167,13 +167,13 @@ public class TextLayoutTests
     [InlineData("<cspace=2>abc</cspace>d", new[] { 0f, 7f, 14f, 21f })]
     [InlineData("<cspace=0.1em>ab</cspace>", new[] { 0f, 6f })]
     [InlineData("<cspace=-1>abc", new[] { 0f, 4f, 8f })]
-    public void character_spacing_is_added_after_each_character(string text, float[] expected)
+    public void characterSpacingIsAddedAfterEachCharacter(string text, float[] expected)
     {
         Assert.Equal(expected, xs(lay(text), 0));
     }
 
     [Fact]
-    public void sizes_scale_the_glyphs_and_the_line()
+    public void sizesScaleTheGlyphsAndTheLine()
     {
         var result = lay("<size=200%>a</size>b<size=+10>c</size><size=0.5em>d");
 
@@ -187,7 +187,7 @@ public class TextLayoutTests
     [InlineData("<uppercase>abc ß</uppercase>", "ABC ß")]
     [InlineData("<lowercase>ÀBC</lowercase>", "àbc")]
     [InlineData("<smallcaps>Ab</smallcaps>", "AB")]
-    public void case_tags_change_the_drawn_characters(string text, string expected)
+    public void caseTagsChangeTheDrawnCharacters(string text, string expected)
     {
         var result = lay(text);
 
@@ -195,7 +195,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void small_capitals_draw_lower_case_letters_as_smaller_capitals()
+    public void smallCapitalsDrawLowerCaseLettersAsSmallerCapitals()
     {
         var result = lay("<smallcaps>Ab</smallcaps>");
 
@@ -204,7 +204,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void bold_widens_the_advance_and_italic_is_flagged_for_drawing()
+    public void boldWidensTheAdvanceAndItalicIsFlaggedForDrawing()
     {
         var result = lay("<b>ab</b><i>c</i>");
 
@@ -214,7 +214,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void underline_and_strikethrough_run_under_their_words_not_past_the_line()
+    public void underlineAndStrikethroughRunUnderTheirWordsNotPastTheLine()
     {
         var result = lay("<u>ab cd</u> ef <s>gh</s>");
 
@@ -232,7 +232,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void a_colour_change_splits_the_underline()
+    public void aColourChangeSplitsTheUnderline()
     {
         var result = lay("<u>a<color=red>b</color></u>");
 
@@ -241,7 +241,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void tag_colours_keep_the_label_s_alpha()
+    public void tagColoursKeepTheLabelSAlpha()
     {
         var settings = ten with { color = new Color(0f, 0f, 1f, 0.5f) };
         var result = lay("a<color=#FF000080>b", settings: settings);
@@ -251,7 +251,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void truncation_drops_the_lines_below_the_rectangle_but_keeps_the_first()
+    public void truncationDropsTheLinesBelowTheRectangleButKeepsTheFirst()
     {
         var truncate = ten with { overflow = TextOverflow.Truncate };
 
@@ -262,7 +262,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void trailing_spaces_do_not_shift_centred_text_and_leading_ones_do()
+    public void trailingSpacesDoNotShiftCentredTextAndLeadingOnesDo()
     {
         var centred = ten with { alignment = TextAlignment.Center };
 
@@ -271,7 +271,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void glyph_positions_are_pen_positions_on_the_baseline()
+    public void glyphPositionsArePenPositionsOnTheBaseline()
     {
         var glyph = Assert.Single(lay("x").glyphs);
 
