@@ -183,9 +183,9 @@ public class HudWindowTests : IDisposable
         Assert.Equal(Settings.antiAliasingAtStart(), scene.Settings.AntiAliasing);
         Assert.NotNull(X11Windows.FindOwnWindow());
 
-        Texture shipped = WindowHostTests.DrawAsItStands(scene, "tintweave-shipped-camera.png");
+        Texture shipped = WindowShot.drawAsItStands(scene, "shipped-camera.png");
         main.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
-        Texture overlay = WindowHostTests.DrawAsItStands(scene, "tintweave-shipped-overlay.png");
+        Texture overlay = WindowShot.drawAsItStands(scene, "shipped-overlay.png");
         int differing = 0;
         for (int y = 0; y < H; y++)
             for (int x = 0; x < W; x++)

@@ -22,19 +22,6 @@ public class WindowHostTests
     private static Texture Capture(Scene scene, string file, [CallerMemberName] string test = "") =>
         WindowShot.takeInFreshWindow(scene, W, H, "window test", file, test);
 
-    /// <summary>Draws the scene as it stands into the open window, without running a frame, and reads the picture.</summary>
-    internal static Texture DrawAsItStands(Scene scene, string file)
-    {
-        using var renderer = new SceneRenderer();
-        Raylib_cs.Raylib.BeginDrawing();
-        renderer.Draw3D(scene);
-        renderer.DrawUi(scene);
-        byte[] png = ScreenCapture.ReadScreen(scene.Screen.Width, scene.Screen.Height)!;
-        Raylib_cs.Raylib.EndDrawing();
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), file), png);
-        return ImageFiles.DecodePng(png)!;
-    }
-
     /// <summary>The pixel at a screen point given with y up.</summary>
     private static Color32 At(Texture shot, Vector3 screen)
     {
@@ -126,18 +113,18 @@ public class WindowHostTests
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         canvas.PlaneDistance = 3f;
         canvas.WorldCamera = cam;
-        Texture inFront = DrawAsItStands(scene, "tintweave-canvas-camera.png");
+        Texture inFront = WindowShot.drawAsItStands(scene, "canvas-camera.png");
         Assert.Equal((new Color32(255, 0, 0, 255), blue), (At(inFront, near), At(inFront, far)));
 
         canvas.PlaneDistance = 1f;
-        Assert.Equal(blue, At(DrawAsItStands(scene, "tintweave-canvas-camera-close.png"), near));
+        Assert.Equal(blue, At(WindowShot.drawAsItStands(scene, "canvas-camera-close.png"), near));
 
         // Camera space without a camera, and the overlay: the canvas covers both cubes.
         canvas.WorldCamera = null;
-        Assert.Equal(blue, At(DrawAsItStands(scene, "tintweave-canvas-no-camera.png"), near));
+        Assert.Equal(blue, At(WindowShot.drawAsItStands(scene, "canvas-no-camera.png"), near));
         canvas.WorldCamera = cam;
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
-        Texture over = DrawAsItStands(scene, "tintweave-canvas-overlay.png");
+        Texture over = WindowShot.drawAsItStands(scene, "canvas-overlay.png");
         Assert.Equal((blue, blue), (At(over, near), At(over, far)));
     }
 

@@ -32,10 +32,27 @@ internal sealed class WindowShot : Component
     public Texture picture(string file, string test, [CallerFilePath] string testFile = "")
     {
         Assert.NotNull(png);
+        return keep(png!, file, test, testFile);
+    }
+
+    private static Texture keep(byte[] png, string file, string test, string testFile)
+    {
         string folder = folderOf(test, testFile);
         Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, file), png!);
-        return ImageFiles.DecodePng(png!)!;
+        File.WriteAllBytes(Path.Combine(folder, file), png);
+        return ImageFiles.DecodePng(png)!;
+    }
+
+    /// <summary>Draws the scene as it stands into the open window, without running a frame, and reads the picture.</summary>
+    public static Texture drawAsItStands(Scene scene, string file, [CallerMemberName] string test = "", [CallerFilePath] string testFile = "")
+    {
+        using var renderer = new SceneRenderer();
+        Raylib_cs.Raylib.BeginDrawing();
+        renderer.Draw3D(scene);
+        renderer.DrawUi(scene);
+        byte[] png = ScreenCapture.ReadScreen(scene.Screen.Width, scene.Screen.Height)!;
+        Raylib_cs.Raylib.EndDrawing();
+        return keep(png, file, test, testFile);
     }
 
     /// <summary>One frame for the shooter to start, one to capture; the shooter leaves the scene afterwards.</summary>
