@@ -17,7 +17,7 @@ namespace Tintweave.Bench;
 public class CatalogueBenchmarks
 {
     [Params("disk", "memory")]
-    public string stores = "disk";
+    public string stores { get; set; } = "disk";
 
     private string root = "";
     private BaseTWLevelCreationInfoGetter largest = null!;

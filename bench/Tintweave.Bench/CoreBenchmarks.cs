@@ -19,7 +19,7 @@ public class CoreBenchmarks
         "#...c...#/#.##....#/#.....#.#/#...#...#/#.b.....#/#.......#/#########";
 
     [Params("4x4", "12x7")]
-    public string board = "4x4";
+    public string board { get; set; } = "4x4";
 
     private TWLevel level = null!;
     private TW_MOVE_DIRECTION direction;
@@ -49,7 +49,7 @@ public class CoreBenchmarks
     private static TWLevel largest4x4()
     {
         return typeof(BaseTWLevelCreationInfoGetter).Assembly.GetTypes()
-            .Where(t => t.Name.StartsWith("TW_Level_4x4_") && !t.IsAbstract)
+            .Where(t => t.Name.StartsWith("TW_Level_4x4_", StringComparison.Ordinal) && !t.IsAbstract)
             .OrderBy(t => t.Name, StringComparer.Ordinal)
             .Select(t => ((BaseTWLevelCreationInfoGetter)Activator.CreateInstance(t)!).getLevelCreationInfo().createLevel())
             .OrderByDescending(l => l.getNumTilesLeftToBePainted())

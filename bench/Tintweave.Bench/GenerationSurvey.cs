@@ -1,5 +1,6 @@
 using tintweave.core.foundation;
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Tintweave.Bench;
 
@@ -12,7 +13,7 @@ public static class GenerationSurvey
 {
     public static int run(string[] args)
     {
-        int seeds = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 5;
+        int seeds = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 5;
         Console.WriteLine($"{"size",-6} {"levels",6} {"steps",5} {"walls",7} | {"median ms",9} {"min",8} {"max",8} | {"boards",7} {"nodes",11} {"ns/node",7} | found");
         foreach (var pack in PackSettings.all())
         {

@@ -22,7 +22,7 @@ public class PlatformFrameBench
     private int frame;
 
     [Params(1, 2)]
-    public int Scale;
+    public int Scale { get; set; }
 
     [GlobalSetup]
     public void Setup()

@@ -11,7 +11,7 @@ public class PlatformTweenBench
     private float[] values = null!;
 
     [Params(1000, 10000)]
-    public int Tweens;
+    public int Tweens { get; set; }
 
     [GlobalSetup]
     public void Setup()

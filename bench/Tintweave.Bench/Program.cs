@@ -18,11 +18,11 @@ public static class Program
             return StoreLaunchSurvey.run(args[1..]);
         if (args.Length > 0 && args[0] == "--store-kills")
             return StoreKillSurvey.run(args[1..]);
-        if (args.Length > 0 && args[0] == StoreKillSurvey.CHILD_SWITCH)
+        if (args.Length > 0 && args[0] == StoreKillSurvey.ChildSwitch)
             return StoreKillSurvey.child(args[1..]);
         if (args.Length > 0 && args[0] == WindowRatioBench.MODE)
             return WindowRatioBench.run(args[1..]);
-        if (args.Length > 0 && args[0] == WindowRatioBench.CHILD_MODE)
+        if (args.Length > 0 && args[0] == WindowRatioBench.ChildMode)
             return WindowRatioBench.child(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -21,7 +21,7 @@ public static class SolverPasses
     {
         if (args.Length > 0 && args[0] == CHILD)
             return child();
-        int runs = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 5;
+        int runs = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 5;
         var cold = new List<double>();
         var warm = new List<double>();
         var clone = new List<double>();

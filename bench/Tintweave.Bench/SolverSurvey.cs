@@ -17,7 +17,7 @@ public static class SolverSurvey
     {
         string? only = args.Length > 0 ? args[0] : null;
         bool skipFaithful = args.Contains("--in-place-only");
-        var levels = ShippedLevels.all().Where(e => only == null || only.StartsWith("--") || e.className.Contains(only)).ToList();
+        var levels = ShippedLevels.all().Where(e => only == null || only.StartsWith("--", StringComparison.Ordinal) || e.className.Contains(only)).ToList();
         Console.WriteLine($"{"level",-24} {"moves",5} {"nodes",12} | {"clone ms",10} {"ns/node",8} {"B/node",7} | {"in-place ms",11} {"ns/node",8} {"B/node",7} | same");
         long totalNodes = 0, totalFaithfulBytes = 0, totalInPlaceBytes = 0;
         double totalFaithful = 0, totalInPlace = 0;

@@ -14,7 +14,7 @@ namespace Tintweave.Bench;
 /// <summary>Shared set-up of the store benchmarks: a temporary data folder whose store holds a given number of entries.</summary>
 public abstract class StoreBenchmarkBase
 {
-    protected string root = "";
+    protected string root { get; set; } = "";
 
     protected void useFreshData()
     {
@@ -56,7 +56,7 @@ public abstract class StoreBenchmarkBase
 public class StoreSaveBenchmarks : StoreBenchmarkBase
 {
     [Params(1_000, 10_000, 100_000)]
-    public int entries;
+    public int entries { get; set; }
 
     private int counter;
 
@@ -134,7 +134,7 @@ public class StoreWinPathBenchmarks : StoreBenchmarkBase
 public class StoreLaunchBenchmarks : StoreBenchmarkBase
 {
     [Params(0, 100_000)]
-    public int entries;
+    public int entries { get; set; }
 
     [GlobalSetup]
     public void setup()

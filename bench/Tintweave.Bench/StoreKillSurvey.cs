@@ -13,7 +13,7 @@ namespace Tintweave.Bench;
 /// </summary>
 public static class StoreKillSurvey
 {
-    public const string CHILD_SWITCH = "--store-kill-child";
+    public const string ChildSwitch = "--store-kill-child";
 
     public static int run(string[] args)
     {
@@ -34,7 +34,7 @@ public static class StoreKillSurvey
             for (int i = 0; i < batch; i++)
             {
                 int slot = i;
-                string database = Path.Combine(root, "child" + slot, PreferenceStore.FILE_NAME);
+                string database = Path.Combine(root, "child" + slot, PreferenceStore.FileName);
                 var process = startChild(database, counters[slot]);
                 children[slot] = (process, counters[slot]);
                 var first = new TaskCompletionSource();
@@ -59,7 +59,7 @@ public static class StoreKillSurvey
             Task.WaitAll(tasks);
             for (int i = 0; i < batch; i++)
             {
-                string database = Path.Combine(root, "child" + i, PreferenceStore.FILE_NAME);
+                string database = Path.Combine(root, "child" + i, PreferenceStore.FileName);
                 int confirmed = children[i].confirmed;
                 children[i].process.Dispose();
                 using var store = new PreferenceStore(database);
@@ -114,7 +114,7 @@ public static class StoreKillSurvey
         };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
             info.ArgumentList.Add(typeof(StoreKillSurvey).Assembly.Location);
-        info.ArgumentList.Add(CHILD_SWITCH);
+        info.ArgumentList.Add(ChildSwitch);
         info.ArgumentList.Add(database);
         info.ArgumentList.Add(start.ToString(CultureInfo.InvariantCulture));
         return Process.Start(info)!;

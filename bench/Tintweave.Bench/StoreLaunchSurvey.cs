@@ -21,7 +21,7 @@ public static class StoreLaunchSurvey
         Log.echoToStderr = false;
         var roots = new[] { Path.Combine(root, "empty"), Path.Combine(root, "full") };
         DataPaths.overrideRoot(roots[1]);
-        using (var store = new PreferenceStore(Path.Combine(DataPaths.dataFolder, PreferenceStore.FILE_NAME)))
+        using (var store = new PreferenceStore(Path.Combine(DataPaths.dataFolder, PreferenceStore.FileName)))
             StoreBenchmarkBase.fill(store, 100_000);
         DataPaths.overrideRoot(null);
         // One launch each first: the first writes the once-per-install entries and warms the file cache.

@@ -1,5 +1,6 @@
 using tintweave.ui_shapes;
 using System.Numerics;
+using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
@@ -24,7 +25,7 @@ public class UiShapesMeshBench
     private Graphic shape = null!;
 
     [Params("UIRoundedRect", "UICircle2", "UIDashedCircle", "UISpiral", "UIBezierCurve", "UITriangle", "DrawStrokedBorder")]
-    public string Shape = "";
+    public string Shape { get; set; } = "";
 
     [GlobalSetup]
     public void Setup() => shape = make(new Scene(randomSeed: 1), Shape);
@@ -89,7 +90,7 @@ public class UiShapesMeshBench
             string name = (string)benchmarkCase.Parameters["Shape"];
             var bench = new UiShapesMeshBench { Shape = name };
             bench.Setup();
-            return bench.Build().ToString();
+            return bench.Build().ToString(CultureInfo.InvariantCulture);
         }
 
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
@@ -108,7 +109,7 @@ public class UiShapesFrameBench
     private HeadlessHost host = null!;
 
     [Params(45, 10)]
-    public int Segments;
+    public int Segments { get; set; }
 
     [GlobalSetup]
     public void Setup()

@@ -14,13 +14,13 @@ namespace Tintweave.Bench;
 public static class WindowRatioBench
 {
     public const string MODE = "--window-ratios";
-    public const string CHILD_MODE = "--window-child";
+    public const string ChildMode = "--window-child";
 
     private static readonly string[] childKinds = ["game-block", "baseline", "game-camera"];
 
     public static int run(string[] args)
     {
-        int rounds = args.Length > 0 && int.TryParse(args[0], out int r) && r > 0 ? r : 5;
+        int rounds = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out int r) && r > 0 ? r : 5;
         // "--verbose" also shows each child's own figures, for a look at where a ratio comes from.
         bool verbose = args.Contains("--verbose");
         var results = new Dictionary<string, List<double>>();
@@ -69,7 +69,7 @@ public static class WindowRatioBench
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(CHILD_MODE);
+        info.ArgumentList.Add(ChildMode);
         info.ArgumentList.Add(kind);
         var values = new Dictionary<string, double>();
         var clock = Stopwatch.StartNew();

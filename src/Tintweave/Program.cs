@@ -29,7 +29,7 @@ public static class Program
         if (launch.designer != null)
             return LevelDesigner.main(launch.designer);
         if (!DataFolderLock.claim())
-            return DataFolderLock.ALREADY_RUNNING_EXIT_CODE;
+            return DataFolderLock.AlreadyRunningExitCode;
         GameLog.sink = (level, text) =>
         {
             switch (level)

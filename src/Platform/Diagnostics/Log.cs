@@ -11,10 +11,10 @@ namespace Platform.Diagnostics;
 public static class Log
 {
     private static readonly object gate = new();
-    public const string FILE_NAME = "tintweave.log";
+    public const string FileName = "tintweave.log";
 
     /// <summary>At this size the log moves to tintweave.log.1 (replacing the one before) and starts again.</summary>
-    public const long ROTATE_AT_BYTES = 4 * 1024 * 1024;
+    public const long DefaultRotateAtBytes = 4 * 1024 * 1024;
 
     /// <summary>The open log of one state folder and the pacing of its failed writes.</summary>
     private sealed class LogFile
@@ -29,7 +29,7 @@ public static class Log
     private static readonly AsyncLocal<Action<LogLevel, string>?> listeners = new();
     private static readonly AsyncLocal<bool> quiet = new();
 
-    internal static long rotateAtBytes { get => SceneGraph.FlowLocal.Get(ROTATE_AT_BYTES); set => SceneGraph.FlowLocal.Set(value); }
+    internal static long rotateAtBytes { get => SceneGraph.FlowLocal.Get(DefaultRotateAtBytes); set => SceneGraph.FlowLocal.Set(value); }
 
     /// <summary>Raised for every line logged in the subscriber's flow (and the jobs it starts); tests listen to it.</summary>
     public static event Action<LogLevel, string>? lineLogged
@@ -73,7 +73,7 @@ public static class Log
         // Reports about the log file itself can only go to stderr.
         if (log.retry.isWaiting)
             return;
-        string path = Path.Combine(folder, FILE_NAME);
+        string path = Path.Combine(folder, FileName);
         try
         {
             if (log.stream == null)

@@ -81,8 +81,8 @@ public sealed class HeadlessHost : HostBase
     public void Exit() => RaiseExiting();
 
     /// <summary>No drawing happens: the frame holds only the main camera's clear colour.</summary>
-    public override byte[]? CaptureFrame(int captureWidth, int captureHeight) =>
-        ScreenCapture.SolidPng(captureWidth, captureHeight, Scene.MainCamera?.ClearColor ?? Color.black);
+    public override byte[]? CaptureFrame(int width, int height) =>
+        ScreenCapture.SolidPng(width, height, Scene.MainCamera?.ClearColor ?? Color.black);
 
     protected override void UpdateScreen(ScreenInfo screen) => screen.SetSize(width, height);
 

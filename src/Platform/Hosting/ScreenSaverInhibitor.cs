@@ -14,9 +14,9 @@ namespace Platform.Hosting;
 /// </summary>
 public sealed partial class ScreenSaverInhibitor : IDisposable
 {
-    public const string APPLICATION_NAME = "Tintweave";
-    public const string REASON = "Playing";
-    public const string NO_WAY_MESSAGE = "The screen may go to sleep while you play: this desktop offers no way to keep it awake.";
+    public const string ApplicationName = "Tintweave";
+    public const string Reason = "Playing";
+    public const string NoWayMessage = "The screen may go to sleep while you play: this desktop offers no way to keep it awake.";
 
     private const string SERVICE = "org.freedesktop.ScreenSaver";
     private const string OBJECT_PATH = "/org/freedesktop/ScreenSaver";
@@ -124,7 +124,7 @@ public sealed partial class ScreenSaverInhibitor : IDisposable
             }
         }
         if (taken == null)
-            Say(LogLevel.Message, NO_WAY_MESSAGE);
+            Say(LogLevel.Message, NoWayMessage);
     }
 
     private (string, Action)? TryBus()
@@ -135,7 +135,7 @@ public sealed partial class ScreenSaverInhibitor : IDisposable
         if (FindProgram("gdbus") is string gdbus)
         {
             string? output = Run(gdbus, ["call", "--session", "--timeout", "3", "--dest", SERVICE, "--object-path", OBJECT_PATH,
-                "--method", SERVICE + ".Inhibit", APPLICATION_NAME, REASON]);
+                "--method", SERVICE + ".Inhibit", ApplicationName, Reason]);
             if (Cookie(output) is uint cookie)
             {
                 return ("gdbus", () => Run(gdbus, ["call", "--session", "--timeout", "3", "--dest", SERVICE, "--object-path", OBJECT_PATH,
@@ -145,7 +145,7 @@ public sealed partial class ScreenSaverInhibitor : IDisposable
         if (FindProgram("dbus-send") is string dbusSend)
         {
             string? output = Run(dbusSend, ["--session", "--print-reply=literal", "--reply-timeout=3000", "--dest=" + SERVICE, OBJECT_PATH,
-                SERVICE + ".Inhibit", "string:" + APPLICATION_NAME, "string:" + REASON]);
+                SERVICE + ".Inhibit", "string:" + ApplicationName, "string:" + Reason]);
             if (Cookie(output) is uint cookie)
             {
                 return ("dbus-send", () => Run(dbusSend, ["--session", "--print-reply=literal", "--reply-timeout=3000", "--dest=" + SERVICE, OBJECT_PATH,

@@ -39,7 +39,7 @@ internal static partial class X11Windows
             }
             finally
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -56,7 +56,7 @@ internal static partial class X11Windows
         for (int i = 0; i < count; i++)
             result.Add(Marshal.ReadIntPtr(children, i * IntPtr.Size));
         if (children != 0)
-            XFree(children);
+            _ = XFree(children);
         return result;
     }
 
@@ -72,7 +72,7 @@ internal static partial class X11Windows
         finally
         {
             if (data != 0)
-                XFree(data);
+                _ = XFree(data);
         }
     }
 

@@ -10,7 +10,7 @@ namespace Platform.Input;
 /// these counts let the host find such clicks. Without X11 or XInput 2 (a Wayland session, no
 /// libXi) it stays unavailable and the host relies on the button state alone.
 /// </summary>
-public sealed unsafe class RawButtonEvents : IDisposable
+public sealed unsafe partial class RawButtonEvents : IDisposable
 {
     private const int GenericEvent = 35;
     private const int XI_RawButtonPress = 15;
@@ -18,7 +18,7 @@ public sealed unsafe class RawButtonEvents : IDisposable
     private const int LeftButton = 1;
 
     private IntPtr display;
-    private int opcode;
+    private readonly int opcode;
 
     private RawButtonEvents(IntPtr display, int opcode)
     {
@@ -42,14 +42,14 @@ public sealed unsafe class RawButtonEvents : IDisposable
             int major = 2, minor = 0;
             if (XQueryExtension(d, "XInputExtension", out int op, out _, out _) == 0 || XIQueryVersion(d, ref major, ref minor) != 0)
             {
-                XCloseDisplay(d);
+                _ = XCloseDisplay(d);
                 return null;
             }
             byte* mask = stackalloc byte[4];
             mask[XI_RawButtonPress >> 3] |= (byte)(1 << (XI_RawButtonPress & 7));
             var eventMask = new XIEventMask { deviceid = XIAllMasterDevices, mask_len = 4, mask = mask };
-            XISelectEvents(d, XDefaultRootWindow(d), &eventMask, 1);
-            XFlush(d);
+            _ = XISelectEvents(d, XDefaultRootWindow(d), &eventMask, 1);
+            _ = XFlush(d);
             return new RawButtonEvents(d, op);
         }
         catch (Exception e)
@@ -67,7 +67,7 @@ public sealed unsafe class RawButtonEvents : IDisposable
         byte* ev = stackalloc byte[192];
         while (XPending(display) > 0)
         {
-            XNextEvent(display, ev);
+            _ = XNextEvent(display, ev);
             var cookie = (XGenericEventCookie*)ev;
             if (cookie->type != GenericEvent || cookie->extension != opcode || XGetEventData(display, cookie) == 0)
                 continue;
@@ -81,7 +81,7 @@ public sealed unsafe class RawButtonEvents : IDisposable
     {
         if (display == IntPtr.Zero)
             return;
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         display = IntPtr.Zero;
     }
 
@@ -140,8 +140,8 @@ public sealed unsafe class RawButtonEvents : IDisposable
     [DllImport("libX11.so.6")]
     private static extern int XNextEvent(IntPtr display, byte* ev);
 
-    [DllImport("libX11.so.6", CharSet = CharSet.Ansi)]
-    private static extern int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [DllImport("libX11.so.6")]
     private static extern int XGetEventData(IntPtr display, XGenericEventCookie* cookie);

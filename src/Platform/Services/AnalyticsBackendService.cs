@@ -9,9 +9,9 @@ namespace Platform.Services;
 /// </summary>
 public sealed class AnalyticsBackendService
 {
-    public const string FILE_NAME = "backend-events.jsonl";
+    public const string FileName = "backend-events.jsonl";
 
-    private static AnalyticsEventLog file => SceneLocal.GetOrCreate(() => new AnalyticsEventLog(FILE_NAME));
+    private static AnalyticsEventLog file => SceneLocal.GetOrCreate(() => new AnalyticsEventLog(FileName));
 
     private AnalyticsBackendService()
     {

@@ -12,7 +12,7 @@ namespace Platform.Services;
 /// </summary>
 public sealed class AnalyticsEventLog
 {
-    public const string FOLDER_NAME = "analytics";
+    public const string FolderName = "analytics";
 
     private readonly object gate = new();
     private readonly WriteRetry retry;
@@ -25,7 +25,7 @@ public sealed class AnalyticsEventLog
 
     public string fileName { get; }
 
-    public static string folderPath => Path.Combine(DataPaths.dataFolder, FOLDER_NAME);
+    public static string folderPath => Path.Combine(DataPaths.dataFolder, FolderName);
 
     public string filePath => Path.Combine(folderPath, fileName);
 

@@ -68,7 +68,7 @@ public sealed class DesktopNotifications : Component
         HideToast();
     }
 
-    private IEnumerator FlushAtEndOfFrames()
+    private static IEnumerator FlushAtEndOfFrames()
     {
         while (true)
         {

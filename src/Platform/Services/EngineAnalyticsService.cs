@@ -5,9 +5,9 @@ namespace Platform.Services;
 /// <summary>The engine's own analytics: custom events with a parameter map, kept in "analytics/engine-events.jsonl".</summary>
 public static class EngineAnalyticsService
 {
-    public const string FILE_NAME = "engine-events.jsonl";
+    public const string FileName = "engine-events.jsonl";
 
-    public static AnalyticsEventLog file => SceneLocal.GetOrCreate(() => new AnalyticsEventLog(FILE_NAME));
+    public static AnalyticsEventLog file => SceneLocal.GetOrCreate(() => new AnalyticsEventLog(FileName));
 
     /// <summary>True when the event was recorded.</summary>
     public static bool customEvent(string name, IDictionary<string, object> parameters) =>

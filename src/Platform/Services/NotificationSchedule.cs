@@ -7,7 +7,7 @@ namespace Platform.Services;
 
 /// <summary>
 /// The desktop's notification service: the channels and the scheduled notifications, kept in
-/// <see cref="FILE_NAME"/> in the user's data folder. Changes are held in memory and written by
+/// <see cref="FileName"/> in the user's data folder. Changes are held in memory and written by
 /// <see cref="Flush"/>, which the scene calls once at the end of every frame that changed
 /// something, so a batch of calls costs one write. The file is replaced whole through
 /// <see cref="SafeFile"/>. A file that cannot be read is moved aside and the schedule starts empty.
@@ -15,7 +15,7 @@ namespace Platform.Services;
 /// </summary>
 public sealed class NotificationSchedule
 {
-    public const string FILE_NAME = "reminders.json";
+    public const string FileName = "reminders.json";
     public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.FFFFFFF";
 
     private static NotificationSchedule? shared { get => SceneGraph.SceneLocal.Get<NotificationSchedule>(); set => SceneGraph.SceneLocal.Set(value); }
@@ -34,7 +34,7 @@ public sealed class NotificationSchedule
     {
         get
         {
-            string path = Path.Combine(DataPaths.dataFolder, FILE_NAME);
+            string path = Path.Combine(DataPaths.dataFolder, FileName);
             if (shared == null || shared.FilePath != path)
                 shared = new NotificationSchedule(path);
             return shared;

@@ -9,10 +9,10 @@ namespace Platform.Storage;
 /// </summary>
 public static class DataFolderLock
 {
-    public const string FILE_NAME = "tintweave.lock";
+    public const string FileName = "tintweave.lock";
 
     /// <summary>The exit status of a launch that found the game already running (EX_TEMPFAIL: try again later).</summary>
-    public const int ALREADY_RUNNING_EXIT_CODE = 75;
+    public const int AlreadyRunningExitCode = 75;
 
     private static FileStream? held;
 
@@ -44,7 +44,7 @@ public static class DataFolderLock
     /// <summary>The open, locked lock file of the folder; null when another process holds it. Throws for any other failure.</summary>
     public static FileStream? tryLock(string folder)
     {
-        string path = Path.Combine(folder, FILE_NAME);
+        string path = Path.Combine(folder, FileName);
         if (!Directory.Exists(folder))
             Directory.CreateDirectory(folder);
         try

@@ -13,7 +13,7 @@ namespace Platform.Storage;
 /// </summary>
 public sealed partial class PreferenceStore
 {
-    public const string LEGACY_FILE_NAME = "preferences.json";
+    public const string LegacyFileName = "preferences.json";
 
     private static readonly JsonReaderOptions lenient = new()
     {
@@ -21,7 +21,7 @@ public sealed partial class PreferenceStore
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    private string legacyFilePath => Path.Combine(Path.GetDirectoryName(filePath)!, LEGACY_FILE_NAME);
+    private string legacyFilePath => Path.Combine(Path.GetDirectoryName(filePath)!, LegacyFileName);
 
     private void importLegacyFile()
     {

@@ -18,11 +18,11 @@ namespace Platform.Storage;
 /// naming it) and stays untouched on disk. A database that cannot be opened as one, or fails the quick check, is
 /// moved aside whole under a free name (what can still be read is carried over) and a fresh one
 /// starts: the player's data is never overwritten in place. The database file is made on the
-/// first save. A <see cref="LEGACY_FILE_NAME"/> of earlier builds is imported once, entry by entry.
+/// first save. A <see cref="LegacyFileName"/> of earlier builds is imported once, entry by entry.
 /// </summary>
 public sealed partial class PreferenceStore : IDisposable
 {
-    public const string FILE_NAME = "preferences.db";
+    public const string FileName = "preferences.db";
 
     private enum Kind : byte
     {
@@ -77,7 +77,7 @@ public sealed partial class PreferenceStore : IDisposable
     {
         get
         {
-            string path = Path.GetFullPath(Path.Combine(DataPaths.dataFolder, FILE_NAME));
+            string path = Path.GetFullPath(Path.Combine(DataPaths.dataFolder, FileName));
             if (_shared == null || _shared.filePath != path)
             {
                 _shared?.Dispose();

@@ -10,7 +10,7 @@ namespace Platform.Storage;
 /// fails midway is removed, so no empty or partial file stays. An append that fails midway is cut
 /// back to where it started.
 /// </summary>
-public static class SafeFile
+public static partial class SafeFile
 {
     // errno EEXIST on Unix; ERROR_FILE_EXISTS and ERROR_ALREADY_EXISTS on Windows.
     private const int EEXIST = 17;
@@ -163,14 +163,15 @@ public static class SafeFile
         int fd = open(folder, O_RDONLY);
         if (fd < 0)
             return;
-        fsync(fd);
-        close(fd);
+        // Some file systems refuse to sync a folder; the rename stands either way.
+        _ = fsync(fd);
+        _ = close(fd);
     }
 
     private const int O_RDONLY = 0;
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int fsync(int fd);

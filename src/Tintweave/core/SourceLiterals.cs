@@ -20,7 +20,7 @@ public static class SourceLiterals
         return "(" + type + ")(" + Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture) + ")";
     }
 
-    public static string integer(int value) => value.ToString(CultureInfo.InvariantCulture);
+    public static string intLiteral(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A quoted, escaped string literal: whatever the text holds, it cannot end the literal early.</summary>
     public static string stringLiteral(string? text)
@@ -52,5 +52,5 @@ public static class SourceLiterals
     }
 
     /// <summary>A new two-dimensional integer vector, (row, column).</summary>
-    public static string vector(Vector2Int value) => "new Vector2Int(" + integer(value.x) + ", " + integer(value.y) + ")";
+    public static string vector(Vector2Int value) => "new Vector2Int(" + intLiteral(value.x) + ", " + intLiteral(value.y) + ")";
 }

@@ -34,7 +34,7 @@ public class TWBlockCreationInfo
             text.Append(bObjName).Append(".additionalTilesCreationInfo = new List<TWTileCreationInfo>();\n");
             for (int k = 0; k < tiles.Count; k++)
             {
-                string tileName = "t" + bObjName + SourceLiterals.integer(k);
+                string tileName = "t" + bObjName + SourceLiterals.intLiteral(k);
                 text.Append(tiles[k].getConstructionString(tileName)).Append('\n');
                 text.Append(bObjName).Append(".additionalTilesCreationInfo.Add(").Append(tileName).Append(");\n");
             }

@@ -28,15 +28,15 @@ public class TWGridCreationInfo
         var text = new StringBuilder();
         text.Append("TWGridCreationInfo ").Append(gridVarName).Append(" = new TWGridCreationInfo();\n");
         text.Append(gridVarName).Append(".blocksCreationInfo = new TWBlockCreationInfo[")
-            .Append(SourceLiterals.integer(rows)).Append(", ").Append(SourceLiterals.integer(columns)).Append("];\n\n");
+            .Append(SourceLiterals.intLiteral(rows)).Append(", ").Append(SourceLiterals.intLiteral(columns)).Append("];\n\n");
         for (int i = 0; i < rows; i++)
         {
             for (int j = 0; j < columns; j++)
             {
                 string name = getBlockVariableName(i, j, columns);
                 text.Append(records[i, j].getConstructionString(name));
-                text.Append(gridVarName).Append(".blocksCreationInfo[").Append(SourceLiterals.integer(i)).Append(", ")
-                    .Append(SourceLiterals.integer(j)).Append("] = ").Append(name).Append(";\n\n");
+                text.Append(gridVarName).Append(".blocksCreationInfo[").Append(SourceLiterals.intLiteral(i)).Append(", ")
+                    .Append(SourceLiterals.intLiteral(j)).Append("] = ").Append(name).Append(";\n\n");
             }
         }
         text.Append('\n').Append(brushCreationInfo!.getConstructionString("brushCInfo")).Append('\n');
@@ -56,6 +56,6 @@ public class TWGridCreationInfo
     /// </summary>
     public static string getBlockVariableName(int row, int column, int columnCount) =>
         columnCount <= 10
-            ? "b" + SourceLiterals.integer(row) + SourceLiterals.integer(column)
-            : "b" + SourceLiterals.integer(row) + "_" + SourceLiterals.integer(column);
+            ? "b" + SourceLiterals.intLiteral(row) + SourceLiterals.intLiteral(column)
+            : "b" + SourceLiterals.intLiteral(row) + "_" + SourceLiterals.intLiteral(column);
 }

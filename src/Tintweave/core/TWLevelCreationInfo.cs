@@ -31,7 +31,7 @@ public class TWLevelCreationInfo
         text.Append("\n\n").Append(varName).Append(".gridCreationInfo = gInfo;\n");
         text.Append(varName).Append(".moveType = ").Append(SourceLiterals.enumValue(moveType)).Append(";\n");
         int a = random.Next(1000, 10000), b = random.Next(10000, 100000), c = random.Next(0, 1000);
-        string identifier = identifierAppendStr + "_" + SourceLiterals.integer(a) + "_" + SourceLiterals.integer(b) + "_" + SourceLiterals.integer(c);
+        string identifier = identifierAppendStr + "_" + SourceLiterals.intLiteral(a) + "_" + SourceLiterals.intLiteral(b) + "_" + SourceLiterals.intLiteral(c);
         text.Append(varName).Append(".levelID = ").Append(SourceLiterals.stringLiteral(identifier)).Append(";\n");
         text.Append("\n\nreturn ").Append(varName).Append(';');
         return text.ToString();

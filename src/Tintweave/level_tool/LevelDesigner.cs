@@ -37,7 +37,7 @@ public static class LevelDesigner
             Console.CancelKeyPress += onCancel;
             try
             {
-                return LevelDesignerBatch.run(options, Console.Out, cancel.Token);
+                return LevelDesignerBatch.run(options, Console.Out, cancel: cancel.Token);
             }
             finally
             {

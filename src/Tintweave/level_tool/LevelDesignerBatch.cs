@@ -13,7 +13,7 @@ public static class LevelDesignerBatch
     /// rewritten in place on a terminal (<paramref name="terminal"/>; by default, when the output is
     /// the console and not redirected), and a plain line per level otherwise.
     /// </summary>
-    public static int run(LevelDesignerOptions options, TextWriter output, CancellationToken cancel = default, bool? terminal = null)
+    public static int run(LevelDesignerOptions options, TextWriter output, bool? terminal = null, CancellationToken cancel = default)
     {
         bool live = terminal ?? (ReferenceEquals(output, Console.Out) && !Console.IsOutputRedirected);
         string assets = Path.GetFullPath(options.assetsFolder!);

@@ -7,14 +7,16 @@ namespace tintweave.level_tool;
 /// One search of the designer's window run on a worker thread: a generation, or the search of a
 /// board's solution before it is written. The worker has its own copy of the tool's settings and
 /// its own board, so nothing it touches is shared with the main thread but the counters it
-/// publishes for the progress line. Its result is handed over on the main thread.
+/// publishes for the progress line. Its result is handed over on the main thread. The main thread
+/// disposes a job once it has ended or been given up.
 /// </summary>
-public sealed class LevelDesignerJob
+public sealed class LevelDesignerJob : IDisposable
 {
     private readonly CancellationTokenSource cancellation = new();
     private readonly Task<TWLevelCreationInfo?> task;
     private readonly Action<TWLevelCreationInfo?> onDone;
     private bool finished;
+    private bool disposed;
 
     public readonly string title;
     public readonly TWLevelCreator worker;
@@ -36,7 +38,11 @@ public sealed class LevelDesignerJob
 
     public bool isCancelled => cancellation.IsCancellationRequested;
 
-    public void cancel() => cancellation.Cancel();
+    public void cancel()
+    {
+        if (!disposed)
+            cancellation.Cancel();
+    }
 
     /// <summary>Blocks until the worker has stopped (the window waits for it when it closes).</summary>
     public void wait(TimeSpan timeout)
@@ -71,5 +77,23 @@ public sealed class LevelDesignerJob
             return;
         }
         onDone(task.Result);
+    }
+
+    /// <summary>
+    /// Cancels a worker that is still running. The cancellation source is released only once the
+    /// worker has stopped, since the worker reads its token until then.
+    /// </summary>
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        if (!task.IsCompleted)
+            cancellation.Cancel();
+        disposed = true;
+        if (task.IsCompleted)
+            cancellation.Dispose();
+        else
+            task.ContinueWith(static (_, source) => ((CancellationTokenSource)source!).Dispose(), cancellation,
+                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 }

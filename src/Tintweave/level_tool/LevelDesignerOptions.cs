@@ -77,7 +77,7 @@ public sealed class LevelDesignerOptions
         switch (name)
         {
             case "--assets":
-                if (value.Length == 0 || value.IndexOf('\0') >= 0)
+                if (value.Length == 0 || value.Contains('\0'))
                     return "--assets needs a folder";
                 assetsFolder = value;
                 return null;

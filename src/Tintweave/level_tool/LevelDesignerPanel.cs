@@ -106,6 +106,7 @@ public class LevelDesignerPanel : Component
     {
         job?.cancel();
         job?.wait(TimeSpan.FromSeconds(5));
+        job?.Dispose();
         job = null;
     }
 
@@ -219,7 +220,7 @@ public class LevelDesignerPanel : Component
         });
     }
 
-    private TWLevelCreationInfo? currentBoard()
+    private static TWLevelCreationInfo? currentBoard()
     {
         var level = TWLevelCreator.liveLevel;
         if (level?.grid == null)
@@ -331,6 +332,7 @@ public class LevelDesignerPanel : Component
         {
             var done = job;
             done.finish();
+            done.Dispose();
             if (job == done)
                 job = null;
         }

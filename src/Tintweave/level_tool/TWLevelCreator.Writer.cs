@@ -33,8 +33,8 @@ public partial class TWLevelCreator
 
     /// <summary>"TW_Level_" + playable rows + "x" + playable columns + "_" + number + "_" + colour suffix.</summary>
     public static string getLevelClassName(int rowsIncludingWalls, int columnsIncludingWalls, int number, int colorCount) =>
-        "TW_Level_" + SourceLiterals.integer(rowsIncludingWalls - 2) + "x" + SourceLiterals.integer(columnsIncludingWalls - 2)
-        + "_" + SourceLiterals.integer(number) + "_" + getColorSuffix(colorCount);
+        "TW_Level_" + SourceLiterals.intLiteral(rowsIncludingWalls - 2) + "x" + SourceLiterals.intLiteral(columnsIncludingWalls - 2)
+        + "_" + SourceLiterals.intLiteral(number) + "_" + getColorSuffix(colorCount);
 
     /// <summary>Whether the game already has a class of that name: a generated level must never clash with it.</summary>
     public static bool isShippedLevelClass(string className) =>
@@ -134,7 +134,7 @@ public partial class TWLevelCreator
         text.Append(levelCreationInfo.getConstructionString("lInfo", className, random));
         text.Append("\n}\n\n");
         text.Append("public override int numColorsInLevel()\n{\n");
-        text.Append("return ").Append(SourceLiterals.integer(count)).Append(";\n}\n\n");
+        text.Append("return ").Append(SourceLiterals.intLiteral(count)).Append(";\n}\n\n");
         text.Append("}\n\n}\n");
         return text.ToString();
     }

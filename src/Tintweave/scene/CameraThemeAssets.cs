@@ -184,7 +184,7 @@ public sealed class CameraThemeAssets
         return top.Transform;
     }
 
-    private void paintStrips(TWBaseFloorWallUI_CameraTheme view, Transform parent, Material? band, Material? middle, Material? rim)
+    private static void paintStrips(TWBaseFloorWallUI_CameraTheme view, Transform parent, Material? band, Material? middle, Material? rim)
     {
         bands(parent, band, middle, out var topBand, out var bottomBand, out var middleStrip);
         view.filmStripTopStripRenderer = topBand;

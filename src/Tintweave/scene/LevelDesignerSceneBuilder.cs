@@ -3,6 +3,7 @@ using tintweave.core.foundation;
 using tintweave.core.statistics;
 using tintweave.level_tool;
 using System.Numerics;
+using System.Globalization;
 using Platform;
 using Platform.SceneGraph;
 using Platform.Text;
@@ -138,7 +139,7 @@ public static class LevelDesignerSceneBuilder
             {
                 int delta = steps[s];
                 float bx = x0 + 0.27f + s * 0.052f;
-                button(panelObject, "Step " + delta, bx, y0, bx + 0.048f, y1, delta > 0 ? "+" + delta : delta.ToString(),
+                button(panelObject, "Step " + delta, bx, y0, bx + 0.048f, y1, delta > 0 ? "+" + delta.ToString(CultureInfo.InvariantCulture) : delta.ToString(CultureInfo.InvariantCulture),
                     () => panel.stepSetting(index, delta), buttonColor).FontSize = 24f;
             }
         }

@@ -31,9 +31,9 @@ public class DrawStrokedBorder : Graphic
     protected UIVertex[] SetVbo(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs) =>
         ShapeVertices.fill(vbo, vertices, uvs, Color32.From(Color));
 
-    protected override void OnPopulateMesh(UiMeshBuilder vh)
+    protected override void OnPopulateMesh(UiMeshBuilder builder)
     {
-        vh.Clear();
+        builder.Clear();
         Rect rect = LocalRect;
         float w = rect.Width, h = rect.Height;
         Vector2 pivot = RectTransform?.Pivot ?? new Vector2(0.5f, 0.5f);
@@ -69,18 +69,18 @@ public class DrawStrokedBorder : Graphic
             float start = dash * i + gap * (lead + i) - offset;
             float end = start + dash;
             if (drawVertical)
-                emit(vh, new(L, end), new(R, end), new(R, start), new(L, start));
+                emit(builder, new(L, end), new(R, end), new(R, start), new(L, start));
             else
-                emit(vh, new(start, T), new(end, T), new(end, B), new(start, B));
+                emit(builder, new(start, T), new(end, T), new(end, B), new(start, B));
         }
     }
 
-    private void emit(UiMeshBuilder vh, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
+    private void emit(UiMeshBuilder builder, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
     {
         corners[0] = p0;
         corners[1] = p1;
         corners[2] = p2;
         corners[3] = p3;
-        ShapeVertices.addQuad(vh, SetVbo(corners, ShapeVertices.standardUvs));
+        ShapeVertices.addQuad(builder, SetVbo(corners, ShapeVertices.standardUvs));
     }
 }

@@ -29,7 +29,7 @@ public class ResizeAwareGraphic : Graphic
     }
 
     /// <summary>Only records the size drawn for; the mesh stays as the canvas cleared it.</summary>
-    protected override void OnPopulateMesh(UiMeshBuilder vh)
+    protected override void OnPopulateMesh(UiMeshBuilder builder)
     {
         _lastWidthUsedForDrawing = LocalRect.Width;
         _lastHeightUsedForDrawing = LocalRect.Height;

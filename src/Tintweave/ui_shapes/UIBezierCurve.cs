@@ -92,9 +92,9 @@ public class UIBezierCurve : Graphic
     protected UIVertex[] SetVbo(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs) =>
         ShapeVertices.fill(vbo, vertices, uvs, Color32.From(Color));
 
-    protected override void OnPopulateMesh(UiMeshBuilder vh)
+    protected override void OnPopulateMesh(UiMeshBuilder builder)
     {
-        vh.Clear();
+        builder.Clear();
         List<List<Vector2>>? curves = selectCurvePoints(LocalRect);
         if (curves == null)
             return;
@@ -107,7 +107,7 @@ public class UIBezierCurve : Graphic
             corners[1] = top[i - 1];
             corners[2] = top[i];
             corners[3] = bottom[i];
-            ShapeVertices.addQuad(vh, SetVbo(corners, ShapeVertices.standardUvs));
+            ShapeVertices.addQuad(builder, SetVbo(corners, ShapeVertices.standardUvs));
         }
     }
 

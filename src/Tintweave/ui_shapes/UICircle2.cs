@@ -36,9 +36,9 @@ public class UICircle2 : StrokedArcShape
         }
     }
 
-    protected override void OnPopulateMesh(UiMeshBuilder vh)
+    protected override void OnPopulateMesh(UiMeshBuilder builder)
     {
-        vh.Clear();
+        builder.Clear();
         var c = localCenter();
         float r = LocalRect.Width / 2f;
         var (S, M, E) = strokeWidths(r);
@@ -66,7 +66,7 @@ public class UICircle2 : StrokedArcShape
                 float width = fi <= half ? S - rate1 * fi : M - rate2 * (fi - half);
                 inner = new Vector2(c.X - (r - width) * cos, c.Y - (r - width) * sin);
             }
-            emit(vh, prevOuter, outer, inner, prevInner);
+            emit(builder, prevOuter, outer, inner, prevInner);
             prevOuter = outer;
             prevInner = inner;
         }

@@ -28,9 +28,9 @@ public class UIDashedCircle : StrokedArcShape
         set => ShapeVertices.redrawOnChange(this, ref _numDashes, value);
     }
 
-    protected override void OnPopulateMesh(UiMeshBuilder vh)
+    protected override void OnPopulateMesh(UiMeshBuilder builder)
     {
-        vh.Clear();
+        builder.Clear();
         var c = localCenter();
         float r = LocalRect.Width / 2f;
         var (S, M, E) = strokeWidths(r);
@@ -64,7 +64,7 @@ public class UIDashedCircle : StrokedArcShape
                 var outer = new Vector2(c.X - r * cos, c.Y - r * sin);
                 float width = rel <= half ? S - rate1 * rel : M - rate2 * (rel - half);
                 var inner = new Vector2(c.X - (r - width) * cos, c.Y - (r - width) * sin);
-                emit(vh, prevOuter, outer, inner, prevInner);
+                emit(builder, prevOuter, outer, inner, prevInner);
                 prevOuter = outer;
                 prevInner = inner;
             }

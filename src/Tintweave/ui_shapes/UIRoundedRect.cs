@@ -306,7 +306,7 @@ public class UIRoundedRect : Graphic
     /// One corner: horizontal fill strips of the quarter disc inside the stroke, then the stroke
     /// ring. Angle 0 is the circle's leftmost point and 90 its topmost.
     /// </summary>
-    public void addQuads(float startAngle, float radius, float centerX, float centerY, UiMeshBuilder vh, int performanceNumSegments,
+    public void addQuads(float startAngle, float radius, float centerX, float centerY, UiMeshBuilder builder, int performanceNumSegments,
         float strokeWidth, bool drawStroke, bool drawInner)
     {
         float innerRadius = radius - strokeWidth;
@@ -324,7 +324,7 @@ public class UIRoundedRect : Graphic
                 Vector2 p = arcPoint(angle, innerRadius, centerX, centerY);
                 var q = new Vector2(centerX, p.Y);
                 if (prevP != sentinel && prevQ != sentinel)
-                    emit(vh, p, q, prevQ, prevP, fillColor);
+                    emit(builder, p, q, prevQ, prevP, fillColor);
                 prevP = p;
                 prevQ = q;
                 angle += step;
@@ -340,7 +340,7 @@ public class UIRoundedRect : Graphic
                 Vector2 o = arcPoint(angle, radius, centerX, centerY);
                 Vector2 inner = arcPoint(angle, innerRadius, centerX, centerY);
                 if (prevO != sentinel && prevI != sentinel)
-                    emit(vh, o, inner, prevI, prevO, _strokeColor);
+                    emit(builder, o, inner, prevI, prevO, _strokeColor);
                 prevO = o;
                 prevI = inner;
                 angle += step;
@@ -351,9 +351,9 @@ public class UIRoundedRect : Graphic
     protected UIVertex[] SetVbo(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, Color32 color) =>
         ShapeVertices.fill(vbo, vertices, uvs, color);
 
-    protected override void OnPopulateMesh(UiMeshBuilder vh)
+    protected override void OnPopulateMesh(UiMeshBuilder builder)
     {
-        vh.Clear();
+        builder.Clear();
         Rect rect = LocalRect;
         float w = rect.Width, h = rect.Height;
         Vector2 pivot = RectTransform?.Pivot ?? new Vector2(0.5f, 0.5f);
@@ -374,7 +374,7 @@ public class UIRoundedRect : Graphic
 
         if (rLT <= 0 && rRT <= 0 && rLB <= 0 && rRB <= 0 && sw <= 0)
         {
-            emit(vh, new(L, T), new(R, T), new(R, B), new(L, B), fill);
+            emit(builder, new(L, T), new(R, T), new(R, B), new(L, B), fill);
             return;
         }
 
@@ -384,40 +384,40 @@ public class UIRoundedRect : Graphic
             float xL2 = MathF.Max(L + rLB, L + sw), xR2 = MathF.Min(R - rRB, R - sw);
             float yT1 = MathF.Min(T - rLT, T - sw), yT2 = MathF.Min(T - rRT, T - sw);
             float yB1 = MathF.Max(B + rLB, B + sw), yB2 = MathF.Max(B + rRB, B + sw);
-            emit(vh, new(xL1, T - sw), new(xR1, T - sw), new(xR1, yT2), new(xL1, yT1), fill);
-            emit(vh, new(L + sw, yT1), new(xL1, yT1), new(xL2, yB1), new(L + sw, yB1), fill);
-            emit(vh, new(xR1, yT2), new(R - sw, yT2), new(R - sw, yB2), new(xR2, yB2), fill);
-            emit(vh, new(xL2, yB1), new(xR2, yB2), new(xR2, B + sw), new(xL2, B + sw), fill);
-            emit(vh, new(xL1, yT1), new(xR1, yT2), new(xR2, yB2), new(xL2, yB1), fill);
+            emit(builder, new(xL1, T - sw), new(xR1, T - sw), new(xR1, yT2), new(xL1, yT1), fill);
+            emit(builder, new(L + sw, yT1), new(xL1, yT1), new(xL2, yB1), new(L + sw, yB1), fill);
+            emit(builder, new(xR1, yT2), new(R - sw, yT2), new(R - sw, yB2), new(xR2, yB2), fill);
+            emit(builder, new(xL2, yB1), new(xR2, yB2), new(xR2, B + sw), new(xL2, B + sw), fill);
+            emit(builder, new(xL1, yT1), new(xR1, yT2), new(xR2, yB2), new(xL2, yB1), fill);
         }
 
         if (rLT > 0)
-            addQuads(0f, rLT, L + rLT, T - rLT, vh, getPerformanceNumSegments(_leftTopCornerPerformanceNumSegments), sw, drawStroke, drawInner);
+            addQuads(0f, rLT, L + rLT, T - rLT, builder, getPerformanceNumSegments(_leftTopCornerPerformanceNumSegments), sw, drawStroke, drawInner);
         else
-            emit(vh, new(L, T), new(L + rLT, T), new(L + rLT, T - rLT), new(L, T - rLT), fill);
+            emit(builder, new(L, T), new(L + rLT, T), new(L + rLT, T - rLT), new(L, T - rLT), fill);
 
         if (rRT > 0)
-            addQuads(90f, rRT, R - rRT, T - rRT, vh, getPerformanceNumSegments(_rightTopCornerPerformanceNumSegments), sw, drawStroke, drawInner);
+            addQuads(90f, rRT, R - rRT, T - rRT, builder, getPerformanceNumSegments(_rightTopCornerPerformanceNumSegments), sw, drawStroke, drawInner);
         else
-            emit(vh, new(R - rRT, T), new(R, T), new(R, T - rRT), new(R - rRT, T - rRT), fill);
+            emit(builder, new(R - rRT, T), new(R, T), new(R, T - rRT), new(R - rRT, T - rRT), fill);
 
         if (rLB > 0)
-            addQuads(270f, rLB, L + rLB, B + rLB, vh, getPerformanceNumSegments(_leftBottomCornerPerformanceNumSegments), sw, drawStroke, drawInner);
+            addQuads(270f, rLB, L + rLB, B + rLB, builder, getPerformanceNumSegments(_leftBottomCornerPerformanceNumSegments), sw, drawStroke, drawInner);
         else
-            emit(vh, new(L, B + rLB), new(L + rLB, B + rLB), new(L + rLB, B), new(L, B), fill);
+            emit(builder, new(L, B + rLB), new(L + rLB, B + rLB), new(L + rLB, B), new(L, B), fill);
 
         if (rRB > 0)
-            addQuads(180f, rRB, R - rRB, B + rRB, vh, getPerformanceNumSegments(_rightBottomCornerPerformanceNumSegments), sw, drawStroke, drawInner);
+            addQuads(180f, rRB, R - rRB, B + rRB, builder, getPerformanceNumSegments(_rightBottomCornerPerformanceNumSegments), sw, drawStroke, drawInner);
         else
-            emit(vh, new(R - rRB, B + rRB), new(R, B + rRB), new(R, B), new(R - rRB, B), fill);
+            emit(builder, new(R - rRB, B + rRB), new(R, B + rRB), new(R, B), new(R - rRB, B), fill);
 
         if (drawStroke)
         {
             // The edges run between the raw radii, so they meet the corner rings.
-            emit(vh, new(L + rLT, T), new(R - rRT, T), new(R - rRT, T - sw), new(L + rLT, T - sw), _strokeColor);
-            emit(vh, new(L, T - rLT), new(L + sw, T - rLT), new(L + sw, B + rLB), new(L, B + rLB), _strokeColor);
-            emit(vh, new(R - sw, T - rRT), new(R, T - rRT), new(R, B + rRB), new(R - sw, B + rRB), _strokeColor);
-            emit(vh, new(L + rLB, B + sw), new(R - rRB, B + sw), new(R - rRB, B), new(L + rLB, B), _strokeColor);
+            emit(builder, new(L + rLT, T), new(R - rRT, T), new(R - rRT, T - sw), new(L + rLT, T - sw), _strokeColor);
+            emit(builder, new(L, T - rLT), new(L + sw, T - rLT), new(L + sw, B + rLB), new(L, B + rLB), _strokeColor);
+            emit(builder, new(R - sw, T - rRT), new(R, T - rRT), new(R, B + rRB), new(R - sw, B + rRB), _strokeColor);
+            emit(builder, new(L + rLB, B + sw), new(R - rRB, B + sw), new(R - rRB, B), new(L + rLB, B), _strokeColor);
         }
     }
 
@@ -427,12 +427,12 @@ public class UIRoundedRect : Graphic
         return new Vector2(centerX - radius * MathF.Cos(a), centerY + radius * MathF.Sin(a));
     }
 
-    private void emit(UiMeshBuilder vh, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color32 color)
+    private void emit(UiMeshBuilder builder, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color32 color)
     {
         corners[0] = p0;
         corners[1] = p1;
         corners[2] = p2;
         corners[3] = p3;
-        ShapeVertices.addQuad(vh, SetVbo(corners, ShapeVertices.standardUvs, color));
+        ShapeVertices.addQuad(builder, SetVbo(corners, ShapeVertices.standardUvs, color));
     }
 }

@@ -96,14 +96,14 @@ public class UISpiral : ArcShape
         }
     }
 
-    protected override void OnPopulateMesh(UiMeshBuilder vh)
+    protected override void OnPopulateMesh(UiMeshBuilder builder)
     {
         float S = calculatedStartStrokeWidth;
         float E = calculatedEndStrokeWidth;
         Rect rect = LocalRect;
         float w = rect.Width, h = rect.Height;
         var c = localCenter();
-        vh.Clear();
+        builder.Clear();
 
         // Below a quarter turn there is no edge to scale the curve to (the constant would be infinite).
         if (_endAngle < 90)
@@ -136,7 +136,7 @@ public class UISpiral : ArcShape
             Vector2 outer = c + p;
             float rho = p.Length() - S + taperAt(ft, n, S, m, both);
             Vector2 inner = c + rho * dir;
-            emit(vh, prevOuter, outer, inner, prevInner);
+            emit(builder, prevOuter, outer, inner, prevInner);
             prevOuter = outer;
             prevInner = inner;
         }

@@ -21,9 +21,9 @@ public class UITriangle : Graphic
     protected UIVertex[] SetVbo(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs) =>
         ShapeVertices.fill(vbo, vertices, uvs, Color32.From(Color));
 
-    protected override void OnPopulateMesh(UiMeshBuilder vh)
+    protected override void OnPopulateMesh(UiMeshBuilder builder)
     {
-        vh.Clear();
+        builder.Clear();
         Rect rect = LocalRect;
         float w = rect.Width, h = rect.Height;
         Vector2 pivot = RectTransform?.Pivot ?? new Vector2(0.5f, 0.5f);
@@ -32,22 +32,22 @@ public class UITriangle : Graphic
         float midX = (R + L) / 2f;
 
         if (pointRight)
-            emit(vh, new(L, T), new(R, midY), new(L, B));
+            emit(builder, new(L, T), new(R, midY), new(L, B));
         if (pointLeft)
-            emit(vh, new(L, midY), new(R, T), new(R, B));
+            emit(builder, new(L, midY), new(R, T), new(R, B));
         if (pointUp)
-            emit(vh, new(midX, T), new(R, B), new(L, B));
+            emit(builder, new(midX, T), new(R, B), new(L, B));
         if (pointDown)
-            emit(vh, new(L, T), new(R, T), new(midX, B));
+            emit(builder, new(L, T), new(R, T), new(midX, B));
     }
 
     /// <summary>A triangle is a quad whose fourth vertex repeats its third.</summary>
-    private void emit(UiMeshBuilder vh, Vector2 p0, Vector2 p1, Vector2 p2)
+    private void emit(UiMeshBuilder builder, Vector2 p0, Vector2 p1, Vector2 p2)
     {
         corners[0] = p0;
         corners[1] = p1;
         corners[2] = p2;
         corners[3] = p2;
-        ShapeVertices.addQuad(vh, SetVbo(corners, ShapeVertices.standardUvs));
+        ShapeVertices.addQuad(builder, SetVbo(corners, ShapeVertices.standardUvs));
     }
 }

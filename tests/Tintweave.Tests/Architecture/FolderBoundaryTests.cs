@@ -39,7 +39,7 @@ public class FolderBoundaryTests
     private static readonly SourceDependencies sources = SourceDependencies.shared;
 
     private static bool inFolder(string place, string folder) =>
-        folder.EndsWith("/*") ? place == folder[..^2] || place.StartsWith(folder[..^1]) : place == folder;
+        folder.EndsWith("/*", StringComparison.Ordinal) ? place == folder[..^2] || place.StartsWith(folder[..^1], StringComparison.Ordinal) : place == folder;
 
     private static bool inAny(string place, IEnumerable<string> folders) => folders.Any(folder => inFolder(place, folder));
 
@@ -63,7 +63,7 @@ public class FolderBoundaryTests
         var files = filesOf(backEnd);
         Assert.Contains("Tintweave/core/TWGrid.cs", files);
         Assert.Contains("Tintweave/core/catalogue/TWLevelManager.cs", files);
-        Assert.Contains(files, file => file.StartsWith("Tintweave/levels/12x7/"));
+        Assert.Contains(files, file => file.StartsWith("Tintweave/levels/12x7/", StringComparison.Ordinal));
 
         var crossings = usesOf(files).Where(use => inAny(use.place, backEndNeverUses)).ToList();
         var unexplained = crossings.Where(use => !allowed.Any(a => a.file == use.file && a.type == use.typeName))

@@ -20,7 +20,7 @@ public sealed class SourceDependencies
 
     public static readonly SourceDependencies shared = new();
 
-    public readonly string sourceRoot;
+    public string sourceRoot { get; }
     private readonly CSharpCompilation engine;
     private readonly CSharpCompilation game;
 
@@ -58,12 +58,12 @@ public sealed class SourceDependencies
     }
 
     private static bool isBuildOutput(string relative) =>
-        relative.StartsWith("obj" + Path.DirectorySeparatorChar) || relative.StartsWith("bin" + Path.DirectorySeparatorChar);
+        relative.StartsWith("obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal) || relative.StartsWith("bin" + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 
     /// <summary>The source files (below src/, with '/' separators) in the folder or below it.</summary>
     public IEnumerable<string> filesIn(string folder) =>
         engine.SyntaxTrees.Concat(game.SyntaxTrees).Select(tree => relative(tree.FilePath))
-            .Where(path => path.StartsWith(folder + "/") && !path.Contains("/obj/"));
+            .Where(path => path.StartsWith(folder + "/", StringComparison.Ordinal) && !path.Contains("/obj/"));
 
     /// <summary>
     /// Names the compiler could not resolve: each would hide a use from every rule. Other errors

@@ -5,10 +5,11 @@ using tintweave.core.statistics;
 using tintweave.shell.localization;
 using Platform.Storage;
 using Tintweave.Tests.Shell;
+using System.Globalization;
 
 namespace Tintweave.Tests.Catalogue;
 
-public class LevelCatalogueTests : IDisposable
+public sealed class LevelCatalogueTests : IDisposable
 {
     private static readonly List<BaseTWLevelCreationInfoGetter> order = LevelPlayOrder.createLevelGetters();
 
@@ -75,7 +76,7 @@ public class LevelCatalogueTests : IDisposable
         Assert.Equal(two, catalogue.dualColorLevelIndices.Count(inside));
         Assert.Equal(three, catalogue.tripleColorLevelIndices.Count(inside));
         var counted = Enumerable.Range(first, last - first + 1).GroupBy(sizeOf).ToDictionary(g => g.Key, g => g.Count());
-        var expected = sizes.Split(' ').Select(s => s.Split(':')).ToDictionary(p => p[0], p => int.Parse(p[1]));
+        var expected = sizes.Split(' ').Select(s => s.Split(':')).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
         Assert.Equal(expected.OrderBy(p => p.Key), counted.OrderBy(p => p.Key));
     }
 

@@ -4,7 +4,7 @@ using Tintweave.Tests.Storage;
 
 namespace Tintweave.Tests.Core;
 
-public class StatisticsTests : IDisposable
+public sealed class StatisticsTests : IDisposable
 {
     private const string LEVEL = "TW_Level_4x4_7_8257_43908_720";
     private readonly TempDataRoot data = new();

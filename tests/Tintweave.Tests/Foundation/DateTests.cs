@@ -4,7 +4,7 @@ using Tintweave.Tests.Storage;
 
 namespace Tintweave.Tests.Foundation;
 
-public class DateTests : IDisposable
+public sealed class DateTests : IDisposable
 {
     private readonly TempDataRoot data = new();
 

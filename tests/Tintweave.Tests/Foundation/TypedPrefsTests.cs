@@ -4,7 +4,7 @@ using Tintweave.Tests.Storage;
 
 namespace Tintweave.Tests.Foundation;
 
-public class TypedPrefsTests : IDisposable
+public sealed class TypedPrefsTests : IDisposable
 {
     private readonly TempDataRoot data = new();
 

@@ -4,7 +4,7 @@ using Tintweave.Tests.Shell;
 namespace Tintweave.Tests.Hud;
 
 /// <summary>The game scene stands still while its window is minimised or unfocused, and goes on when it is back.</summary>
-public class BackgroundPauseTests : IDisposable
+public sealed class BackgroundPauseTests : IDisposable
 {
     private readonly SceneState state = new();
 

@@ -15,7 +15,7 @@ using Tintweave.Tests.Shell;
 namespace Tintweave.Tests.Hud;
 
 /// <summary>The HUD's roads through the real game scene: launch, tutorial, win, Next, Previous, Reset, Skip, relaunch.</summary>
-public class HudFlowTests : IDisposable
+public sealed class HudFlowTests : IDisposable
 {
     private readonly SceneState state = new();
 

@@ -43,11 +43,14 @@ internal sealed class HudGame
 
     public HomeScreenUI hud => scene.FindAll<HomeScreenUI>().Single();
 
+    // The game's managers as this fixture's scene holds them, read like its other parts (g.game).
+#pragma warning disable CA1822
     public InstructionsTextController tutorial => InstructionsTextController.currentInstructionsTextController!;
 
     public TWGameManager game => TWGameManager.currentGameManager!;
 
     public TWLevelManager catalogue => TWLevelManager.currentLevelManager!;
+#pragma warning restore CA1822
 
     public Window_Confetti confetti => hud.confetti!;
 
@@ -146,7 +149,7 @@ internal sealed class HudGame
     /// <summary>The levelID of the level at a play-order index.</summary>
     public static string idOf(int index) => LevelPlayOrder.createLevelGetters()[index].getLevelCreationInfo().levelID!;
 
-    public static List<string> engineEvents() => AnalyticsFiles.names(EngineAnalyticsService.FILE_NAME);
+    public static List<string> engineEvents() => AnalyticsFiles.names(EngineAnalyticsService.FileName);
 
     /// <summary>Stores a start level before launch, as an earlier session that stopped there would have.</summary>
     public static void storeStartIndex(int index)

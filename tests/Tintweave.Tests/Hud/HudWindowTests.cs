@@ -22,7 +22,7 @@ namespace Tintweave.Tests.Hud;
 /// <summary>The game scene in a real window: the HUD over a board, and the completed layout with its confetti.</summary>
 [Trait("Category", "Window")]
 [Collection("Window")]
-public class HudWindowTests : IDisposable
+public sealed class HudWindowTests : IDisposable
 {
     private const int W = 540, H = 960;
 
@@ -175,8 +175,11 @@ public class HudWindowTests : IDisposable
     public void theShippedSceneLooksTheSameInFrontOfTheCameraAsAsAnOverlay()
     {
         Scene scene = launch();
-        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "canvas test",
-            AntialiasingSamples = Settings.antiAliasingAtStart() });
+        using var host = new WindowHost(scene, new WindowOptions
+        {
+            Width = W, Height = H, FixedStep = 1f / 60f, Title = "canvas test",
+            AntialiasingSamples = Settings.antiAliasingAtStart()
+        });
         host.Step(150);
         Canvas main = Settings.currentSettings!.mainCanvas!;
         Assert.Equal((CanvasRenderMode.ScreenSpaceCamera, 3f, scene.MainCamera), (main.RenderMode, main.PlaneDistance, main.WorldCamera));

@@ -8,7 +8,7 @@ using Tintweave.Tests.Shell;
 
 namespace Tintweave.Tests.Hud;
 
-public class TutorialOverlayTests : IDisposable
+public sealed class TutorialOverlayTests : IDisposable
 {
     private static readonly List<string> pages = ["one", "two", "three", "four"];
     private const string ID = "INITIAL_OBJECTIVE_INSTRUCTIONS";

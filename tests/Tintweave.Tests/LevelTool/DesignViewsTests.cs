@@ -10,7 +10,7 @@ using Tintweave.Tests.Storage;
 namespace Tintweave.Tests.LevelTool;
 
 /// <summary>The design views on a headless canvas, over a live board.</summary>
-public class DesignViewsTests : IDisposable
+public sealed class DesignViewsTests : IDisposable
 {
     private readonly TempDataRoot data = new();
     private readonly Scene scene = new(randomSeed: 1);
@@ -42,7 +42,7 @@ public class DesignViewsTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    private TWLevel live(string map)
+    private static TWLevel live(string map)
     {
         var level = SolverBoards.level(map);
         DesignerViews.setLiveLevel(level, true);

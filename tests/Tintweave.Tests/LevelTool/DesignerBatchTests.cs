@@ -3,6 +3,7 @@ using tintweave.core.foundation;
 using tintweave.level_tool;
 using Platform.Storage;
 using Tintweave.Tests.Storage;
+using System.Globalization;
 
 namespace Tintweave.Tests.LevelTool;
 
@@ -62,7 +63,7 @@ public class DesignerBatchTests
             args[1] = assets;
             var output = new StringWriter();
             Assert.Equal(0, LevelDesignerBatch.run(LevelDesignerOptions.parse(args, out _)!, output));
-            var files = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.EndsWith(".cs")).ToArray();
+            var files = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.EndsWith(".cs", StringComparison.Ordinal)).ToArray();
             Assert.Equal(new[] { "TW_Level_5x5_1_DC.cs", "TW_Level_5x5_2_DC.cs", "TW_Level_5x5_3_DC.cs" }, files.Select(Path.GetFileName));
             Assert.All(files, f => Assert.StartsWith(Path.Combine(assets, "Tintweave", "Levels", "Generated"), f));
             Assert.Equal(3, data.coreLog.Count(l => l.text == TWLevelCreator.GRID_CREATED_MESSAGE));
@@ -74,7 +75,7 @@ public class DesignerBatchTests
         }
         Assert.Equal(texts[0], texts[1]);
         var assembly = LevelSourceCompiler.compile(texts[0]);
-        foreach (var type in assembly.GetTypes().Where(t => t.Name.StartsWith("TW_Level_")))
+        foreach (var type in assembly.GetTypes().Where(t => t.Name.StartsWith("TW_Level_", StringComparison.Ordinal)))
         {
             var getter = (BaseTWLevelCreationInfoGetter)Activator.CreateInstance(type)!;
             Assert.Null(Support.SolutionReplay.check(getter.getLevelCreationInfo()));
@@ -96,12 +97,12 @@ public class DesignerBatchTests
         string text = output.ToString();
         var progress = System.Text.RegularExpressions.Regex.Matches(text, @"levels written (\d) of 2, boards tried ([\d,]+), nodes searched ([\d,]+)");
         Assert.Equal(new[] { "1", "2" }, progress.Select(m => m.Groups[1].Value).Distinct());
-        Assert.True(long.Parse(progress[^1].Groups[3].Value, System.Globalization.NumberStyles.AllowThousands) > 0);
+        Assert.True(long.Parse(progress[^1].Groups[3].Value, NumberStyles.AllowThousands, CultureInfo.InvariantCulture) > 0);
         Assert.Equal(terminal, text.Contains('\r'));
         // What a terminal shows of each line: the text after its last carriage return.
         var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('\r')[^1]).ToArray();
         // Each written path and the closing summary stand on lines of their own, whatever the progress did before them.
-        Assert.Equal(2, lines.Count(l => l.EndsWith(".cs") && l.StartsWith(assets)));
+        Assert.Equal(2, lines.Count(l => l.EndsWith(".cs", StringComparison.Ordinal) && l.StartsWith(assets, StringComparison.Ordinal)));
         Assert.StartsWith("level designer: 2 of 2 levels written", lines[^1]);
     }
 
@@ -110,7 +111,7 @@ public class DesignerBatchTests
     {
         for (int seed = 1; seed <= 5; seed++)
         {
-            var options = LevelDesignerOptions.parse(new[] { "--assets", "a", "--seed", seed.ToString() }, out _)!;
+            var options = LevelDesignerOptions.parse(new[] { "--assets", "a", "--seed", seed.ToString(CultureInfo.InvariantCulture) }, out _)!;
             var info = options.makeCreator().generateSolvableLevelCreationInfo();
             Assert.NotNull(info);
             Assert.InRange(GeneratorTests.innerWallCount(info!), 2, 4);

@@ -15,7 +15,7 @@ using Tintweave.Tests.Support;
 namespace Tintweave.Tests.LevelTool;
 
 /// <summary>The designer's scene run headless: generate, play, edit and write through the panel.</summary>
-public class DesignerSceneTests : IDisposable
+public sealed class DesignerSceneTests : IDisposable
 {
     private readonly TempDataRoot data = new();
     private readonly TWLevelCreator creator;
@@ -45,7 +45,7 @@ public class DesignerSceneTests : IDisposable
         data.Dispose();
     }
 
-    private TWGameManager game => TWGameManager.currentGameManager!;
+    private static TWGameManager game => TWGameManager.currentGameManager!;
 
     private void runUntil(Func<bool> done) => Assert.True(BackgroundWork.stepUntil(done, host.Step), "gave up waiting");
 
@@ -190,8 +190,8 @@ public class DesignerSceneTests : IDisposable
         var steps = creator.currentLevelCreationInfo!.gridCreationInfo!.solutionSteps!;
         panel.printSolution();
         host.Step();
-        Assert.Contains(data.coreLog, l => l.text.StartsWith("SOLUTION : ") && l.text.Contains("TW_MOVE_DIRECTION." + steps[0]));
-        var lines = panel.recentLogLines.SkipWhile(l => !l.StartsWith("Solution, ")).ToList();
+        Assert.Contains(data.coreLog, l => l.text.StartsWith("SOLUTION : ", StringComparison.Ordinal) && l.text.Contains("TW_MOVE_DIRECTION." + steps[0]));
+        var lines = panel.recentLogLines.SkipWhile(l => !l.StartsWith("Solution, ", StringComparison.Ordinal)).ToList();
         Assert.Equal($"Solution, {steps.Count} moves:", lines[0]);
         Assert.Equal(string.Join(" ", steps), string.Join(" ", lines.Skip(1).Select(l => l.Trim())));
         Assert.EndsWith(lines[^1], panel.logLabel!.Text);

@@ -183,7 +183,7 @@ public class GeneratorTests
     {
         using var data = new TempDataRoot();
         // A scene of its own: no game in it.
-        new Scene();
+        _ = new Scene();
         var tool = creator(2);
         Assert.False(tool.startGeneratedLevel(tool.generateSolvableLevelCreationInfo()));
         Assert.DoesNotContain(data.coreLog, l => l.text == TWLevelCreator.GRID_CREATED_MESSAGE);

@@ -9,7 +9,7 @@ namespace Tintweave.Tests.LevelTool;
 public class LevelSourceFileTests
 {
     private static readonly Type[] levelTypes = typeof(BaseTWLevelCreationInfoGetter).Assembly.GetTypes()
-        .Where(t => t.Name.StartsWith("TW_Level_") && !t.IsAbstract && typeof(ITWLevelCreationInfoGetter).IsAssignableFrom(t))
+        .Where(t => t.Name.StartsWith("TW_Level_", StringComparison.Ordinal) && !t.IsAbstract && typeof(ITWLevelCreationInfoGetter).IsAssignableFrom(t))
         .OrderBy(t => t.Name, StringComparer.Ordinal)
         .ToArray();
 
@@ -124,7 +124,7 @@ public class LevelSourceFileTests
         TWLevelCreator.projectAssetsFolder = data.root;
         var tool = new TWLevelCreator { currentLevelCreationInfo = board("#####/#*..#/#####", "R") };
         tool.createLevelSourceFileBasedOnLevelStart();
-        string logged = data.coreLog.Single(l => l.text.StartsWith("TWLevelCreationInfo lInfo")).text;
+        string logged = data.coreLog.Single(l => l.text.StartsWith("TWLevelCreationInfo lInfo", StringComparison.Ordinal)).text;
         string file = File.ReadAllText(Path.Combine(TWLevelCreator.getGeneratedLevelsFolder(data.root), "TW_Level_1x3_1_SC.cs"));
         Assert.Contains("lInfo.levelID = \"ID_STR_", logged);
         Assert.Contains("lInfo.levelID = \"TW_Level_1x3_1_SC_", file);

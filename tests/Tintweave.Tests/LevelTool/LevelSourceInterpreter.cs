@@ -45,7 +45,7 @@ public static class LevelSourceInterpreter
             else if ((m = Regex.Match(line, @"^(\w+)\.(\w+)\[(\d+), (\d+)\] = (\w+);$")).Success)
             {
                 var array = (Array)field(variables[m.Groups[1].Value]!, m.Groups[2].Value).GetValue(variables[m.Groups[1].Value])!;
-                array.SetValue(variables[m.Groups[5].Value], int.Parse(m.Groups[3].Value), int.Parse(m.Groups[4].Value));
+                array.SetValue(variables[m.Groups[5].Value], int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture));
             }
             else if ((m = Regex.Match(line, @"^(\w+)\.(\w+) = (.+);$")).Success)
             {
@@ -72,9 +72,9 @@ public static class LevelSourceInterpreter
         if ((m = Regex.Match(text, @"^new List<(\w+)>\(\)$")).Success)
             return Activator.CreateInstance(typeof(List<>).MakeGenericType(gameType(m.Groups[1].Value)));
         if ((m = Regex.Match(text, @"^new (\w+)\[(\d+), (\d+)\]$")).Success)
-            return Array.CreateInstance(gameType(m.Groups[1].Value), int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value));
+            return Array.CreateInstance(gameType(m.Groups[1].Value), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
         if ((m = Regex.Match(text, @"^new Vector2Int\((-?\d+), (-?\d+)\)$")).Success)
-            return new Vector2Int(int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value));
+            return new Vector2Int(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
         if ((m = Regex.Match(text, @"^(TW_\w+)\.(\w+)$")).Success)
             return Enum.Parse(gameType(m.Groups[1].Value), m.Groups[2].Value);
         if (text.StartsWith('"'))
@@ -107,7 +107,7 @@ public static class LevelSourceInterpreter
                 case '"': text.Append('"'); break;
                 case '\\': text.Append('\\'); break;
                 case 'u':
-                    text.Append((char)int.Parse(literal.Substring(i + 1, 4), NumberStyles.HexNumber));
+                    text.Append((char)int.Parse(literal.AsSpan(i + 1, 4), NumberStyles.HexNumber, CultureInfo.InvariantCulture));
                     i += 4;
                     break;
                 default: throw new FormatException($"unknown escape \\{escape}");

@@ -1,13 +1,14 @@
 using tintweave.core;
 using tintweave.core.foundation;
 using System.Text.RegularExpressions;
+using System.Globalization;
 
 namespace Tintweave.Tests.LevelTool;
 
 public class LevelSourceTextTests
 {
     private static readonly Type[] levelTypes = typeof(BaseTWLevelCreationInfoGetter).Assembly.GetTypes()
-        .Where(t => t.Name.StartsWith("TW_Level_") && !t.IsAbstract && typeof(ITWLevelCreationInfoGetter).IsAssignableFrom(t))
+        .Where(t => t.Name.StartsWith("TW_Level_", StringComparison.Ordinal) && !t.IsAbstract && typeof(ITWLevelCreationInfoGetter).IsAssignableFrom(t))
         .OrderBy(t => t.Name, StringComparer.Ordinal)
         .ToArray();
 
@@ -141,9 +142,9 @@ public class LevelSourceTextTests
             Assert.DoesNotContain("OLD_ID", text);
             var m = identifierLine.Match(text);
             Assert.Equal("TW_Level_1x1_3_SC", m.Groups[1].Value);
-            Assert.InRange(int.Parse(m.Groups[2].Value), 1000, 9999);
-            Assert.InRange(int.Parse(m.Groups[3].Value), 10000, 99999);
-            Assert.InRange(int.Parse(m.Groups[4].Value), 0, 999);
+            Assert.InRange(int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), 1000, 9999);
+            Assert.InRange(int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture), 10000, 99999);
+            Assert.InRange(int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture), 0, 999);
             Assert.Equal(withoutIdentifierNumbers(texts[0]), withoutIdentifierNumbers(text));
         }
         Assert.True(texts.Distinct().Count() > 1);

@@ -6,7 +6,7 @@ namespace Tintweave.Tests.LevelTool;
 public class SolverTests
 {
     private static readonly Type[] levelTypes = typeof(BaseTWLevelCreationInfoGetter).Assembly.GetTypes()
-        .Where(t => t.Name.StartsWith("TW_Level_") && !t.IsAbstract && typeof(ITWLevelCreationInfoGetter).IsAssignableFrom(t))
+        .Where(t => t.Name.StartsWith("TW_Level_", StringComparison.Ordinal) && !t.IsAbstract && typeof(ITWLevelCreationInfoGetter).IsAssignableFrom(t))
         .OrderBy(t => t.Name, StringComparer.Ordinal)
         .ToArray();
 

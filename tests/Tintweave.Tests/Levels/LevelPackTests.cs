@@ -10,7 +10,7 @@ namespace Tintweave.Tests.Levels;
 public class LevelPackTests
 {
     private static readonly Type[] levelTypes = typeof(BaseTWLevelCreationInfoGetter).Assembly.GetTypes()
-        .Where(t => t.Name.StartsWith("TW_Level_") && !t.IsAbstract && typeof(ITWLevelCreationInfoGetter).IsAssignableFrom(t))
+        .Where(t => t.Name.StartsWith("TW_Level_", StringComparison.Ordinal) && !t.IsAbstract && typeof(ITWLevelCreationInfoGetter).IsAssignableFrom(t))
         .OrderBy(t => t.Name, StringComparer.Ordinal)
         .ToArray();
 
@@ -42,7 +42,7 @@ public class LevelPackTests
         var start = info.gridCreationInfo.blocksCreationInfo![brush.brushStartPosition.x, brush.brushStartPosition.y];
         Assert.IsType<TWFloorTileCreationInfo>(start.baseTileCreationInfo);
         Assert.Null(start.additionalTilesCreationInfo);
-        int suffixColours = className.EndsWith("_SC") ? 1 : className.EndsWith("_DC") ? 2 : className.EndsWith("_TC") ? 3 : 1;
+        int suffixColours = className.EndsWith("_SC", StringComparison.Ordinal) ? 1 : className.EndsWith("_DC", StringComparison.Ordinal) ? 2 : className.EndsWith("_TC", StringComparison.Ordinal) ? 3 : 1;
         Assert.Equal(suffixColours, getter.numColorsInLevel());
     }
 

@@ -14,7 +14,7 @@ public class FrameCostTests
 {
     private sealed class Waiter : Component
     {
-        public IEnumerator Wait()
+        public static IEnumerator Wait()
         {
             yield return new WaitSeconds(1000f);
         }
@@ -40,7 +40,7 @@ public class FrameCostTests
         var waiter = new GameObject("waiter", scene: scene).AddComponent<Waiter>();
         var host = new HeadlessHost(scene);
         host.Step();
-        waiter.StartRoutine(waiter.Wait());
+        waiter.StartRoutine(Waiter.Wait());
         row.Transform.TweenLocalPosition(new Vector3(5, 0, 0), 0.05f);
         host.Step(20);
 

@@ -13,7 +13,7 @@ namespace Tintweave.Tests.Platform;
 /// <summary>The game's own window: its minimum size, and its size and place kept across launches.</summary>
 [Trait("Category", "Window")]
 [Collection("Window")]
-public class GameWindowTests : IDisposable
+public sealed class GameWindowTests : IDisposable
 {
     private readonly SceneState state = new();
 

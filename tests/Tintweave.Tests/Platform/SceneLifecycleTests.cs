@@ -93,8 +93,8 @@ public class SceneLifecycleTests
         {
             var p = Add(go, "t");
             p.OnStartDo = q => seen = q.Transform.ChildCount;
-            new GameObject("child", go.Transform);
-            new GameObject("child2", go.Transform);
+            _ = new GameObject("child", go.Transform);
+            _ = new GameObject("child2", go.Transform);
         });
         GameObject made = scene.Instantiate(template);
         Assert.Equal(["awake t", "enable t"], log);
@@ -140,7 +140,7 @@ public class SceneLifecycleTests
         Assert.True(GameObject.IsAlive(root));
         Assert.False(GameObject.IsAlive(null));
         host.Step();
-        Assert.DoesNotContain(log, l => l.StartsWith("update"));
+        Assert.DoesNotContain(log, l => l.StartsWith("update", StringComparison.Ordinal));
         child.Destroy();
     }
 
@@ -153,7 +153,7 @@ public class SceneLifecycleTests
         new HeadlessHost(scene).Step();
         root.DestroyChildren();
         Assert.Equal(0, root.Transform.ChildCount);
-        Assert.Equal(3, log.Count(l => l.StartsWith("destroy")));
+        Assert.Equal(3, log.Count(l => l.StartsWith("destroy", StringComparison.Ordinal)));
     }
 
     [Fact]

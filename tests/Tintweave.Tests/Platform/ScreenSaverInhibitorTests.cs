@@ -4,7 +4,7 @@ using Tintweave.Tests.Storage;
 namespace Tintweave.Tests.Platform;
 
 /// <summary>Holding off the screen saver with pretend desktop tools that record how they were called.</summary>
-public class ScreenSaverInhibitorTests : IDisposable
+public sealed class ScreenSaverInhibitorTests : IDisposable
 {
     private readonly TempDataRoot data = new();
     private readonly string bin;
@@ -86,7 +86,7 @@ public class ScreenSaverInhibitorTests : IDisposable
         screenSaver.Dispose();
 
         Assert.Equal(expectedCalls, recorded);
-        var said = data.engineLog.Where(l => l.text == ScreenSaverInhibitor.NO_WAY_MESSAGE).ToList();
+        var said = data.engineLog.Where(l => l.text == ScreenSaverInhibitor.NoWayMessage).ToList();
         Assert.Equal(method == null ? 1 : 0, said.Count);
         Assert.All(said, l => Assert.Equal(global::Platform.Diagnostics.LogLevel.Message, l.level));
     }

@@ -7,7 +7,7 @@ using Tintweave.Tests.Storage;
 
 namespace Tintweave.Tests.Play;
 
-public class AttemptSnapshotTests : IDisposable
+public sealed class AttemptSnapshotTests : IDisposable
 {
     private readonly TempDataRoot data = new();
     private readonly IPreferenceStore plain = PreferenceStores.plain;

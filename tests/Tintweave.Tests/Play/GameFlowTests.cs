@@ -10,7 +10,7 @@ using Tintweave.Tests.Storage;
 
 namespace Tintweave.Tests.Play;
 
-public class GameFlowTests : IDisposable
+public sealed class GameFlowTests : IDisposable
 {
     private const string LEVEL_1 = "TW_Level_4x4_7_8257_43908_720";
 
@@ -56,7 +56,7 @@ public class GameFlowTests : IDisposable
 
         Assert.Equal(
             ["L0001_STARTED", "TOTAL_GAMES_PLAYED", "L0001_COMPLETED", "TOTAL_GAMES_COMPLETED", "L0002_STARTED", "TOTAL_GAMES_PLAYED"],
-            AnalyticsFiles.names(EngineAnalyticsService.FILE_NAME));
+            AnalyticsFiles.names(EngineAnalyticsService.FileName));
 
         data.relaunch();
         var relaunched = new TWLevelManager();
@@ -175,7 +175,7 @@ public class GameFlowTests : IDisposable
         var figures = LevelStatistics.retrieveStatistics(LEVEL_1, false)!;
         Assert.Equal((1, 0, moves), (figures.totalTimesLevelPlayed, figures.countOfSuccessfulFinishes, figures.totalNumberOfMovesMade));
         Assert.Equal(snapshot ? 1 : 0, PreferenceStores.plain.getInt("ATTEMPT_NUMBER_" + LEVEL_1, 0));
-        Assert.DoesNotContain("L0001_COMPLETED", AnalyticsFiles.names(EngineAnalyticsService.FILE_NAME));
+        Assert.DoesNotContain("L0001_COMPLETED", AnalyticsFiles.names(EngineAnalyticsService.FileName));
         Assert.Equal(0, play.stats.numberOfMovesIncludingUndo);
         Assert.InRange(play.stats.totalSecondsInCurrentGame, 0, 0.1); // the new game's own clock
     }
@@ -213,7 +213,7 @@ public class GameFlowTests : IDisposable
         Assert.Equal(play.storedSolution.Count, play.stats.numberOfMovesIncludingUndo);
         Assert.Single(play.renderer.calls, "onLevelCompleted");
         Assert.Equal(1, play.statistics.totalGamesPlayed);
-        Assert.Single(AnalyticsFiles.names(EngineAnalyticsService.FILE_NAME), "L0001_COMPLETED");
+        Assert.Single(AnalyticsFiles.names(EngineAnalyticsService.FileName), "L0001_COMPLETED");
         Assert.Equal(1, PreferenceStores.plain.getInt("ATTEMPT_NUMBER_" + LEVEL_1, 0));
     }
 }

@@ -9,7 +9,7 @@ using Tintweave.Tests.Storage;
 
 namespace Tintweave.Tests.Play;
 
-public class GameSceneTests : IDisposable
+public sealed class GameSceneTests : IDisposable
 {
     private readonly TempDataRoot data = new();
 

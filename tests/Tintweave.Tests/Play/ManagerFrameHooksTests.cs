@@ -7,7 +7,7 @@ using Tintweave.Tests.Support;
 
 namespace Tintweave.Tests.Play;
 
-public class ManagerFrameHooksTests : IDisposable
+public sealed class ManagerFrameHooksTests : IDisposable
 {
     private readonly TempDataRoot data = new();
 

@@ -3,7 +3,7 @@ using Tintweave.Tests.Storage;
 
 namespace Tintweave.Tests.Play;
 
-public class WalkthroughTests : IDisposable
+public sealed class WalkthroughTests : IDisposable
 {
     private readonly TempDataRoot data = new();
     private readonly PlayScene play = new();
@@ -19,7 +19,7 @@ public class WalkthroughTests : IDisposable
         var steps = play.storedSolution;
         var walkthrough = play.game.currentSolutionManager!;
         Assert.Equal(0, walkthrough.currentSolutionIndex);
-        Assert.DoesNotContain(play.renderer.hints, h => h.StartsWith("show"));
+        Assert.DoesNotContain(play.renderer.hints, h => h.StartsWith("show", StringComparison.Ordinal));
 
         // Another direction plays nothing and shows the same step again.
         var wrong = Enum.GetValues<TW_MOVE_DIRECTION>().First(d => d != steps[0]);

@@ -213,7 +213,7 @@ public class PaletteTests
         var closest = pairs.OrderBy(p => p.difference).First();
         Assert.True(closest.difference >= 20, $"{closest.what} are too close: CIEDE2000 {closest.difference:0.0}");
         // Every named colour was measured against the board, in both themes.
-        var paintsBesideThePlatform = pairs.Select(p => p.what.Split('/')).Where(w => w[1] == "platform" && !w[0].EndsWith("floor") && !w[0].EndsWith("walls"));
+        var paintsBesideThePlatform = pairs.Select(p => p.what.Split('/')).Where(w => w[1] == "platform" && !w[0].EndsWith("floor", StringComparison.Ordinal) && !w[0].EndsWith("walls", StringComparison.Ordinal));
         Assert.Equal(12 + 11, paintsBesideThePlatform.Select(w => w[0]).Distinct().Count());
     }
 }

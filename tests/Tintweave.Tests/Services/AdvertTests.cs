@@ -4,7 +4,7 @@ using Platform.Services;
 
 namespace Tintweave.Tests.Services;
 
-public class AdvertTests : IDisposable
+public sealed class AdvertTests : IDisposable
 {
     private const string REWARDED = ServiceAdProvider.REWARDED_VIDEO_PLACEMENT_ID;
 

@@ -9,7 +9,7 @@ using Tintweave.Tests.Shell;
 
 namespace Tintweave.Tests.Services;
 
-public class AnalyticsTests : IDisposable
+public sealed class AnalyticsTests : IDisposable
 {
     private static readonly TimeSpan patience = TimeSpan.FromSeconds(10);
 
@@ -22,9 +22,9 @@ public class AnalyticsTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    private static List<string> engine => AnalyticsFiles.names(EngineAnalyticsService.FILE_NAME);
+    private static List<string> engine => AnalyticsFiles.names(EngineAnalyticsService.FileName);
 
-    private static List<string> backend => AnalyticsFiles.names(AnalyticsBackendService.FILE_NAME);
+    private static List<string> backend => AnalyticsFiles.names(AnalyticsBackendService.FileName);
 
     private static AnalyticsBackendManager startBackend()
     {
@@ -58,8 +58,8 @@ public class AnalyticsTests : IDisposable
         };
         Assert.Equal(expected, engine);
         Assert.Equal(expected, backend);
-        Assert.All(AnalyticsFiles.read(EngineAnalyticsService.FILE_NAME), e => Assert.Equal(new Dictionary<string, int> { ["COUNT"] = 1 }, e.parameters));
-        Assert.All(AnalyticsFiles.read(AnalyticsBackendService.FILE_NAME), e => Assert.Empty(e.parameters));
+        Assert.All(AnalyticsFiles.read(EngineAnalyticsService.FileName), e => Assert.Equal(new Dictionary<string, int> { ["COUNT"] = 1 }, e.parameters));
+        Assert.All(AnalyticsFiles.read(AnalyticsBackendService.FileName), e => Assert.Empty(e.parameters));
     }
 
     [Fact]
@@ -75,9 +75,9 @@ public class AnalyticsTests : IDisposable
         Assert.Equal(new[] { "ENG_US_UK_LANG_ID___LANGUAGE_CHANGED_KEY", "SHARE:DONE", "BATCH" }, engine);
         Assert.Equal(40, engine[0].Length);
         Assert.Equal(new[] { "ENG_US_UK_LANG_ID___LANGUAGE_CHANGED_KE", "SHARE_DONE", "BATCH" }, backend);
-        var batch = AnalyticsFiles.read(AnalyticsBackendService.FILE_NAME)[2];
+        var batch = AnalyticsFiles.read(AnalyticsBackendService.FileName)[2];
         Assert.Equal(new Dictionary<string, int> { ["COUNT"] = 3 }, batch.parameters);
-        Assert.Equal(3, AnalyticsFiles.read(EngineAnalyticsService.FILE_NAME)[2].parameters["COUNT"]);
+        Assert.Equal(3, AnalyticsFiles.read(EngineAnalyticsService.FileName)[2].parameters["COUNT"]);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using Platform.Ui;
 
 namespace Tintweave.Tests.Services;
 
-public class DialogTests : IDisposable
+public sealed class DialogTests : IDisposable
 {
     private readonly ServiceScene world = new();
     private readonly List<string> ran = new();

@@ -5,7 +5,7 @@ using Platform.Storage;
 
 namespace Tintweave.Tests.Services;
 
-public class RatingPromptTests : IDisposable
+public sealed class RatingPromptTests : IDisposable
 {
     private static readonly DateTime now = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
 
@@ -187,7 +187,7 @@ public class RatingPromptTests : IDisposable
         plaudit.redirectToStoreRatingPage();
 
         Assert.True(plaudit.ratedThisVersion);
-        Assert.Equal(new[] { "STORE_REVIEW_PAGE_VISITED" }, AnalyticsFiles.names(EngineAnalyticsService.FILE_NAME).Where(n => !n.EndsWith("LANGUAGE_CHANGED_KEY")));
+        Assert.Equal(new[] { "STORE_REVIEW_PAGE_VISITED" }, AnalyticsFiles.names(EngineAnalyticsService.FileName).Where(n => !n.EndsWith("LANGUAGE_CHANGED_KEY", StringComparison.Ordinal)));
         Assert.Empty(world.opened);
     }
 }

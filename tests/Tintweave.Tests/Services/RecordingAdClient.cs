@@ -5,8 +5,8 @@ namespace Tintweave.Tests.Services;
 /// <summary>An advertising client that records what it is asked and finishes shows only when told.</summary>
 public sealed class RecordingAdClient : IAdvertisingClient
 {
-    public readonly List<string> calls = new();
-    public readonly HashSet<string> ready = new();
+    public List<string> calls { get; } = new();
+    public HashSet<string> ready { get; } = new();
     private readonly List<IAdvertisingListener> listeners = new();
 
     public bool IsInitialized { get; private set; }

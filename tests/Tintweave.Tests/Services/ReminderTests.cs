@@ -8,7 +8,7 @@ using Platform.Storage;
 
 namespace Tintweave.Tests.Services;
 
-public class ReminderTests : IDisposable
+public sealed class ReminderTests : IDisposable
 {
     private static readonly DateTime launchTime = new(2026, 3, 10, 14, 30, 0, DateTimeKind.Local);
 
@@ -40,9 +40,9 @@ public class ReminderTests : IDisposable
         }
     }
 
-    private record Entry(int id, string channel, string title, string text, DateTime fireTime, string smallIcon, string largeIcon);
+    private sealed record Entry(int id, string channel, string title, string text, DateTime fireTime, string smallIcon, string largeIcon);
 
-    private static string file => Path.Combine(DataPaths.dataFolder, NotificationSchedule.FILE_NAME);
+    private static string file => Path.Combine(DataPaths.dataFolder, NotificationSchedule.FileName);
 
     private static List<Entry> readFile()
     {
@@ -194,7 +194,7 @@ public class ReminderTests : IDisposable
         world.host.RunFor(2.5f);
 
         Assert.Equal(42, readFile().Count);
-        Assert.Single(Directory.GetFiles(DataPaths.dataFolder, NotificationSchedule.FILE_NAME + ".corrupt-*"));
+        Assert.Single(Directory.GetFiles(DataPaths.dataFolder, NotificationSchedule.FileName + ".corrupt-*"));
         Assert.Contains(world.state.data.warnings, w => w.Contains("could not be read"));
     }
 

@@ -6,7 +6,7 @@ using Platform.Ui;
 namespace Tintweave.Tests.Services;
 
 /// <summary>The skip road through the desktop's sample video: rules, provider, overlay, reward or apology.</summary>
-public class SampleVideoTests : IDisposable
+public sealed class SampleVideoTests : IDisposable
 {
     private readonly ServiceScene world = new();
     private int skips;

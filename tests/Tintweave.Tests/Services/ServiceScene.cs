@@ -18,8 +18,8 @@ namespace Tintweave.Tests.Services;
 /// </summary>
 public sealed class ServiceScene : IDisposable
 {
-    public readonly SceneState state;
-    public readonly List<(string program, IReadOnlyList<string> arguments)> opened = new();
+    public SceneState state { get; }
+    public List<(string program, IReadOnlyList<string> arguments)> opened { get; } = new();
 
     public ServiceScene(int seed = 1, DateTime? now = null)
     {

@@ -24,7 +24,7 @@ namespace Tintweave.Tests.Services;
 /// </summary>
 [Trait("Category", "Window")]
 [Collection("Window")]
-public class ServiceWindowTests : IDisposable
+public sealed class ServiceWindowTests : IDisposable
 {
     private const int W = 540, H = 960;
     private static readonly Color32 board = new(230, 90, 40, 255);

@@ -15,7 +15,7 @@ using Platform.Ui;
 
 namespace Tintweave.Tests.Services;
 
-public class ShareTests : IDisposable
+public sealed class ShareTests : IDisposable
 {
     private readonly ServiceScene world = new();
     private readonly ServiceSceneParts.Parts parts;

@@ -1,5 +1,6 @@
 using tintweave.level_tool;
 using tintweave;
+using System.Globalization;
 
 namespace Tintweave.Tests.Shell;
 
@@ -11,7 +12,7 @@ public class CommandLineTests
         if (launch.designer is not LevelDesignerOptions d)
             return $"game {launch.theme} capture={launch.capturePath ?? "-"} frames={launch.captureFrames}";
         var s = d.settings;
-        return $"designer assets={d.assetsFolder} batch={d.batchCount?.ToString() ?? "-"} seed={d.seed?.ToString() ?? "-"} "
+        return $"designer assets={d.assetsFolder} batch={d.batchCount?.ToString(CultureInfo.InvariantCulture) ?? "-"} seed={d.seed?.ToString(CultureInfo.InvariantCulture) ?? "-"} "
             + $"{s.rows}x{s.columns} tries={s.maxTriesToCreateGrid} steps={s.maxSteps} near={s.maxTilesLeftToBepaintedTobeConsideredAsSolution} "
             + $"center={string.Join(",", s.centerConfig.Select(p => (int)p / 10))} walls={s.wallBlocksCount.x}-{s.wallBlocksCount.y} "
             + $"floors={s.brushColoredFloorBlocksCount.y}/{s.secondaryColorFloorBlocksCount.y}/{s.tertiaryColorFloorBlocksCount.y} "
@@ -52,13 +53,13 @@ public class CommandLineTests
     {
         var outcome = GameCommandLine.parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(status, outcome.exitCode);
-        if (expected.StartsWith("out:"))
+        if (expected.StartsWith("out:", StringComparison.Ordinal))
         {
             Assert.Null(outcome.launch);
             Assert.Contains(expected[4..], outcome.output);
             Assert.Equal("", outcome.error);
         }
-        else if (expected.StartsWith("err:"))
+        else if (expected.StartsWith("err:", StringComparison.Ordinal))
         {
             Assert.Null(outcome.launch);
             Assert.Equal("", outcome.output);

@@ -1,6 +1,7 @@
 using tintweave.core.foundation;
 using tintweave.shell.localization;
 using System.Numerics;
+using System.Globalization;
 using Platform.Hosting;
 using Platform.SceneGraph;
 using Platform.Ui;
@@ -8,7 +9,7 @@ using Platform.Ui;
 namespace Tintweave.Tests.Shell;
 
 /// <summary>The language drop-down and the label fillers in a headless scene.</summary>
-public class LanguageSceneTests : IDisposable
+public sealed class LanguageSceneTests : IDisposable
 {
     private readonly SceneState state = new();
     private readonly Scene scene = new(randomSeed: 1);
@@ -106,15 +107,15 @@ public class LanguageSceneTests : IDisposable
         Assert.Equal("Level 12 solved", l.Text);
         Assert.False(l.IsVerticesDirty);
         LocalizationManager.setupTextGUIWithLocalizedText(l, polish, "ok");
-        Assert.Equal(string.Format(polishFont, "Dobrze"), l.Text);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, polishFont, "Dobrze"), l.Text);
         LocalizationManager.setupTextGUIWithLocalizedText(l, polish, "");
-        Assert.Equal(string.Format(polishFont, "Dobrze"), l.Text);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, polishFont, "Dobrze"), l.Text);
 
         LocalizationManager.currentLanguage = polish;
         LocalizationManager.setupTextGUIWithLocalizedTextForCurrentLanguage(l, "Gotowe!");
-        Assert.Equal(string.Format(polishFont, "Gotowe!"), l.Text);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, polishFont, "Gotowe!"), l.Text);
         LocalizationManager.setupTextGUIWithLocalizedData(null, new LocalizedData());
         LocalizationManager.setupTextGUIWithLocalizedData(l, null);
-        Assert.Equal(string.Format(polishFont, "Gotowe!"), l.Text);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, polishFont, "Gotowe!"), l.Text);
     }
 }

@@ -5,7 +5,7 @@ using Tintweave.Tests.Services;
 
 namespace Tintweave.Tests.Shell;
 
-public class LocalizationTests : IDisposable
+public sealed class LocalizationTests : IDisposable
 {
     /// <summary>Every short key the game looks up.</summary>
     public static readonly string[] gameKeys =
@@ -22,7 +22,7 @@ public class LocalizationTests : IDisposable
 
     private static string currentId => LocalizationManager.currentLanguage!.getLanguageId();
 
-    private static List<string> engineEvents() => AnalyticsFiles.read(EngineAnalyticsService.FILE_NAME).Select(e => e.name).ToList();
+    private static List<string> engineEvents() => AnalyticsFiles.read(EngineAnalyticsService.FileName).Select(e => e.name).ToList();
 
     [Fact]
     public void everyLaunchChoosesSavesAnnouncesAndCountsTheLanguageOnce()

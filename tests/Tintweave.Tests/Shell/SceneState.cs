@@ -14,13 +14,13 @@ namespace Tintweave.Tests.Shell;
 /// </summary>
 public sealed class SceneState : IDisposable
 {
-    public readonly TempDataRoot data = new();
-    public readonly SynchronousNotificationCenter hub = new();
+    public TempDataRoot data { get; } = new();
+    public SynchronousNotificationCenter hub { get; } = new();
     private readonly Dictionary<string, string?> environment = new();
 
     public SceneState()
     {
-        new Scene();
+        _ = new Scene();
         hub.awake();
         DeviceLanguage.readEnvironment = name => environment.GetValueOrDefault(name);
     }
@@ -60,7 +60,7 @@ public sealed class SceneState : IDisposable
     {
         endAnalyticsCheck();
         data.relaunch();
-        new Scene();
+        _ = new Scene();
         hub.awake();
     }
 

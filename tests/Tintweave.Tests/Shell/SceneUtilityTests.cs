@@ -12,7 +12,7 @@ using Platform.Ui;
 
 namespace Tintweave.Tests.Shell;
 
-public class SceneUtilityTests : IDisposable
+public sealed class SceneUtilityTests : IDisposable
 {
     private readonly SceneState state = new();
     private readonly Scene scene = new(randomSeed: 1);
@@ -94,7 +94,7 @@ public class SceneUtilityTests : IDisposable
         host.Step();
         Assert.Single(starts());
         Assert.Contains(state.data.engineLog, l => l.level == LogLevel.Message && l.text == "Texture: report-probe : hideFlags: None: Memory in KB: 0.4");
-        Assert.Contains(state.data.engineLog, l => l.text.StartsWith("totalTextureMemorySize (MB) : "));
+        Assert.Contains(state.data.engineLog, l => l.text.StartsWith("totalTextureMemorySize (MB) : ", StringComparison.Ordinal));
         Assert.Equal("******************* END **************************", state.data.engineLog.Last().text);
         host.Step(200);
         Assert.Single(starts());

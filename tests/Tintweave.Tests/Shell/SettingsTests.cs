@@ -7,7 +7,7 @@ using Platform.Ui;
 
 namespace Tintweave.Tests.Shell;
 
-public class SettingsTests : IDisposable
+public sealed class SettingsTests : IDisposable
 {
     private readonly SceneState state = new();
     private readonly Scene scene = new(randomSeed: 1);

@@ -2,7 +2,7 @@ using tintweave.shell.localization;
 
 namespace Tintweave.Tests.Shell;
 
-public class TextUtilTests : IDisposable
+public sealed class TextUtilTests : IDisposable
 {
     private readonly SceneState scene = new();
 

@@ -3,7 +3,7 @@ using Platform.Storage;
 
 namespace Tintweave.Tests.Storage;
 
-public class LegacyImportTests : IDisposable
+public sealed class LegacyImportTests : IDisposable
 {
     private readonly TempDataRoot data = new();
 
@@ -11,7 +11,7 @@ public class LegacyImportTests : IDisposable
 
     private string folder => Path.GetDirectoryName(data.preferenceFile)!;
 
-    private string legacyFile => Path.Combine(folder, PreferenceStore.LEGACY_FILE_NAME);
+    private string legacyFile => Path.Combine(folder, PreferenceStore.LegacyFileName);
 
     private const string GOOD = "\"ints\": {\"LEVEL\": 41, \"SESSIONS\": -3}, \"floats\": {\"SECONDS\": 12.5, \"ODD\": \"NaN\"}, \"strings\": {\"~name\": \"value\"}";
 
@@ -57,7 +57,7 @@ public class LegacyImportTests : IDisposable
         Assert.True(warnings == data.warnings.Count(), @case + ": " + string.Join("\n", data.warnings));
         // The old file is kept under another name, byte for byte, and the entries are in the database.
         Assert.False(File.Exists(legacyFile));
-        Assert.Equal(file, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, PreferenceStore.LEGACY_FILE_NAME + ".imported-*"))));
+        Assert.Equal(file, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, PreferenceStore.LegacyFileName + ".imported-*"))));
         store.Dispose();
 
         // Not imported again: a later change stands.

@@ -5,7 +5,7 @@ using Platform.Storage;
 
 namespace Tintweave.Tests.Storage;
 
-public class PreferenceStoreTests : IDisposable
+public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempDataRoot data = new();
     private readonly List<PreferenceStore> opened = new();
@@ -258,9 +258,9 @@ public class PreferenceStoreTests : IDisposable
     }
 
     private string[] asideFiles() =>
-        Directory.Exists(folder) ? Directory.GetFileSystemEntries(folder, PreferenceStore.FILE_NAME + ".corrupt-*").Where(p => !p.EndsWith("-wal") && !p.EndsWith("-shm")).ToArray() : [];
+        Directory.Exists(folder) ? Directory.GetFileSystemEntries(folder, PreferenceStore.FileName + ".corrupt-*").Where(p => !p.EndsWith("-wal", StringComparison.Ordinal) && !p.EndsWith("-shm", StringComparison.Ordinal)).ToArray() : [];
 
-    private int goodEntries(PreferenceStore store) =>
+    private static int goodEntries(PreferenceStore store) =>
         Enumerable.Range(0, GOOD_ENTRIES).Count(i => store.getString("GOOD_" + i.ToString("D4", CultureInfo.InvariantCulture)) == new string('x', 40) + i.ToString(CultureInfo.InvariantCulture));
 
     [Theory]

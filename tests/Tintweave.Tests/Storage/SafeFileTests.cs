@@ -8,14 +8,14 @@ using Platform.Storage;
 
 namespace Tintweave.Tests.Storage;
 
-public class SafeFileTests : IDisposable
+public sealed class SafeFileTests : IDisposable
 {
     private readonly TempDataRoot data = new();
 
     public void Dispose()
     {
         SafeFile.wrapOutput = null;
-        Log.rotateAtBytes = Log.ROTATE_AT_BYTES;
+        Log.rotateAtBytes = Log.DefaultRotateAtBytes;
         TWLevelCreator.projectAssetsFolder = null;
         data.Dispose();
     }
@@ -122,7 +122,7 @@ public class SafeFileTests : IDisposable
         // The data folder's parent is a file, so every write fails.
         string blocker = Path.Combine(data.root, "blocked");
         File.WriteAllText(blocker, "");
-        var schedule = new NotificationSchedule(Path.Combine(blocker, NotificationSchedule.FILE_NAME));
+        var schedule = new NotificationSchedule(Path.Combine(blocker, NotificationSchedule.FileName));
         long now = 0;
         int attempts = 0;
         schedule.Retry = new WriteRetry("the schedule", Log.error, Log.message, () => now);
@@ -156,7 +156,7 @@ public class SafeFileTests : IDisposable
         Log.rotateAtBytes = 2000;
         for (int i = 0; i < 100; i++)
             Log.message(new string('m', 50) + i);
-        string log = Path.Combine(DataPaths.stateFolder, Log.FILE_NAME);
+        string log = Path.Combine(DataPaths.stateFolder, Log.FileName);
         Assert.InRange(new FileInfo(log).Length, 1, 2000 + 200);
         Assert.InRange(new FileInfo(log + ".1").Length, 2000, 2000 + 200);
         Assert.EndsWith("m99", File.ReadAllText(log, Encoding.UTF8).TrimEnd());

@@ -2,7 +2,7 @@ using Platform.Storage;
 
 namespace Tintweave.Tests.Storage;
 
-public class SecurePrefsTests : IDisposable
+public sealed class SecurePrefsTests : IDisposable
 {
     private readonly TempDataRoot data = new();
 

@@ -27,7 +27,7 @@ public static class StoreChildProcess
             case "lock":
                 DataPaths.overrideRoot(args[2]);
                 if (!DataFolderLock.claim())
-                    return DataFolderLock.ALREADY_RUNNING_EXIT_CODE;
+                    return DataFolderLock.AlreadyRunningExitCode;
                 Console.Out.WriteLine("locked");
                 Console.Out.Flush();
                 Console.In.ReadToEnd();

@@ -4,7 +4,7 @@ using Platform.Storage;
 
 namespace Tintweave.Tests.Storage;
 
-public class StoreProcessTests : IDisposable
+public sealed class StoreProcessTests : IDisposable
 {
     private readonly TempDataRoot data = new();
 
@@ -40,7 +40,7 @@ public class StoreProcessTests : IDisposable
     public async Task aStoreKilledWhileSavingAlwaysLoadsWholeWithTheLastOrThePreviousSave()
     {
         var random = new Random(15);
-        var databases = Enumerable.Range(0, CHILDREN).Select(i => Path.Combine(data.root, "child" + i, PreferenceStore.FILE_NAME)).ToArray();
+        var databases = Enumerable.Range(0, CHILDREN).Select(i => Path.Combine(data.root, "child" + i, PreferenceStore.FileName)).ToArray();
         var counters = new int[CHILDREN];
         int kills = 0;
         for (int round = 0; round < ROUNDS; round++)
@@ -89,7 +89,7 @@ public class StoreProcessTests : IDisposable
         {
             string errors = second.StandardError.ReadToEnd();
             Assert.True(second.WaitForExit(30_000));
-            Assert.Equal(DataFolderLock.ALREADY_RUNNING_EXIT_CODE, second.ExitCode);
+            Assert.Equal(DataFolderLock.AlreadyRunningExitCode, second.ExitCode);
             Assert.Equal("", second.StandardOutput.ReadToEnd());
             Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Contains("already running", errors);

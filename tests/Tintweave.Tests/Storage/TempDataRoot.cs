@@ -10,8 +10,8 @@ namespace Tintweave.Tests.Storage;
 /// </summary>
 public sealed class TempDataRoot : IDisposable
 {
-    public readonly List<(LogLevel level, string text)> engineLog = new();
-    public readonly List<(GameLogLevel level, string text)> coreLog = new();
+    public List<(LogLevel level, string text)> engineLog { get; } = new();
+    public List<(GameLogLevel level, string text)> coreLog { get; } = new();
 
     public TempDataRoot()
     {
@@ -26,7 +26,7 @@ public sealed class TempDataRoot : IDisposable
 
     public string root { get; }
 
-    public string preferenceFile => Path.Combine(DataPaths.dataFolder, PreferenceStore.FILE_NAME);
+    public string preferenceFile => Path.Combine(DataPaths.dataFolder, PreferenceStore.FileName);
 
     public IEnumerable<string> warnings => engineLog.Where(l => l.level == LogLevel.Warning).Select(l => l.text);
 

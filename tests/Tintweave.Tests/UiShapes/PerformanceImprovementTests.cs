@@ -23,7 +23,7 @@ public sealed class PerformanceImprovementTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    private T add<T>(string name, Transform parent) where T : Component, new() => new GameObject(name, parent).AddComponent<T>();
+    private static T add<T>(string name, Transform parent) where T : Component, new() => new GameObject(name, parent).AddComponent<T>();
 
     [Fact]
     public void segmentCapsOnlyLowerCountsOnActiveShapes()

@@ -7,7 +7,7 @@ namespace Tintweave.Tests.UiShapes;
 /// <summary>Shapes on free-standing UI rectangles of a given size and pivot, built straight through the canvas's rebuild hook.</summary>
 public sealed class ShapeFixture
 {
-    public readonly Scene scene = new(randomSeed: 1);
+    public Scene scene { get; } = new(randomSeed: 1);
 
     public T add<T>(float width, float height, float pivotX = 0.5f, float pivotY = 0.5f) where T : Graphic, new()
     {

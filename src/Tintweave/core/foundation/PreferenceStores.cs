@@ -9,9 +9,9 @@ namespace tintweave.core.foundation;
 public static class PreferenceStores
 {
     /// <summary>Makes the stores a scene starts with; the game's composition root chooses them as its assembly loads.</summary>
-    public static Func<IPreferenceStore> makePlain = static () => throw new InvalidOperationException("No preference store has been chosen.");
+    public static Func<IPreferenceStore> makePlain { get; set; } = static () => throw new InvalidOperationException("No preference store has been chosen.");
 
-    public static Func<ISecurePrefs> makeSecure = static () => throw new InvalidOperationException("No secure store has been chosen.");
+    public static Func<ISecurePrefs> makeSecure { get; set; } = static () => throw new InvalidOperationException("No secure store has been chosen.");
 
     public static IPreferenceStore plain { get => SceneLocal.GetOrCreate(makePlain); set => SceneLocal.Set(value); }
 

@@ -67,30 +67,30 @@ public class TWBackgroundManager : Component
                 setupCylinder(cylinder, (2 * numColumns + 2, 3f * c + 2f), (h + 1f, h + 3f), xOffset, zOffset);
                 break;
             case BACKGROUND_TYPE.CYLINDER_1_CUBE:
-            {
-                setupCylinder(cylinder, (1.5f * c, 2f * c), (h + h * -0.2f, h + h * 0.1f), xOffset, zOffset);
-                var first = coin() ? turnA : turnB;
-                setupTransform(cube1, first, (0.3f * c, 0.7f * c), height, (h + 2f, 3f * h), xOffset, zOffset);
-                break;
-            }
+                {
+                    setupCylinder(cylinder, (1.5f * c, 2f * c), (h + h * -0.2f, h + h * 0.1f), xOffset, zOffset);
+                    var first = coin() ? turnA : turnB;
+                    setupTransform(cube1, first, (0.3f * c, 0.7f * c), height, (h + 2f, 3f * h), xOffset, zOffset);
+                    break;
+                }
             case BACKGROUND_TYPE.CYLINDER_2_CUBES:
-            {
-                setupCylinder(cylinder, (1.5f * c, 2f * c), (h + h * -0.2f, h + h * 0.1f), xOffset, zOffset);
-                bool a = coin();
-                setupTransform(cube1, a ? turnA : turnB, (0.3f * c, 0.7f * c), height, (h + 2f, 3f * h), xOffset, zOffset);
-                setupTransform(cube2, a ? turnB : turnA, (0.3f * c, 0.7f * c), height, (h + 2f, 3f * h), xOffset, zOffset);
-                break;
-            }
+                {
+                    setupCylinder(cylinder, (1.5f * c, 2f * c), (h + h * -0.2f, h + h * 0.1f), xOffset, zOffset);
+                    bool a = coin();
+                    setupTransform(cube1, a ? turnA : turnB, (0.3f * c, 0.7f * c), height, (h + 2f, 3f * h), xOffset, zOffset);
+                    setupTransform(cube2, a ? turnB : turnA, (0.3f * c, 0.7f * c), height, (h + 2f, 3f * h), xOffset, zOffset);
+                    break;
+                }
             case BACKGROUND_TYPE.ONE_CUBE:
                 setupTransform(cube1, coin() ? turnA : turnB, (0.55f * c, 0.85f * c), height, (h + 2.5f, 3.5f * h), xOffset, zOffset);
                 break;
             case BACKGROUND_TYPE.TWO_CUBES:
-            {
-                bool a = coin();
-                setupTransform(cube1, a ? turnA : turnB, (0.3f * c, 0.7f * c), height, (h + 2f, 3f * h), xOffset, zOffset);
-                setupTransform(cube2, a ? turnB : turnA, (0.3f * c, 0.7f * c), height, (h + 2f, 3f * h), xOffset, zOffset);
-                break;
-            }
+                {
+                    bool a = coin();
+                    setupTransform(cube1, a ? turnA : turnB, (0.3f * c, 0.7f * c), height, (h + 2f, 3f * h), xOffset, zOffset);
+                    setupTransform(cube2, a ? turnB : turnA, (0.3f * c, 0.7f * c), height, (h + 2f, 3f * h), xOffset, zOffset);
+                    break;
+                }
         }
     }
 

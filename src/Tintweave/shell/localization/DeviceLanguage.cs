@@ -1,3 +1,4 @@
+using System.Buffers;
 using Platform.SceneGraph;
 
 namespace tintweave.shell.localization;
@@ -13,6 +14,8 @@ public static class DeviceLanguage
     public static Func<string, string?> readEnvironment { get => FlowLocal.Get<Func<string, string?>>(Environment.GetEnvironmentVariable); set => FlowLocal.Set(value); }
 
     private static readonly string[] LOCALE_VARIABLES = { "LC_ALL", "LC_MESSAGES", "LANG" };
+
+    private static readonly SearchValues<char> LOCALE_SUFFIX_START = SearchValues.Create(".@");
 
     public static SystemLanguage systemLanguage
     {
@@ -34,7 +37,7 @@ public static class DeviceLanguage
         if (string.IsNullOrWhiteSpace(locale))
             return SystemLanguage.Unknown;
         string name = locale.Trim();
-        int cut = name.IndexOfAny(new[] { '.', '@' });
+        int cut = name.AsSpan().IndexOfAny(LOCALE_SUFFIX_START);
         if (cut >= 0)
             name = name[..cut];
         if (name is "C" or "POSIX" or "")
