@@ -105,8 +105,14 @@ public sealed class NotificationSchedule
     }
 
     /// <summary>Removes and returns the notifications due at <paramref name="now"/>, soonest first.</summary>
-    public List<ScheduledNotification> TakeDue(DateTime now)
+    public IReadOnlyList<ScheduledNotification> TakeDue(DateTime now)
     {
+        // Asked every few frames: when nothing is due, list nothing.
+        bool any = false;
+        foreach (ScheduledNotification n in pending.Values)
+            any |= n.FireTime <= now;
+        if (!any)
+            return [];
         var due = pending.Values.Where(n => n.FireTime <= now).OrderBy(n => n.FireTime).ThenBy(n => n.Id).ToList();
         foreach (ScheduledNotification n in due)
             pending.Remove(n.Id);
