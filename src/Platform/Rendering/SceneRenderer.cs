@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     private readonly List<Canvas> canvasBuffer = new();
     private readonly List<Canvas> planeCanvases = new();
     private readonly Backdrop backdrop = new();
+    private static readonly Predicate<ParticleBurst> notDrawn = static b => !b.IsActiveAndEnabled;
     private readonly Dictionary<object, UiScreenMesh> uiMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> uiStale = new();
     private readonly UiScreenMesh uiScratch = new();
@@ -115,6 +116,8 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
             else
                 plain.Add(r);
         }
+        scene.FindAll(bursts);
+        bursts.RemoveAll(notDrawn);
         Color32? backdropColour = TakeBackdrop(scene, cam);
         ClearedToBackdrop = backdropColour != null;
         Raylib.ClearBackground(backdropColour is Color32 b ? new Raylib_cs.Color(b.R, b.G, b.B, b.A) : ToRaylib(cam.ClearColor));
@@ -153,7 +156,7 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         }
         FlushRun(runTexture);
         batches.EndFrame();
-        DrawParticles(scene);
+        DrawParticles();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
@@ -315,11 +318,8 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
             if (!backdrop.InFront(r))
                 return false;
         }
-        scene.FindAll(bursts);
         foreach (ParticleBurst burst in bursts)
         {
-            if (!burst.IsActiveAndEnabled)
-                continue;
             IReadOnlyList<ParticleBurst.Particle> particles = burst.Particles;
             for (int i = 0; i < particles.Count; i++)
             {
@@ -371,13 +371,10 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         Raylib.DrawMesh(gpu.GetMesh(r.SharedMesh!), shader.RaylibMaterial, RaylibSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
     }
 
-    private void DrawParticles(Scene scene)
+    private void DrawParticles()
     {
-        scene.FindAll(bursts);
         foreach (ParticleBurst burst in bursts)
         {
-            if (!burst.IsActiveAndEnabled)
-                continue;
             IReadOnlyList<ParticleBurst.Particle> particles = burst.Particles;
             for (int i = 0; i < particles.Count; i++)
             {
