@@ -11,6 +11,7 @@ public sealed class Mesh
     private Vector2[] uv;
     private byte[]? faces;
     private bool flatFaces;
+    private (Vector3 min, Vector3 max)? bounds;
 
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uv, int[] triangles, bool readOnly = false)
     {
@@ -78,6 +79,22 @@ public sealed class Mesh
             faces = f;
         }
         return (faces, flatFaces);
+    }
+
+    /// <summary>The box around the vertices, in object space (the vertices never change).</summary>
+    internal (Vector3 min, Vector3 max) Bounds()
+    {
+        if (bounds == null)
+        {
+            Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+            foreach (Vector3 v in Vertices)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+            bounds = Vertices.Count > 0 ? (min, max) : (Vector3.Zero, Vector3.Zero);
+        }
+        return bounds.Value;
     }
 
     public Mesh Clone() => new(Name, Vertices.ToArray(), Normals.ToArray(), uv.ToArray(), Triangles.ToArray());

@@ -58,6 +58,14 @@ internal sealed class MeshBatches : IDisposable
         return inRange && (uniformFaces || r.SharedMesh!.FaceOfVertex().flat);
     }
 
+    /// <summary>The colour a merged mesh gives the vertices of face <paramref name="face"/>: the material's colour times the face's.</summary>
+    public static Color32 VertexColor(Material m, int face)
+    {
+        Color f = m.GetFaceColor(face);
+        Color c = m.Color;
+        return Color32.From(new Color(c.r * f.r, c.g * f.g, c.b * f.b, c.a * f.a));
+    }
+
     public void BeginFrame()
     {
         used = 0;
@@ -141,11 +149,7 @@ internal sealed class MeshBatches : IDisposable
             Matrix4x4 toGpu = RaylibSpace.ToGpu(e.Matrix);
             Material m = e.Material;
             for (int f = 0; f < 6; f++)
-            {
-                Color face = m.GetFaceColor(f);
-                Color c = m.Color;
-                faceColors[f] = Color32.From(new Color(c.r * face.r, c.g * face.g, c.b * face.b, c.a * face.a));
-            }
+                faceColors[f] = VertexColor(m, f);
             Mesh mesh = e.Mesh;
             byte[] faceOf = mesh.FaceOfVertex().faces;
             IReadOnlyList<Vector3> source = mesh.Vertices;

@@ -26,6 +26,9 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     private readonly List<MeshRenderer> run = new();
     private readonly List<ParticleBurst> bursts = new();
     private readonly List<Canvas> canvasBuffer = new();
+    private readonly List<Canvas> planeCanvases = new();
+    private readonly Backdrop backdrop = new();
+    private static readonly Predicate<ParticleBurst> notDrawn = static b => !b.IsActiveAndEnabled;
     private readonly Dictionary<object, UiScreenMesh> uiMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> uiStale = new();
     private readonly UiScreenMesh uiScratch = new();
@@ -42,6 +45,9 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
 
     /// <summary>Draw calls of the last 3D pass (merged meshes and single renderers).</summary>
     public int Draws3D { get; private set; }
+
+    /// <summary>Whether the last 3D pass cleared to a backdrop quad's colour instead of filling the quad.</summary>
+    public bool ClearedToBackdrop { get; private set; }
 
     /// <summary>Merged 3D meshes rebuilt since the window opened.</summary>
     public int MeshRebuilds => batches.Rebuilds;
@@ -76,7 +82,6 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
-        Raylib.ClearBackground(ToRaylib(cam.ClearColor));
         Transform ct = cam.Transform;
         Vector3 eye = RaylibSpace.Point(ct.Position);
         var camera3D = new Camera3D
@@ -87,8 +92,6 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
             FovY = cam.OrthographicSize * 2f,
             Projection = CameraProjection.Orthographic,
         };
-        Raylib.BeginMode3D(camera3D);
-        Rlgl.DisableBackfaceCulling();
         batches.BeginFrame();
         lastMaterial = null;
         int singles = 0;
@@ -113,6 +116,13 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
             else
                 plain.Add(r);
         }
+        scene.FindAll(bursts);
+        bursts.RemoveAll(notDrawn);
+        Color32? backdropColour = TakeBackdrop(scene, cam);
+        ClearedToBackdrop = backdropColour != null;
+        Raylib.ClearBackground(backdropColour is Color32 b ? new Raylib_cs.Color(b.R, b.G, b.B, b.A) : ToRaylib(cam.ClearColor));
+        Raylib.BeginMode3D(camera3D);
+        Rlgl.DisableBackfaceCulling();
         if (plain.Count > 0)
             batches.DrawRun(plain, 0, plain.Count, null, DefaultTexture());
         foreach (var (t, list) in textured)
@@ -146,7 +156,7 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         }
         FlushRun(runTexture);
         batches.EndFrame();
-        DrawParticles(scene);
+        DrawParticles();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
@@ -265,6 +275,68 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         shader.Dispose();
     }
 
+    /// <summary>
+    /// Takes out of the plain renderers a quad that fills the view behind everything else this
+    /// frame draws (see <see cref="Backdrop"/>), and gives its colour to clear with; null when none does.
+    /// </summary>
+    private Color32? TakeBackdrop(Scene scene, Camera cam)
+    {
+        float width = Rlgl.GetFramebufferWidth(), height = Rlgl.GetFramebufferHeight();
+        float near = (float)Rlgl.GetCullDistanceNear(), far = (float)Rlgl.GetCullDistanceFar();
+        for (int i = 0; i < plain.Count; i++)
+        {
+            if (!backdrop.TryTake(plain[i], cam, width, height, near, far, out Color32 colour) || !AllInFrontOfBackdrop(scene, cam, plain[i]))
+                continue;
+            plain.RemoveAt(i);
+            return colour;
+        }
+        return null;
+    }
+
+    private bool AllInFrontOfBackdrop(Scene scene, Camera cam, MeshRenderer quad)
+    {
+        foreach (MeshRenderer r in plain)
+        {
+            if (r != quad && !backdrop.InFront(r))
+                return false;
+        }
+        foreach (var (_, list) in textured)
+        {
+            foreach (MeshRenderer r in list)
+            {
+                if (!backdrop.InFront(r))
+                    return false;
+            }
+        }
+        foreach (MeshRenderer r in single)
+        {
+            if (!backdrop.InFront(r))
+                return false;
+        }
+        foreach (var (r, _) in transparent)
+        {
+            if (!backdrop.InFront(r))
+                return false;
+        }
+        foreach (ParticleBurst burst in bursts)
+        {
+            IReadOnlyList<ParticleBurst.Particle> particles = burst.Particles;
+            for (int i = 0; i < particles.Count; i++)
+            {
+                // A particle is a cube of its size: the ball around it.
+                if (!backdrop.InFront(particles[i].Position, burst.Appearance(particles[i]).size * 0.8661f))
+                    return false;
+            }
+        }
+        scene.FindAll(planeCanvases);
+        foreach (Canvas c in planeCanvases)
+        {
+            if (c.IsActiveAndEnabled && InFrontOf(c, cam) && !backdrop.Nearer(c.PlaneDistance))
+                return false;
+        }
+        return true;
+    }
+
     private List<MeshRenderer> TexturedList(Texture t)
     {
         foreach (var (texture, list) in textured)
@@ -299,13 +371,10 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         Raylib.DrawMesh(gpu.GetMesh(r.SharedMesh!), shader.RaylibMaterial, RaylibSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
     }
 
-    private void DrawParticles(Scene scene)
+    private void DrawParticles()
     {
-        scene.FindAll(bursts);
         foreach (ParticleBurst burst in bursts)
         {
-            if (!burst.IsActiveAndEnabled)
-                continue;
             IReadOnlyList<ParticleBurst.Particle> particles = burst.Particles;
             for (int i = 0; i < particles.Count; i++)
             {

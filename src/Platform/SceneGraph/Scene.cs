@@ -147,6 +147,17 @@ public sealed class Scene
         }
     }
 
+    /// <summary>The first live component of a kind that <paramref name="match"/> accepts, or null; lists nothing.</summary>
+    public T? FindFirst<T>(Func<T, bool> match) where T : class
+    {
+        foreach (Component c in components)
+        {
+            if (c is T t && !c.IsDestroyed && match(t))
+                return t;
+        }
+        return null;
+    }
+
     /// <summary>All live components of a kind, in the order they were added.</summary>
     public List<T> FindAll<T>() where T : class
     {

@@ -46,8 +46,10 @@ public sealed class DesktopNotifications : Component
         if (sinceCheck >= CheckInterval)
         {
             sinceCheck = 0f;
-            foreach (ScheduledNotification n in Schedule.TakeDue(DeviceInfo.LocalNow))
+            IReadOnlyList<ScheduledNotification> due = Schedule.TakeDue(DeviceInfo.LocalNow);
+            for (int i = 0; i < due.Count; i++)
             {
+                ScheduledNotification n = due[i];
                 if (n.FireTime >= StartedAt)
                     waiting.Enqueue(n);
             }

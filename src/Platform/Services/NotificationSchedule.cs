@@ -30,13 +30,20 @@ public sealed class NotificationSchedule
     }
 
     /// <summary>The schedule in <see cref="DataPaths.dataFolder"/>; made again when the data folder changes.</summary>
+    private static string? sharedFolder;
+
     public static NotificationSchedule Shared
     {
         get
         {
-            string path = Path.Combine(DataPaths.dataFolder, FileName);
+            // Asked every few frames: the data folder comes back as the same string while it stays.
+            string folder = DataPaths.dataFolder;
+            if (shared != null && ReferenceEquals(folder, sharedFolder))
+                return shared;
+            string path = Path.Combine(folder, FileName);
             if (shared == null || shared.FilePath != path)
                 shared = new NotificationSchedule(path);
+            sharedFolder = folder;
             return shared;
         }
     }
@@ -105,7 +112,17 @@ public sealed class NotificationSchedule
     }
 
     /// <summary>Removes and returns the notifications due at <paramref name="now"/>, soonest first.</summary>
-    public List<ScheduledNotification> TakeDue(DateTime now)
+    public IReadOnlyList<ScheduledNotification> TakeDue(DateTime now)
+    {
+        // Asked every few frames: when nothing is due, list nothing.
+        bool any = false;
+        foreach (ScheduledNotification n in pending.Values)
+            any |= n.FireTime <= now;
+        return any ? RemoveDue(now) : Array.Empty<ScheduledNotification>();
+    }
+
+    // Apart, so that the closure over the time is made only when something is due.
+    private List<ScheduledNotification> RemoveDue(DateTime now)
     {
         var due = pending.Values.Where(n => n.FireTime <= now).OrderBy(n => n.FireTime).ThenBy(n => n.Id).ToList();
         foreach (ScheduledNotification n in due)

@@ -51,7 +51,8 @@ public sealed class ServiceOverlay : Component
         // Asked every frame by the game's input: remember the scene's overlay instead of searching.
         if (overlays.TryGetValue(scene, out ServiceOverlay? known) && !known.IsDestroyed && !known.GameObject.IsDestroyed)
             return known;
-        ServiceOverlay? found = scene.FindAll<ServiceOverlay>().FirstOrDefault(o => !o.GameObject.IsDestroyed);
+        // A scene without one is asked every frame too: look without listing.
+        ServiceOverlay? found = scene.FindFirst<ServiceOverlay>(static o => !o.GameObject.IsDestroyed);
         if (found != null)
             overlays.AddOrUpdate(scene, found);
         else

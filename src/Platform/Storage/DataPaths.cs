@@ -13,7 +13,7 @@ public static class DataPaths
 
     private static string? rootOverride => _rootOverride.Value;
 
-    public static string dataFolder => rootOverride != null ? Path.Combine(rootOverride, "data") : xdg("XDG_DATA_HOME", ".local/share");
+    public static string dataFolder => rootOverride != null ? combine(rootOverride, "data") : xdg("XDG_DATA_HOME", ".local/share");
 
     public static string cacheFolder => rootOverride != null ? Path.Combine(rootOverride, "cache") : xdg("XDG_CACHE_HOME", ".cache");
 
@@ -37,9 +37,14 @@ public static class DataPaths
         string? value = Environment.GetEnvironmentVariable(variable);
         // XDG says relative values are to be ignored.
         if (string.IsNullOrEmpty(value) || !Path.IsPathRooted(value))
-            value = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), fallbackBelowHome);
-        return Path.Combine(value, "tintweave");
+            value = combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), fallbackBelowHome);
+        return combine(value, "tintweave");
     }
+
+    // The data folder is asked for every few frames (the notification check): the same parts give back the same string.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, string), string> combined = new();
+
+    private static string combine(string a, string b) => combined.GetOrAdd((a, b), static parts => Path.Combine(parts.Item1, parts.Item2));
 
     private static string xdgPictures()
     {

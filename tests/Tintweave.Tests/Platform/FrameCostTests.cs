@@ -4,6 +4,7 @@ using Platform;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
+using Platform.Services;
 using Platform.Tweening;
 using Platform.Ui;
 
@@ -18,6 +19,12 @@ public class FrameCostTests
         {
             yield return new WaitSeconds(1000f);
         }
+    }
+
+    // The game's input asks this every frame, also in scenes that have no overlay.
+    private sealed class ModalAsker : Component
+    {
+        protected override void Update() => ServiceOverlay.IsModalOpen(Scene);
     }
 
     [Fact]
@@ -38,6 +45,7 @@ public class FrameCostTests
             button.AddComponent<Button>();
         }
         var waiter = new GameObject("waiter", scene: scene).AddComponent<Waiter>();
+        waiter.GameObject.AddComponent<ModalAsker>();
         var host = new HeadlessHost(scene);
         host.Step();
         waiter.StartRoutine(Waiter.Wait());

@@ -129,6 +129,59 @@ public class WindowHostTests
     }
 
     [WindowFact]
+    public void aQuadFillingTheViewBehindEverythingIsClearedToAndOtherwiseDrawn()
+    {
+        var scene = new Scene(randomSeed: 1);
+        var camObject = new GameObject("cam");
+        Camera cam = camObject.AddComponent<Camera>();
+        cam.ClearColor = new Color(0.1f, 0.1f, 0.1f);
+        camObject.Transform.Position = new Vector3(0, 0, -10);
+        var ground = new GameObject("ground");
+        ground.Transform.LocalPosition = new Vector3(0, 0, 5);
+        MeshRenderer.Add(ground, Mesh.Quad, new Material("ground", new Color(0.6f, 0.4f, 0.2f)));
+        var cube = new GameObject("cube");
+        MeshRenderer.Add(cube, Mesh.Cube, new Material("cube", new Color(1, 0, 0)));
+        var canvasObject = new GameObject("Canvas", ui: true);
+        Canvas canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = cam;
+        canvas.PlaneDistance = 3f;
+        var panel = new GameObject("panel", canvasObject.Transform);
+        panel.RectTransform!.Stretch();
+        panel.RectTransform.AnchorMin = new Vector2(0.1f, 0.8f);
+        panel.RectTransform.AnchorMax = new Vector2(0.3f, 0.9f);
+        panel.AddComponent<Image>().Color = new Color(0, 0, 1);
+        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "backdrop test" });
+        host.Step(2);
+        var groundColour = new Color32(153, 102, 51, 255);
+        var clear = new Color32(26, 26, 26, 255);
+        Vector3 corner = new(2, 2, 0), centre = cam.WorldToScreenPoint(Vector3.Zero), panelAt = new(W * 0.2f, H * 0.85f, 0);
+
+        // Scaled to fill the view, with the cube and the canvas nearer: the same picture from a clear.
+        ground.Transform.LocalScale = new Vector3(40, 40, 1);
+        Texture filled = Shot(host, scene);
+        Assert.True(host.Renderer.ClearedToBackdrop);
+        Assert.Equal((groundColour, groundColour, new Color32(255, 0, 0, 255), new Color32(0, 0, 255, 255)),
+            (At(filled, corner), At(filled, new Vector3(W - 3, H - 3, 0)), At(filled, centre), At(filled, panelAt)));
+
+        // Each of these needs the quad drawn: a cube behind it, a canvas behind it, a quad short of the view.
+        cube.Transform.LocalPosition = new Vector3(0, 0, 8);
+        Texture cubeBehind = Shot(host, scene);
+        Assert.False(host.Renderer.ClearedToBackdrop);
+        Assert.Equal(groundColour, At(cubeBehind, centre));
+        cube.Transform.LocalPosition = Vector3.Zero;
+        canvas.PlaneDistance = 20f;
+        Texture canvasBehind = Shot(host, scene);
+        Assert.False(host.Renderer.ClearedToBackdrop);
+        Assert.Equal(groundColour, At(canvasBehind, panelAt));
+        canvas.PlaneDistance = 3f;
+        ground.Transform.LocalScale = new Vector3(4, 4, 1);
+        Texture shortOfView = Shot(host, scene);
+        Assert.False(host.Renderer.ClearedToBackdrop);
+        Assert.Equal((clear, groundColour), (At(shortOfView, corner), At(shortOfView, cam.WorldToScreenPoint(new Vector3(1.5f, 1.5f, 5)))));
+    }
+
+    [WindowFact]
     public void texturedQuadShowsTheFragmentItsCoordinatesPick()
     {
         var scene = new Scene(randomSeed: 1);

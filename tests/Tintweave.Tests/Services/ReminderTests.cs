@@ -166,6 +166,19 @@ public sealed class ReminderTests : IDisposable
     }
 
     [Fact]
+    public void theCheckEveryHalfSecondAllocatesNothingWhileNothingFallsDue()
+    {
+        world.addServices();
+        world.host.RunFor(2.5f);
+        NotificationSchedule.Shared.TakeDue(world.clock);
+        int due = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+            due += NotificationSchedule.Shared.TakeDue(world.clock).Count;
+        Assert.Equal((0, 0L), (due, GC.GetAllocatedBytesForCurrentThread() - before));
+    }
+
+    [Fact]
     public void aReminderDueBeforeTheLaunchIsDroppedWithoutAToast()
     {
         NotificationSchedule schedule = NotificationSchedule.Shared;
