@@ -233,7 +233,10 @@ public sealed partial class ScreenSaverInhibitor : IDisposable
         {
             using Process process = StartWhenNotBusy(start);
             process.StandardInput.Close();
-            Task<string> output = process.StandardOutput.ReadToEndAsync();
+            // Read on a thread of its own: a busy thread pool must not make a quick reply look empty.
+            string text = "";
+            var output = new Thread(() => text = process.StandardOutput.ReadToEnd()) { IsBackground = true, Name = "screen saver reply" };
+            output.Start();
             _ = process.StandardError.ReadToEndAsync();
             if (!process.WaitForExit(commandTimeout))
             {
@@ -241,7 +244,8 @@ public sealed partial class ScreenSaverInhibitor : IDisposable
                 return null;
             }
             // A helper that leaves a background child behind may keep the pipe open: take what came.
-            string text = output.Wait(TimeSpan.FromMilliseconds(500)) ? output.Result : "";
+            if (!output.Join(TimeSpan.FromMilliseconds(500)))
+                text = "";
             return process.ExitCode == 0 ? text : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
