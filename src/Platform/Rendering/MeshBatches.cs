@@ -28,12 +28,14 @@ internal sealed class MeshBatches : IDisposable
             && ReferenceEquals(Material, o.Material) && MaterialVersion == o.MaterialVersion && Matrix.Equals(o.Matrix);
     }
 
-    private sealed class Chunk
+    private sealed class Chunk : IDisposable
     {
         public readonly Entry[] Entries = new Entry[RenderersPerChunk];
         public int Count;
         public Texture? Texture;
         public readonly DynamicMesh Gpu = new();
+
+        public void Dispose() => Gpu.Dispose();
     }
 
     private readonly List<Chunk> chunks = new();
@@ -102,7 +104,7 @@ internal sealed class MeshBatches : IDisposable
     public void EndFrame()
     {
         for (int i = used; i < chunks.Count; i++)
-            chunks[i].Gpu.Dispose();
+            chunks[i].Dispose();
         if (chunks.Count > used)
             chunks.RemoveRange(used, chunks.Count - used);
     }

@@ -14,11 +14,13 @@ internal sealed class UiBatches : IDisposable
     // In front of the far plane of raylib's 2D projection, where its own immediate drawing sits.
     private const float Depth = -0.5f;
 
-    private sealed class Run
+    private sealed class Run : IDisposable
     {
         public readonly List<(UiScreenMesh mesh, int revision)> Members = new();
         public Texture? Texture;
         public readonly DynamicMesh Gpu = new();
+
+        public void Dispose() => Gpu.Dispose();
     }
 
     private readonly List<Run> runs = new();
@@ -69,7 +71,7 @@ internal sealed class UiBatches : IDisposable
     {
         Flush();
         for (int i = used; i < runs.Count; i++)
-            runs[i].Gpu.Dispose();
+            runs[i].Dispose();
         if (runs.Count > used)
             runs.RemoveRange(used, runs.Count - used);
     }

@@ -187,7 +187,7 @@ public static unsafe class TextDrawer
         Font builtIn = Raylib.GetFontDefault();
         if (builtIn.Texture.Id == 0 || builtIn.BaseSize <= 0)
             return;
-        IGlyphMetrics fallback = FallbackGlyphMetrics.instance;
+        FallbackGlyphMetrics fallback = FallbackGlyphMetrics.instance;
         foreach (GlyphPlacement glyph in layout.glyphs)
         {
             if (glyph.font.atlas != null)
