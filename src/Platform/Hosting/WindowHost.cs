@@ -25,6 +25,7 @@ public sealed class WindowHost : HostBase, IDisposable
     private int appliedFrameRate = int.MinValue;
     private ScreenSaverInhibitor? screenSaver;
     private bool exitRequested;
+    private bool skipDrawing;
     private bool disposed;
 
     public WindowHost(Scene scene, WindowOptions? options = null)
@@ -104,13 +105,30 @@ public sealed class WindowHost : HostBase, IDisposable
         RunFrame(options.FixedStep ?? Raylib.GetFrameTime());
         renderer.NextFrame();
         LaunchTimes.MarkFirstFrame();
-        LaunchTimes.MarkFirstFrame();
     }
 
     public void Step(int frames)
     {
         for (int i = 0; i < frames; i++)
             Step();
+    }
+
+    /// <summary>
+    /// Runs frames whose pictures nobody looks at: the scene runs as in <see cref="Step()"/>, the
+    /// window only clears. Tests use it to reach the moment they capture without paying for every
+    /// picture on the way.
+    /// </summary>
+    internal void StepWithoutDrawing(int frames)
+    {
+        skipDrawing = true;
+        try
+        {
+            Step(frames);
+        }
+        finally
+        {
+            skipDrawing = false;
+        }
     }
 
     public void RequestExit() => exitRequested = true;
@@ -230,9 +248,17 @@ public sealed class WindowHost : HostBase, IDisposable
 
     protected override void BeginDraw() => Raylib.BeginDrawing();
 
-    protected override void Draw3D(Scene scene) => renderer.Draw3D(scene);
+    protected override void Draw3D(Scene scene)
+    {
+        if (!skipDrawing)
+            renderer.Draw3D(scene);
+    }
 
-    protected override void DrawUi(Scene scene) => renderer.DrawUi(scene);
+    protected override void DrawUi(Scene scene)
+    {
+        if (!skipDrawing)
+            renderer.DrawUi(scene);
+    }
 
     protected override void EndDraw() => Raylib.EndDrawing();
 

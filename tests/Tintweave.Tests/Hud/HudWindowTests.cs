@@ -105,7 +105,7 @@ public sealed class HudWindowTests : IDisposable
     {
         Scene scene = launch();
         using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "hud test" });
-        host.Step(150);
+        host.StepWithoutDrawing(150);
         HomeScreenUI hud = scene.FindAll<HomeScreenUI>().Single();
         Texture shot = capture(host, scene, "tintweave-hud-board.png");
 
@@ -137,18 +137,18 @@ public sealed class HudWindowTests : IDisposable
     {
         Scene scene = launch();
         using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "hud test" });
-        host.Step(150);
+        host.StepWithoutDrawing(150);
         HomeScreenUI hud = scene.FindAll<HomeScreenUI>().Single();
         TWGameManager game = TWGameManager.currentGameManager!;
         foreach (TW_MOVE_DIRECTION step in game.level!.grid!.solution!.steps!)
         {
             for (int i = 0; i < 300 && !game.isUserInputAllowed(); i++)
-                host.Step();
+                host.StepWithoutDrawing(1);
             game.moveHero(step);
         }
         for (int i = 0; i < 300 && !hud.confetti!.doSpawnConfetti; i++)
-            host.Step();
-        host.Step(150);
+            host.StepWithoutDrawing(1);
+        host.StepWithoutDrawing(150);
         Texture rain = capture(host, scene, "tintweave-hud-completed-confetti.png");
         int confettiPixels = 0;
         for (int y = 0; y < H; y += 3)
@@ -180,7 +180,7 @@ public sealed class HudWindowTests : IDisposable
             Width = W, Height = H, FixedStep = 1f / 60f, Title = "canvas test",
             AntialiasingSamples = Settings.antiAliasingAtStart()
         });
-        host.Step(150);
+        host.StepWithoutDrawing(150);
         Canvas main = Settings.currentSettings!.mainCanvas!;
         Assert.Equal((CanvasRenderMode.ScreenSpaceCamera, 3f, scene.MainCamera), (main.RenderMode, main.PlaneDistance, main.WorldCamera));
         Assert.Equal(Settings.antiAliasingAtStart(), scene.Settings.AntiAliasing);

@@ -36,8 +36,8 @@ public class DesignerWindowTests
             empty.GetPixel((int)(LevelDesigner.WINDOW_WIDTH * LevelDesignerSceneBuilder.BOARD_WIDTH_SHARE) - 30, LevelDesigner.WINDOW_HEIGHT - 60));
         var panel = LevelDesignerPanel.currentPanel!;
         panel.generate();
-        BackgroundWork.stepUntil(() => !panel.isBusy, host.Step);
-        host.Step(60);
+        BackgroundWork.stepUntil(() => !panel.isBusy, () => host.StepWithoutDrawing(1));
+        host.StepWithoutDrawing(60);
         Assert.NotNull(TWGameManager.currentGameManager!.level);
         shooter.shoot();
         host.Step();

@@ -53,7 +53,7 @@ public sealed class GameWindowTests : IDisposable
         using (var host = new WindowHost(scene, options))
         {
             Assert.Equal(target, host.Geometry);
-            host.Step(150);
+            host.StepWithoutDrawing(150);
             Texture shot = WindowShot.take(host, scene, "window-minimum.png", nameof(theGameOpensWhereItWasLeftAndAtItsMinimumStillShowsBoardAndHud));
             Assert.Equal((target.Width, target.Height), (shot.Width, shot.Height));
             var hud = scene.FindAll<HomeScreenUI>().Single();

@@ -111,7 +111,7 @@ public class CameraThemeWindowTests
             board.play(level, steps[i], null, 0f);
         Assert.True(GameRules.checkGameOver(level.grid));
         board.renderer.onLevelCompleted();
-        host.Step(7 * 60 + 10);
+        host.StepWithoutDrawing(7 * 60 + 10);
 
         var after = capture(host, board.scene, "tintweave-camera-after-show.png");
         var picture = board.renderer.testTexture!;
