@@ -43,7 +43,8 @@ public sealed class WindowHost : HostBase, IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(this.options.Width, this.options.Height, this.options.Title);
+        lock (ImageFiles.NativeGate)
+            Raylib.InitWindow(this.options.Width, this.options.Height, this.options.Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (no display?).");
         windowOpen = true;
@@ -61,7 +62,8 @@ public sealed class WindowHost : HostBase, IDisposable
     /// </summary>
     public static WindowHost Open(Func<Scene> buildScene, WindowOptions? options = null)
     {
-        Task<Scene> building = Task.Run(buildScene);
+        // A thread of its own: on a busy thread pool a queued build could end up run inline by the wait below.
+        Task<Scene> building = Task.Factory.StartNew(buildScene, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         WindowHost host;
         try
         {
@@ -168,10 +170,16 @@ public sealed class WindowHost : HostBase, IDisposable
             Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         if (options.IconPath != null)
         {
-            Image icon = File.Exists(options.IconPath) ? Raylib.LoadImage(options.IconPath) : default;
+            Image icon = default;
+            lock (ImageFiles.NativeGate)
+            {
+                if (File.Exists(options.IconPath))
+                    icon = Raylib.LoadImage(options.IconPath);
+                if (icon.Width > 0)
+                    Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+            }
             if (icon.Width > 0)
             {
-                Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
                 Raylib.SetWindowIcon(icon);
                 Raylib.UnloadImage(icon);
             }

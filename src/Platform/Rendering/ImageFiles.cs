@@ -10,6 +10,12 @@ public static class ImageFiles
     // several threads at once; tests decode and encode pictures side by side.
     private static readonly object gate = new();
 
+    /// <summary>
+    /// Held around every other call into the window library that shares that state: opening a
+    /// window and reading or writing picture files by name (the icon, a test's own export).
+    /// </summary>
+    internal static object NativeGate => gate;
+
     /// <summary>Loads a picture file as a texture; null with a warning when missing or unreadable.</summary>
     public static Texture? LoadTexture(string path)
     {

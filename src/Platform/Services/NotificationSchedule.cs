@@ -29,22 +29,24 @@ public sealed class NotificationSchedule
         Load();
     }
 
-    /// <summary>The schedule in <see cref="DataPaths.dataFolder"/>; made again when the data folder changes.</summary>
-    private static string? sharedFolder;
+    /// <summary>The data folder string this schedule was last handed out for (see <see cref="Shared"/>).</summary>
+    private string? sharedFolder;
 
+    /// <summary>The schedule in <see cref="DataPaths.dataFolder"/>; made again when the data folder changes.</summary>
     public static NotificationSchedule Shared
     {
         get
         {
             // Asked every few frames: the data folder comes back as the same string while it stays.
             string folder = DataPaths.dataFolder;
-            if (shared != null && ReferenceEquals(folder, sharedFolder))
-                return shared;
+            NotificationSchedule? schedule = shared;
+            if (schedule != null && ReferenceEquals(folder, schedule.sharedFolder))
+                return schedule;
             string path = Path.Combine(folder, FileName);
-            if (shared == null || shared.FilePath != path)
-                shared = new NotificationSchedule(path);
-            sharedFolder = folder;
-            return shared;
+            if (schedule == null || schedule.FilePath != path)
+                shared = schedule = new NotificationSchedule(path);
+            schedule.sharedFolder = folder;
+            return schedule;
         }
     }
 

@@ -33,7 +33,8 @@ public class TextDrawingWindowTests
         TextLayoutResult builtIn = TextLayout.layout("built-in font", title with { fontSize = 20f }, 400f, 40f, new FontRegistry());
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(screenWidth, screenHeight, "text drawing test");
+        lock (global::Platform.Rendering.ImageFiles.NativeGate)
+            Raylib.InitWindow(screenWidth, screenHeight, "text drawing test");
         Image shot;
         try
         {
@@ -56,7 +57,8 @@ public class TextDrawingWindowTests
 
         try
         {
-            Raylib.ExportImage(shot, capturePath);
+            lock (global::Platform.Rendering.ImageFiles.NativeGate)
+                Raylib.ExportImage(shot, capturePath);
             var pixels = new Raylib_cs.Color[shot.Width, shot.Height];
             for (int y = 0; y < shot.Height; y++)
                 for (int x = 0; x < shot.Width; x++)
