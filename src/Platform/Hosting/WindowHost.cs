@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Platform.Capture;
 using Platform.Input;
@@ -88,6 +89,37 @@ public sealed class WindowHost : HostBase, IDisposable
         return host;
     }
 
+    private static bool glDriverPinned;
+
+    /// <summary>
+    /// Closing the last window unloads the GL libraries and the driver, and the next window loads
+    /// them anew; a process that opened one window after another (the window tests) sometimes
+    /// crashed at the new window's first GL call. Holding a reference of our own to every GL
+    /// library the closing window has loaded keeps them for the life of the process.
+    /// </summary>
+    internal static void KeepGlDriverLoaded()
+    {
+        if (glDriverPinned || !OperatingSystem.IsLinux())
+            return;
+        glDriverPinned = true;
+        try
+        {
+            foreach (string line in File.ReadLines("/proc/self/maps"))
+            {
+                int at = line.IndexOf('/', StringComparison.Ordinal);
+                if (at < 0)
+                    continue;
+                string file = Path.GetFileName(line[at..]);
+                if (file.StartsWith("libGL", StringComparison.Ordinal) || file.StartsWith("libgallium", StringComparison.Ordinal)
+                    || file.EndsWith("_dri.so", StringComparison.Ordinal))
+                    NativeLibrary.TryLoad(line[at..], out _);
+            }
+        }
+        catch (IOException)
+        {
+        }
+    }
+
     /// <summary>True when a display is there to open a window on.</summary>
     public static bool IsDisplayAvailable =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
@@ -150,6 +182,7 @@ public sealed class WindowHost : HostBase, IDisposable
         renderer.Dispose();
         rawButtons?.Dispose();
         Text.TextDrawer.releaseGpuResources();
+        KeepGlDriverLoaded();
         Raylib.CloseWindow();
         windowOpen = false;
     }

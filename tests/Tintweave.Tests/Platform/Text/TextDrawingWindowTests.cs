@@ -52,6 +52,7 @@ public class TextDrawingWindowTests
         finally
         {
             TextDrawer.releaseGpuResources();
+            global::Platform.Hosting.WindowHost.KeepGlDriverLoaded();
             Raylib.CloseWindow();
         }
 
