@@ -148,9 +148,9 @@ public sealed class WindowHost : HostBase, IDisposable
     }
 
     /// <summary>
-    /// Runs frames whose pictures nobody looks at: the scene runs as in <see cref="Step()"/>, the
-    /// window only clears. Tests use it to reach the moment they capture without paying for every
-    /// picture on the way.
+    /// Runs frames whose pictures nobody looks at: the scene runs as in <see cref="Step()"/>, but
+    /// nothing is drawn or shown and no window events are read. Tests use it to reach the moment
+    /// they capture without paying for every picture on the way.
     /// </summary>
     internal void StepWithoutDrawing(int frames)
     {
@@ -287,7 +287,11 @@ public sealed class WindowHost : HostBase, IDisposable
         return buttonDown || !focused || !Raylib.IsCursorOnScreen() ? 0 : hidden;
     }
 
-    protected override void BeginDraw() => Raylib.BeginDrawing();
+    protected override void BeginDraw()
+    {
+        if (!skipDrawing)
+            Raylib.BeginDrawing();
+    }
 
     protected override void Draw3D(Scene scene)
     {
@@ -301,7 +305,11 @@ public sealed class WindowHost : HostBase, IDisposable
             renderer.DrawUi(scene);
     }
 
-    protected override void EndDraw() => Raylib.EndDrawing();
+    protected override void EndDraw()
+    {
+        if (!skipDrawing)
+            Raylib.EndDrawing();
+    }
 
     private void ApplySettings()
     {
