@@ -38,9 +38,9 @@ public static class SceneLocal
     public static T? Get<T>([CallerFilePath] string file = "", [CallerMemberName] string member = "") =>
         Get<T?>(default, file, member);
 
-    /// <summary>The value on the active scene; made by <paramref name="create"/> and kept on first read.</summary>
+    /// <summary>The value on the active scene; made by <paramref name="create"/> and kept on first read (a read allocates nothing).</summary>
     public static T GetOrCreate<T>(Func<T> create, [CallerFilePath] string file = "", [CallerMemberName] string member = "") =>
-        (T)Scene.Current.Locals.GetOrAdd(new Key(file, member), _ => create())!;
+        (T)Scene.Current.Locals.GetOrAdd(new Key(file, member), static (_, make) => make(), create)!;
 
     public static void Set<T>(T value, [CallerFilePath] string file = "", [CallerMemberName] string member = "")
     {
