@@ -16,6 +16,21 @@ public sealed class WindowHost : HostBase, IDisposable
 {
     private static bool windowOpen;
 
+    /// <summary>
+    /// Keeps the native window open when a host is disposed, for the next host that asks for the
+    /// same kind of window (flags, minimum size, icon). A process that opens one window after
+    /// another (the window tests) would otherwise pay for a new window and GL context each time,
+    /// about a quarter of a second under a software renderer.
+    /// </summary>
+    internal static bool KeepNativeWindow { get; set; }
+
+    private readonly record struct NativeWindowKind(ConfigFlags flags, int minWidth, int minHeight, string? iconPath);
+
+    // The native window a disposed host left open, its kind and its released GL context; null when none is open.
+    private static (NativeWindowKind kind, GlxContextHandOver.Held context)? keptWindow;
+
+    private readonly NativeWindowKind kind;
+
     private readonly WindowOptions options;
     private readonly MouseTouchTracker tracker = new();
     private readonly List<Key> keys = new();
@@ -42,12 +57,23 @@ public sealed class WindowHost : HostBase, IDisposable
         // for it, and the sampling stays as it is for the life of the window.
         if (this.options.AntialiasingSamples > 0)
             flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        lock (ImageFiles.NativeGate)
-            Raylib.InitWindow(this.options.Width, this.options.Height, this.options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (no display?).");
+        kind = new NativeWindowKind(flags, this.options.MinWidth, this.options.MinHeight, this.options.IconPath);
+        if (keptWindow is { } kept && (!GlxContextHandOver.takeUp(kept.context) || kept.kind != kind))
+            CloseNativeWindow();
+        if (keptWindow != null)
+        {
+            ReuseNativeWindow();
+        }
+        else
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(flags);
+            lock (ImageFiles.NativeGate)
+                Raylib.InitWindow(this.options.Width, this.options.Height, this.options.Title);
+            if (!Raylib.IsWindowReady())
+                throw new InvalidOperationException("The window could not be opened (no display?).");
+        }
+        keptWindow = null;
         windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         SetUpWindow();
@@ -182,9 +208,48 @@ public sealed class WindowHost : HostBase, IDisposable
         renderer.Dispose();
         rawButtons?.Dispose();
         Text.TextDrawer.releaseGpuResources();
+        windowOpen = false;
+        if (KeepNativeWindow && GlxContextHandOver.release() is { } context)
+            keptWindow = (kind, context);
+        else
+            CloseNativeWindow();
+    }
+
+    /// <summary>Closes the window a disposed host kept open, if there is one.</summary>
+    internal static void CloseKeptWindow()
+    {
+        if (windowOpen || keptWindow is not { } kept)
+            return;
+        GlxContextHandOver.takeUp(kept.context);
+        CloseNativeWindow();
+    }
+
+    private static void CloseNativeWindow()
+    {
         KeepGlDriverLoaded();
         Raylib.CloseWindow();
-        windowOpen = false;
+        keptWindow = null;
+    }
+
+    // A kept window takes the new host's title and size, centred as a new window would be; the
+    // size is waited for, so the first frame is drawn at it.
+    private void ReuseNativeWindow()
+    {
+        Raylib.SetWindowTitle(options.Title);
+        if (Raylib.GetRenderWidth() != options.Width || Raylib.GetRenderHeight() != options.Height)
+        {
+            Raylib.SetWindowSize(options.Width, options.Height);
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while ((Raylib.GetRenderWidth() != options.Width || Raylib.GetRenderHeight() != options.Height) && waited.ElapsedMilliseconds < 2000)
+            {
+                Thread.Sleep(1);
+                Raylib.PollInputEvents();
+            }
+        }
+        int monitor = Raylib.GetCurrentMonitor();
+        Vector2 origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (Raylib.GetMonitorWidth(monitor) - options.Width) / 2,
+            (int)origin.Y + (Raylib.GetMonitorHeight(monitor) - options.Height) / 2);
     }
 
     /// <summary>Where the window stands on the screen and its size, in screen pixels.</summary>

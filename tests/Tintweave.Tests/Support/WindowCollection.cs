@@ -1,3 +1,5 @@
+using Platform.Hosting;
+
 namespace Tintweave.Tests.Support;
 
 /// <summary>
@@ -6,7 +8,22 @@ namespace Tintweave.Tests.Support;
 /// it is the longest chain of the run.
 /// </summary>
 [CollectionDefinition(NAME)]
-public sealed class WindowCollection
+public sealed class WindowCollection : ICollectionFixture<KeptWindow>
 {
     public const string NAME = "Window";
+}
+
+/// <summary>
+/// One native window serves the collection's hosts that ask for the same kind of window: opening a
+/// window and its GL context for every test would cost a quarter of a second each.
+/// </summary>
+public sealed class KeptWindow : IDisposable
+{
+    public KeptWindow() => WindowHost.KeepNativeWindow = true;
+
+    public void Dispose()
+    {
+        WindowHost.KeepNativeWindow = false;
+        WindowHost.CloseKeptWindow();
+    }
 }

@@ -4,16 +4,6 @@ using Color = Platform.Color;
 
 namespace Tintweave.Tests.Platform.Text;
 
-/// <summary>A fact that is skipped when there is no display to open a window on.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "needs a display (run under xvfb-run)";
-    }
-}
-
 [Trait("Category", "Window")]
 [Collection("Window")]
 public class TextDrawingWindowTests
@@ -32,11 +22,10 @@ public class TextDrawingWindowTests
         TextLayoutResult faded = TextLayout.layout("invisible", title with { fontSize = 32f }, 400f, 40f, fonts);
         TextLayoutResult builtIn = TextLayout.layout("built-in font", title with { fontSize = 20f }, 400f, 40f, new FontRegistry());
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        lock (global::Platform.Rendering.ImageFiles.NativeGate)
-            Raylib.InitWindow(screenWidth, screenHeight, "text drawing test");
         Image shot;
-        try
+        // The host only opens the window: the labels are drawn straight into it, with no scene.
+        using (new global::Platform.Hosting.WindowHost(new global::Platform.SceneGraph.Scene(),
+            new global::Platform.Hosting.WindowOptions { Width = screenWidth, Height = screenHeight, FixedStep = 1f / 60f, Title = "text drawing test" }))
         {
             Assert.True(Raylib.IsWindowReady(), "the window did not open");
             Raylib.BeginDrawing();
@@ -48,12 +37,6 @@ public class TextDrawingWindowTests
             Rlgl.DrawRenderBatchActive();
             shot = Raylib.LoadImageFromScreen();
             Raylib.EndDrawing();
-        }
-        finally
-        {
-            TextDrawer.releaseGpuResources();
-            global::Platform.Hosting.WindowHost.KeepGlDriverLoaded();
-            Raylib.CloseWindow();
         }
 
         try
