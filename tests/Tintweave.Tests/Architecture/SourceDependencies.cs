@@ -23,6 +23,10 @@ public sealed class SourceDependencies
     public string sourceRoot { get; }
     private readonly CSharpCompilation engine;
     private readonly CSharpCompilation game;
+    private readonly Dictionary<string, SyntaxTree> treesByFile;
+    // A file is bound once: the rules and the error check share its model and its uses.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<SemanticModel>> models = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<List<Use>>> uses = new();
 
     private SourceDependencies()
     {
@@ -38,6 +42,7 @@ public sealed class SourceDependencies
             nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true);
         engine = CSharpCompilation.Create("Platform", trees("Platform", parse), references, options);
         game = CSharpCompilation.Create("Tintweave", trees("Tintweave", parse), references.Append(engine.ToMetadataReference()), options);
+        treesByFile = engine.SyntaxTrees.Concat(game.SyntaxTrees).ToDictionary(tree => relative(tree.FilePath));
     }
 
     private static string repositoryRoot()
@@ -53,7 +58,9 @@ public sealed class SourceDependencies
         string root = Path.Combine(sourceRoot, project);
         return Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
             .Where(path => !isBuildOutput(Path.GetRelativePath(root, path)))
+            .AsParallel().AsOrdered()
             .Select(path => CSharpSyntaxTree.ParseText(File.ReadAllText(path), parse, path))
+            .ToList()
             .Append(CSharpSyntaxTree.ParseText(implicitUsings, parse, Path.Combine(root, "obj", "implicit-usings.cs")));
     }
 
@@ -62,19 +69,16 @@ public sealed class SourceDependencies
 
     /// <summary>The source files (below src/, with '/' separators) in the folder or below it.</summary>
     public IEnumerable<string> filesIn(string folder) =>
-        engine.SyntaxTrees.Concat(game.SyntaxTrees).Select(tree => relative(tree.FilePath))
+        treesByFile.Keys
             .Where(path => path.StartsWith(folder + "/", StringComparison.Ordinal) && !path.Contains("/obj/"));
 
     /// <summary>
     /// Names the compiler could not resolve: each would hide a use from every rule. Other errors
     /// (partial members a source generator completes, for one) leave every name resolved.
     /// </summary>
-    public IEnumerable<Diagnostic> errorsIn(string file)
-    {
-        var tree = treeOf(file);
-        return compilationOf(tree).GetSemanticModel(tree).GetDiagnostics()
+    public IEnumerable<Diagnostic> errorsIn(string file) =>
+        modelOf(file).GetDiagnostics()
             .Where(d => d.Severity == DiagnosticSeverity.Error && unresolvedName.Contains(d.Id));
-    }
 
     // Type or namespace, name, member, qualified name, ambiguous name or member.
     private static readonly HashSet<string> unresolvedName = ["CS0246", "CS0103", "CS1061", "CS0234", "CS0117", "CS0104", "CS0121", "CS0229"];
@@ -83,10 +87,12 @@ public sealed class SourceDependencies
     /// Every type the file names or reaches through a member, a return value, a variable or a
     /// target-typed <c>new</c>; types from outside our sources are given by their assembly.
     /// </summary>
-    public IEnumerable<Use> usesOf(string file)
+    public IEnumerable<Use> usesOf(string file) => uses.GetOrAdd(file, f => new Lazy<List<Use>>(() => scan(f))).Value;
+
+    private List<Use> scan(string file)
     {
-        var tree = treeOf(file);
-        var model = compilationOf(tree).GetSemanticModel(tree);
+        var tree = treesByFile[file];
+        var model = modelOf(file);
         var seen = new HashSet<string>();
         var uses = new List<Use>();
         foreach (var node in tree.GetRoot().DescendantNodes())
@@ -139,7 +145,11 @@ public sealed class SourceDependencies
 
     private string relative(string path) => Path.GetRelativePath(sourceRoot, path).Replace(Path.DirectorySeparatorChar, '/');
 
-    private SyntaxTree treeOf(string file) => engine.SyntaxTrees.Concat(game.SyntaxTrees).Single(tree => relative(tree.FilePath) == file);
+    private SemanticModel modelOf(string file) => models.GetOrAdd(file, f => new Lazy<SemanticModel>(() =>
+    {
+        var tree = treesByFile[f];
+        return compilationOf(tree).GetSemanticModel(tree);
+    })).Value;
 
     private CSharpCompilation compilationOf(SyntaxTree tree) => engine.ContainsSyntaxTree(tree) ? engine : game;
 }

@@ -18,7 +18,7 @@ public static class LevelSourceCompiler
     public static Assembly compile(IEnumerable<string> sources)
     {
         var options = new CSharpParseOptions(LanguageVersion.Latest);
-        var trees = sources.Select(s => CSharpSyntaxTree.ParseText(s, options))
+        var trees = sources.AsParallel().AsOrdered().Select(s => CSharpSyntaxTree.ParseText(s, options)).ToList()
             .Append(CSharpSyntaxTree.ParseText(implicitUsings, options));
         var references = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator)
             .Select(path => MetadataReference.CreateFromFile(path));

@@ -27,7 +27,7 @@ public class LevelSourceFileTests
     [Trait("Category", "Slow")]
     public void everyLevelClassWrittenAsAFileCompilesIntoTheGameAndRebuildsItsDescription()
     {
-        var sources = levelTypes.Select(t => TWLevelCreator.getLevelSourceFileContent(shipped(t.Name), "Written_" + t.Name)).ToList();
+        var sources = levelTypes.AsParallel().AsOrdered().Select(t => TWLevelCreator.getLevelSourceFileContent(shipped(t.Name), "Written_" + t.Name)).ToList();
         var assembly = LevelSourceCompiler.compile(sources);
         foreach (var type in levelTypes)
         {

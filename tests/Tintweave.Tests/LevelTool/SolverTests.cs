@@ -10,7 +10,7 @@ public class SolverTests
         .OrderBy(t => t.Name, StringComparer.Ordinal)
         .ToArray();
 
-    public static IEnumerable<object[]> LevelClasses() => levelTypes.Select(t => new object[] { t.Name });
+    internal static IEnumerable<Type> LevelTypes => levelTypes;
 
     // Row 1 alone is solved by RIGHT (row 2 is painted from the start); UP, RIGHT, DOWN, LEFT also solves it.
     private const string rightOrUp = "#####/#*..#/#PPP#/#####";
@@ -29,7 +29,7 @@ public class SolverTests
     }
 
     /// <summary>Both searches must agree on the result and on every statistic.</summary>
-    private static (SolutionInfo? result, TWLevelCreator creator) searchBoth(TWLevel level, int maxSteps, int maxLeft = 0)
+    internal static (SolutionInfo? result, TWLevelCreator creator) searchBoth(TWLevel level, int maxSteps, int maxLeft = 0)
     {
         var before = SolverBoards.state(level);
         var (inPlace, inPlaceCreator) = search(level, maxSteps, maxLeft, inPlace: true);
@@ -43,19 +43,6 @@ public class SolverTests
         Assert.Equal(creator.minTilesLeftToBepainted, inPlaceCreator.minTilesLeftToBepainted);
         Assert.Equal(creator.searchedNodeCount, inPlaceCreator.searchedNodeCount);
         return (result, creator);
-    }
-
-    [Theory]
-    [MemberData(nameof(LevelClasses))]
-    public void solverFindsTheStoredSolutionAtItsLength(string className)
-    {
-        var type = levelTypes.Single(t => t.Name == className);
-        var info = ((ITWLevelCreationInfoGetter)Activator.CreateInstance(type)!).getLevelCreationInfo();
-        var stored = info.gridCreationInfo!.solutionSteps!;
-        var (result, _) = searchBoth(info.createLevel(), stored.Count);
-        Assert.NotNull(result);
-        Assert.True(result!.isSolutionFound);
-        Assert.Equal(stored, result.solution.steps);
     }
 
     [Theory]

@@ -8,6 +8,7 @@ using tintweave.scene;
 using Platform.Hosting;
 using Platform.Input;
 using Tintweave.Tests.Shell;
+using Tintweave.Tests.Support;
 
 namespace Tintweave.Tests.Presentation;
 
@@ -64,15 +65,20 @@ public class CameraThemeGameTests
         Assert.Equal(global::Platform.Color.white, scene.FindAll<TWLevelMaterials_CameraTheme>()[0].wallImageMaterial!.Color);
     }
 
+}
+
+/// <summary>Every level of the play order is solved on the tiles; the levels are dealt to four classes.</summary>
+[Trait("Category", "Slow")]
+public abstract class PlayOrderOnTheTilesTests<TPart> where TPart : IPart
+{
     [Fact]
-    [Trait("Category", "Slow")]
     public void everyLevelOfThePlayOrderIsSolvedOnTheTilesAndItsPictureRestored()
     {
         using var board = CameraThemeScene.headless(shuffle: true);
         board.host!.FixedStep = 0.5f;
         int count = LevelPlayOrder.createLevelGetters().Count;
         Assert.Equal(286, count);
-        for (int index = 0; index < count; index++)
+        foreach (int index in Parts.of<TPart, int>(Enumerable.Range(0, count)))
         {
             var level = board.shipped(index);
             board.show(level);
@@ -83,4 +89,20 @@ public class CameraThemeGameTests
             CameraThemeCompletionTests.assertPictureWhole(board.renderer);
         }
     }
+}
+
+public sealed class PlayOrderOnTheTilesTestsPart1 : PlayOrderOnTheTilesTests<Part1>
+{
+}
+
+public sealed class PlayOrderOnTheTilesTestsPart2 : PlayOrderOnTheTilesTests<Part2>
+{
+}
+
+public sealed class PlayOrderOnTheTilesTestsPart3 : PlayOrderOnTheTilesTests<Part3>
+{
+}
+
+public sealed class PlayOrderOnTheTilesTestsPart4 : PlayOrderOnTheTilesTests<Part4>
+{
 }

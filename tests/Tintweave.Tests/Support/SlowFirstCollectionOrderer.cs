@@ -8,15 +8,17 @@ namespace Tintweave.Tests.Support;
 /// </summary>
 public sealed class SlowFirstCollectionOrderer : ITestCollectionOrderer
 {
-    // Measured the slowest on their own: a Roslyn compile of every level, every level played on
-    // the tiles, the solver over the shipped levels, the HUD flows.
+    // Measured the slowest on their own: a Roslyn compile of every level, the folder-boundary scan
+    // of every source, the solver over the shipped levels, every level played on the tiles, the
+    // HUD flows.
     private static readonly string[] slowest =
     {
         WindowCollection.NAME,
         "Tintweave.Tests.LevelTool.LevelSourceFileTests",
-        "Tintweave.Tests.Presentation.CameraThemeGameTests",
+        "Tintweave.Tests.Architecture.FolderBoundaryTests",
+        "Tintweave.Tests.LevelTool.StoredSolutionTestsPart*",
+        "Tintweave.Tests.Presentation.PlayOrderOnTheTilesTestsPart*",
         "Tintweave.Tests.LevelTool.LevelSourceTextTests",
-        "Tintweave.Tests.LevelTool.SolverTests",
         "Tintweave.Tests.Hud.HudFlowTests",
         "Tintweave.Tests.LevelTool.DesignerBatchTests",
     };
@@ -28,9 +30,16 @@ public sealed class SlowFirstCollectionOrderer : ITestCollectionOrderer
     {
         for (int i = 0; i < slowest.Length; i++)
         {
-            if (displayName == slowest[i] || displayName.EndsWith(" " + slowest[i], StringComparison.Ordinal))
+            if (matches(displayName, slowest[i]))
                 return i;
         }
         return slowest.Length;
+    }
+
+    // A class's own collection is named "Test collection for CLASS"; a trailing '*' stands for the part's number.
+    private static bool matches(string displayName, string name)
+    {
+        string className = displayName[(displayName.LastIndexOf(' ') + 1)..];
+        return name.EndsWith('*') ? className.StartsWith(name[..^1], StringComparison.Ordinal) : className == name;
     }
 }
