@@ -58,7 +58,7 @@ public sealed class WindowHost : HostBase, IDisposable
         if (this.options.AntialiasingSamples > 0)
             flags |= ConfigFlags.Msaa4xHint;
         kind = new NativeWindowKind(flags, this.options.MinWidth, this.options.MinHeight, this.options.IconPath);
-        if (keptWindow is { } kept && (!GlxContextHandOver.takeUp(kept.context) || kept.kind != kind))
+        if (keptWindow is { } kept && (!TakeUpKeptContext(kept.context) || kept.kind != kind))
             CloseNativeWindow();
         if (keptWindow != null)
         {
@@ -68,10 +68,7 @@ public sealed class WindowHost : HostBase, IDisposable
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(flags);
-            lock (ImageFiles.NativeGate)
-                Raylib.InitWindow(this.options.Width, this.options.Height, this.options.Title);
-            if (!Raylib.IsWindowReady())
-                throw new InvalidOperationException("The window could not be opened (no display?).");
+            OpenNativeWindow();
         }
         keptWindow = null;
         windowOpen = true;
@@ -215,17 +212,45 @@ public sealed class WindowHost : HostBase, IDisposable
             CloseNativeWindow();
     }
 
+    // The display now and then refuses a connection made right after another one closed; a
+    // second try a moment later gets through.
+    private void OpenNativeWindow()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            lock (ImageFiles.NativeGate)
+                Raylib.InitWindow(options.Width, options.Height, options.Title);
+            if (Raylib.IsWindowReady())
+                return;
+            if (attempt == 3)
+                throw new InvalidOperationException("The window could not be opened (no display?).");
+            Diagnostics.Log.warning("The window could not be opened; trying again.");
+            Thread.Sleep(50 * attempt);
+        }
+    }
+
     /// <summary>Closes the window a disposed host kept open, if there is one.</summary>
     internal static void CloseKeptWindow()
     {
         if (windowOpen || keptWindow is not { } kept)
             return;
-        GlxContextHandOver.takeUp(kept.context);
+        TakeUpKeptContext(kept.context);
         CloseNativeWindow();
     }
 
+    // True while this window's context was made current behind the window library's back.
+    private static bool contextHandedOver;
+
+    private static bool TakeUpKeptContext(GlxContextHandOver.Held context) =>
+        contextHandedOver = GlxContextHandOver.takeUp(context);
+
     private static void CloseNativeWindow()
     {
+        // The window library does not know the context is current on this thread, so it would
+        // close its display with the context still current here and fail the next window.
+        if (contextHandedOver)
+            GlxContextHandOver.release();
+        contextHandedOver = false;
         KeepGlDriverLoaded();
         Raylib.CloseWindow();
         keptWindow = null;

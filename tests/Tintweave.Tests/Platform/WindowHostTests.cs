@@ -350,6 +350,48 @@ public class WindowHostTests
     }
 
     [WindowFact]
+    public void aKeptWindowServesTheNextHostOfItsKindAtItsSizeAndAnotherKindGetsAWindowOfItsOwn()
+    {
+        static Scene filled(Color colour)
+        {
+            var scene = new Scene(randomSeed: 1);
+            new GameObject("cam", scene: scene).AddComponent<Camera>().ClearColor = colour;
+            return scene;
+        }
+
+        ulong? first;
+        var small = filled(new Color(1, 0, 0));
+        using (var host = new WindowHost(small, new WindowOptions { Width = 300, Height = 200, FixedStep = 1f / 60f, Title = "kept a" }))
+        {
+            host.Step();
+            first = X11Windows.FindOwnWindow();
+            Assert.NotNull(first);
+        }
+
+        // Same kind: the window stays, takes the new size at once and draws the new scene.
+        var large = filled(new Color(0, 1, 0));
+        using (var host = new WindowHost(large, new WindowOptions { Width = 320, Height = 480, FixedStep = 1f / 60f, Title = "kept b" }))
+        {
+            Assert.Equal(first, X11Windows.FindOwnWindow());
+            Assert.Equal((320, 480), (host.Geometry.Width, host.Geometry.Height));
+            host.Step();
+            Texture shot = Shot(host, large);
+            Assert.Equal((320, 480), (shot.Width, shot.Height));
+            Close(new Color32(0, 255, 0, 255), shot.GetPixel(10, 10));
+            Close(new Color32(0, 255, 0, 255), shot.GetPixel(310, 470));
+        }
+
+        // Another kind (a minimum size): a window of its own, drawn as well.
+        var other = filled(new Color(0, 0, 1));
+        using (var host = new WindowHost(other, new WindowOptions { Width = 300, Height = 200, MinWidth = 100, MinHeight = 100, FixedStep = 1f / 60f, Title = "kept c" }))
+        {
+            Assert.Equal((300, 200), (host.Geometry.Width, host.Geometry.Height));
+            host.Step();
+            Close(new Color32(0, 0, 255, 255), Shot(host, other).GetPixel(150, 100));
+        }
+    }
+
+    [WindowFact]
     public void aLabelWithACharacterBeyondAsciiGrowsTheAtlasAndIsDrawn()
     {
         var fonts = new FontRegistry();
