@@ -5,10 +5,10 @@ namespace Tintweave.Tests.LevelTool;
 
 /// <summary>Both searches find every shipped level's stored solution again; the levels are dealt to four classes.</summary>
 [Trait("Category", "Slow")]
-public abstract class StoredSolutionTests<TPart> where TPart : IPart
+public abstract class StoredSolutionTests<TSlice> where TSlice : ISlice
 {
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "the rows are read by the runner, per part")]
-    public static IEnumerable<object[]> LevelClasses() => Parts.of<TPart, Type>(SolverTests.LevelTypes).Select(t => new object[] { t.Name });
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "the rows are read by the runner, per slice")]
+    public static IEnumerable<object[]> LevelClasses() => Slices.of<TSlice, Type>(SolverTests.LevelTypes).Select(t => new object[] { t.Name });
 
     [Theory]
     [MemberData(nameof(LevelClasses))]
@@ -24,18 +24,18 @@ public abstract class StoredSolutionTests<TPart> where TPart : IPart
     }
 }
 
-public sealed class StoredSolutionTestsPart1 : StoredSolutionTests<Part1>
+public sealed class StoredSolutionTestsSlice1 : StoredSolutionTests<Slice1>
 {
 }
 
-public sealed class StoredSolutionTestsPart2 : StoredSolutionTests<Part2>
+public sealed class StoredSolutionTestsSlice2 : StoredSolutionTests<Slice2>
 {
 }
 
-public sealed class StoredSolutionTestsPart3 : StoredSolutionTests<Part3>
+public sealed class StoredSolutionTestsSlice3 : StoredSolutionTests<Slice3>
 {
 }
 
-public sealed class StoredSolutionTestsPart4 : StoredSolutionTests<Part4>
+public sealed class StoredSolutionTestsSlice4 : StoredSolutionTests<Slice4>
 {
 }

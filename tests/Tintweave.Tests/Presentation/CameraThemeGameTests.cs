@@ -69,7 +69,7 @@ public class CameraThemeGameTests
 
 /// <summary>Every level of the play order is solved on the tiles; the levels are dealt to four classes.</summary>
 [Trait("Category", "Slow")]
-public abstract class PlayOrderOnTheTilesTests<TPart> where TPart : IPart
+public abstract class PlayOrderOnTheTilesTests<TSlice> where TSlice : ISlice
 {
     [Fact]
     public void everyLevelOfThePlayOrderIsSolvedOnTheTilesAndItsPictureRestored()
@@ -78,7 +78,7 @@ public abstract class PlayOrderOnTheTilesTests<TPart> where TPart : IPart
         board.host!.FixedStep = 0.5f;
         int count = LevelPlayOrder.createLevelGetters().Count;
         Assert.Equal(286, count);
-        foreach (int index in Parts.of<TPart, int>(Enumerable.Range(0, count)))
+        foreach (int index in Slices.of<TSlice, int>(Enumerable.Range(0, count)))
         {
             var level = board.shipped(index);
             board.show(level);
@@ -91,18 +91,18 @@ public abstract class PlayOrderOnTheTilesTests<TPart> where TPart : IPart
     }
 }
 
-public sealed class PlayOrderOnTheTilesTestsPart1 : PlayOrderOnTheTilesTests<Part1>
+public sealed class PlayOrderOnTheTilesTestsSlice1 : PlayOrderOnTheTilesTests<Slice1>
 {
 }
 
-public sealed class PlayOrderOnTheTilesTestsPart2 : PlayOrderOnTheTilesTests<Part2>
+public sealed class PlayOrderOnTheTilesTestsSlice2 : PlayOrderOnTheTilesTests<Slice2>
 {
 }
 
-public sealed class PlayOrderOnTheTilesTestsPart3 : PlayOrderOnTheTilesTests<Part3>
+public sealed class PlayOrderOnTheTilesTestsSlice3 : PlayOrderOnTheTilesTests<Slice3>
 {
 }
 
-public sealed class PlayOrderOnTheTilesTestsPart4 : PlayOrderOnTheTilesTests<Part4>
+public sealed class PlayOrderOnTheTilesTestsSlice4 : PlayOrderOnTheTilesTests<Slice4>
 {
 }

@@ -16,8 +16,8 @@ public sealed class SlowFirstCollectionOrderer : ITestCollectionOrderer
         WindowCollection.NAME,
         "Tintweave.Tests.LevelTool.LevelSourceFileTests",
         "Tintweave.Tests.Architecture.FolderBoundaryTests",
-        "Tintweave.Tests.LevelTool.StoredSolutionTestsPart*",
-        "Tintweave.Tests.Presentation.PlayOrderOnTheTilesTestsPart*",
+        "Tintweave.Tests.LevelTool.StoredSolutionTestsSlice*",
+        "Tintweave.Tests.Presentation.PlayOrderOnTheTilesTestsSlice*",
         "Tintweave.Tests.LevelTool.LevelSourceTextTests",
         "Tintweave.Tests.Hud.HudFlowTests",
         "Tintweave.Tests.LevelTool.DesignerBatchTests",
@@ -36,7 +36,7 @@ public sealed class SlowFirstCollectionOrderer : ITestCollectionOrderer
         return slowest.Length;
     }
 
-    // A class's own collection is named "Test collection for CLASS"; a trailing '*' stands for the part's number.
+    // A class's own collection is named "Test collection for CLASS"; a trailing '*' stands for the slice's number.
     private static bool matches(string displayName, string name)
     {
         string className = displayName[(displayName.LastIndexOf(' ') + 1)..];
