@@ -3,15 +3,13 @@ using tintweave.core.foundation;
 using tintweave.level_tool;
 using System.Text.RegularExpressions;
 using Tintweave.Tests.Storage;
+using Tintweave.Tests.Support;
 
 namespace Tintweave.Tests.LevelTool;
 
 public class LevelSourceFileTests
 {
-    private static readonly Type[] levelTypes = typeof(BaseTWLevelCreationInfoGetter).Assembly.GetTypes()
-        .Where(t => t.Name.StartsWith("TW_Level_", StringComparison.Ordinal) && !t.IsAbstract && typeof(ITWLevelCreationInfoGetter).IsAssignableFrom(t))
-        .OrderBy(t => t.Name, StringComparer.Ordinal)
-        .ToArray();
+    private static readonly Type[] levelTypes = ShippedLevelClasses.types;
 
     private static TWLevelCreationInfo shipped(string className) =>
         ((ITWLevelCreationInfoGetter)Activator.CreateInstance(levelTypes.Single(t => t.Name == className))!).getLevelCreationInfo();

@@ -2,17 +2,15 @@ using tintweave.core;
 using tintweave.core.foundation;
 using System.Text.RegularExpressions;
 using System.Globalization;
+using Tintweave.Tests.Support;
 
 namespace Tintweave.Tests.LevelTool;
 
 public class LevelSourceTextTests
 {
-    private static readonly Type[] levelTypes = typeof(BaseTWLevelCreationInfoGetter).Assembly.GetTypes()
-        .Where(t => t.Name.StartsWith("TW_Level_", StringComparison.Ordinal) && !t.IsAbstract && typeof(ITWLevelCreationInfoGetter).IsAssignableFrom(t))
-        .OrderBy(t => t.Name, StringComparer.Ordinal)
-        .ToArray();
+    private static readonly Type[] levelTypes = ShippedLevelClasses.types;
 
-    public static IEnumerable<object[]> LevelClasses() => levelTypes.Select(t => new object[] { t.Name });
+    public static IEnumerable<object[]> LevelClasses() => ShippedLevelClasses.rows(levelTypes);
 
     private static readonly Regex identifierLine = new(@"^lInfo\.levelID = ""(.*)_(\d+)_(\d+)_(\d+)"";$", RegexOptions.Multiline);
 

@@ -5,13 +5,6 @@ namespace Tintweave.Tests.LevelTool;
 
 public class SolverTests
 {
-    private static readonly Type[] levelTypes = typeof(BaseTWLevelCreationInfoGetter).Assembly.GetTypes()
-        .Where(t => t.Name.StartsWith("TW_Level_", StringComparison.Ordinal) && !t.IsAbstract && typeof(ITWLevelCreationInfoGetter).IsAssignableFrom(t))
-        .OrderBy(t => t.Name, StringComparer.Ordinal)
-        .ToArray();
-
-    internal static IEnumerable<Type> LevelTypes => levelTypes;
-
     // Row 1 alone is solved by RIGHT (row 2 is painted from the start); UP, RIGHT, DOWN, LEFT also solves it.
     private const string rightOrUp = "#####/#*..#/#PPP#/#####";
     // RIGHT then UP, and nothing shorter.

@@ -8,13 +8,13 @@ namespace Tintweave.Tests.LevelTool;
 public abstract class StoredSolutionTests<TSlice> where TSlice : ISlice
 {
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "the rows are read by the runner, per slice")]
-    public static IEnumerable<object[]> LevelClasses() => Slices.of<TSlice, Type>(SolverTests.LevelTypes).Select(t => new object[] { t.Name });
+    public static IEnumerable<object[]> LevelClasses() => ShippedLevelClasses.rows(Slices.of<TSlice, Type>(ShippedLevelClasses.types));
 
     [Theory]
     [MemberData(nameof(LevelClasses))]
     public void solverFindsTheStoredSolutionAtItsLength(string className)
     {
-        var type = SolverTests.LevelTypes.Single(t => t.Name == className);
+        var type = ShippedLevelClasses.types.Single(t => t.Name == className);
         var info = ((ITWLevelCreationInfoGetter)Activator.CreateInstance(type)!).getLevelCreationInfo();
         var stored = info.gridCreationInfo!.solutionSteps!;
         var (result, _) = SolverTests.searchBoth(info.createLevel(), stored.Count);

@@ -9,12 +9,9 @@ namespace Tintweave.Tests.Levels;
 /// <summary>Every shipped level class, whether or not the play order reaches it.</summary>
 public class LevelPackTests
 {
-    private static readonly Type[] levelTypes = typeof(BaseTWLevelCreationInfoGetter).Assembly.GetTypes()
-        .Where(t => t.Name.StartsWith("TW_Level_", StringComparison.Ordinal) && !t.IsAbstract && typeof(ITWLevelCreationInfoGetter).IsAssignableFrom(t))
-        .OrderBy(t => t.Name, StringComparer.Ordinal)
-        .ToArray();
+    private static readonly Type[] levelTypes = ShippedLevelClasses.types;
 
-    public static IEnumerable<object[]> LevelClasses() => levelTypes.Select(t => new object[] { t.Name });
+    public static IEnumerable<object[]> LevelClasses() => ShippedLevelClasses.rows(levelTypes);
 
     public static IEnumerable<object[]> TableEntries() => LevelTable.all.Select(e => new object[] { e.className });
 
