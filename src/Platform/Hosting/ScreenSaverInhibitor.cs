@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Platform.Desktop;
 using Platform.Diagnostics;
 
 namespace Platform.Hosting;
@@ -177,81 +177,9 @@ public sealed partial class ScreenSaverInhibitor : IDisposable
     [GeneratedRegex(@"uint32\s+(\d+)")]
     private static partial Regex CookiePattern();
 
-    /// <summary>The first executable file of that name in a folder of PATH, or null.</summary>
-    private string? FindProgram(string name)
-    {
-        foreach (string folder in (environment("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (!Path.IsPathRooted(folder))
-                continue;
-            string file = Path.Combine(folder, name);
-            try
-            {
-                if (File.Exists(file) && !OperatingSystem.IsWindows() && (File.GetUnixFileMode(file) & (UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute)) != 0)
-                    return file;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-            }
-        }
-        return null;
-    }
-
-    // errno: the program file is open for writing somewhere (being installed or replaced, or held
-    // for an instant by another process's fork).
-    private const int ETXTBSY = 26;
-
-    private static Process StartWhenNotBusy(ProcessStartInfo start)
-    {
-        for (int attempt = 1; ; attempt++)
-        {
-            try
-            {
-                return Process.Start(start)!;
-            }
-            catch (System.ComponentModel.Win32Exception e) when (e.NativeErrorCode == ETXTBSY && attempt < 5)
-            {
-                Thread.Sleep(20 * attempt);
-            }
-        }
-    }
+    private string? FindProgram(string name) => ExternalPrograms.Find(name, environment);
 
     /// <summary>Runs the program with its arguments as they are; its output when it ends well in time, else null.</summary>
-    private string? Run(string program, IReadOnlyList<string> arguments)
-    {
-        var start = new ProcessStartInfo(program)
-        {
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            CreateNoWindow = true,
-        };
-        foreach (string a in arguments)
-            start.ArgumentList.Add(a);
-        try
-        {
-            using Process process = StartWhenNotBusy(start);
-            process.StandardInput.Close();
-            // Read on a thread of its own: a busy thread pool must not make a quick reply look empty.
-            string text = "";
-            var output = new Thread(() => text = process.StandardOutput.ReadToEnd()) { IsBackground = true, Name = "screen saver reply" };
-            output.Start();
-            _ = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(commandTimeout))
-            {
-                process.Kill(entireProcessTree: true);
-                return null;
-            }
-            // A helper that leaves a background child behind may keep the pipe open: take what came.
-            if (!output.Join(TimeSpan.FromMilliseconds(500)))
-                text = "";
-            return process.ExitCode == 0 ? text : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            Say(LogLevel.Warning, $"{Path.GetFileName(program)} could not be run: {e.Message}");
-            return null;
-        }
-    }
+    private string? Run(string program, IReadOnlyList<string> arguments) =>
+        ExternalPrograms.Run(program, arguments, commandTimeout, reason => Say(LogLevel.Warning, reason)) is { ExitCode: 0 } done ? done.Output : null;
 }

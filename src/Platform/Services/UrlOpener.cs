@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Platform.Desktop;
 using Platform.Diagnostics;
 using Platform.SceneGraph;
 
@@ -44,18 +44,12 @@ public static class UrlOpener
 
     private static bool Launch(string program, IReadOnlyList<string> arguments)
     {
-        var start = new ProcessStartInfo(program) { UseShellExecute = false };
-        foreach (string a in arguments)
-            start.ArgumentList.Add(a);
-        try
+        // By full path only: a bare name would also be looked up in our own folder and the current one.
+        if (ExternalPrograms.Find(program) is not string path)
         {
-            using Process? process = Process.Start(start);
-            return process != null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.error($"Could not start {program}: {e.Message}");
+            Log.error($"Could not open a link: no {program} on PATH.");
             return false;
         }
+        return ExternalPrograms.Start(path, arguments, Log.error);
     }
 }

@@ -18,7 +18,7 @@ public class FolderBoundaryTests
     private static readonly string[] backEndNeverUses =
     [
         "Platform/Rendering", "Platform/Ui", "Platform/Text", "Platform/Capture", "Platform/Hosting", "Platform/Tweening",
-        "Platform/Input", "Platform/Services",
+        "Platform/Input", "Platform/Services", "Platform/Desktop",
         "Tintweave/presentation/*", "Tintweave/shell/*", "Tintweave/services/*", "Tintweave/ui_shapes", "Tintweave/level_tool",
         "Tintweave/scene", "Tintweave/core/game", "Tintweave/core/input", "Tintweave/core/utility",
     ];
