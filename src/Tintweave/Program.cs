@@ -28,8 +28,8 @@ public static class Program
         // The designer's own mode; players never pass this switch.
         if (launch.designer != null)
             return LevelDesigner.main(launch.designer);
-        if (!DataFolderLock.claim())
-            return DataFolderLock.AlreadyRunningExitCode;
+        if (!DataFolderLock.claim(out int refused))
+            return refused;
         GameLog.sink = (level, text) =>
         {
             switch (level)

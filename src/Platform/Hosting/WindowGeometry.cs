@@ -26,7 +26,7 @@ public sealed record WindowGeometry(int X, int Y, int Width, int Height)
         WindowGeometry? saved;
         try
         {
-            saved = JsonSerializer.Deserialize<WindowGeometry>(File.ReadAllText(path));
+            saved = JsonSerializer.Deserialize<WindowGeometry>(SafeFile.readAllBytes(path));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -7,7 +7,7 @@ namespace Platform.Services;
 /// <summary>
 /// One append-only JSON-lines file of analytics events in the user's data folder: a line per event
 /// with its time (UTC), its name and its parameters, and nothing that identifies the player or the
-/// machine. A failed write drops the event (and cuts back any part of its line); the failure is
+/// machine. A link at the folder or the file is not written through. A failed write drops the event (and cuts back any part of its line); the failure is
 /// logged once until a write succeeds again.
 /// </summary>
 public sealed class AnalyticsEventLog
@@ -54,8 +54,8 @@ public sealed class AnalyticsEventLog
     /// <summary>Creates the folder and the file if needed; throws what the file system throws.</summary>
     public void ensureWritable()
     {
-        Directory.CreateDirectory(folderPath);
-        using var stream = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        SafeFile.createFolder(folderPath);
+        using var stream = SafeFile.openOrCreate(filePath, FileAccess.Write, FileShare.ReadWrite);
     }
 
     private bool append(Action<Utf8JsonWriter> writeFields)
@@ -78,8 +78,8 @@ public sealed class AnalyticsEventLog
             // Events come a few per game, never per frame: each one tries the file, and only the first failure is reported.
             try
             {
-                Directory.CreateDirectory(folderPath);
-                SafeFile.append(filePath, line);
+                SafeFile.createFolder(folderPath);
+                SafeFile.appendLine(filePath, line);
                 retry.succeeded();
                 return true;
             }

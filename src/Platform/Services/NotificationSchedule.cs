@@ -217,7 +217,7 @@ public sealed class NotificationSchedule
             return;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            using JsonDocument doc = JsonDocument.Parse(SafeFile.readAllBytes(FilePath));
             JsonElement root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 throw new JsonException("not an object");

@@ -5,7 +5,8 @@ namespace Platform.Storage;
 /// <summary>
 /// One game process per data folder: the process holds an exclusive OS lock on a lock file in the
 /// folder for as long as it runs (the OS lets go of it when the process ends, however it ends).
-/// A second launch on the same folder is told so and must stop before it touches any file.
+/// A second launch on the same folder is told so and must stop before it touches any file; so must
+/// a launch that cannot take the lock at all, since it could not tell whether another game writes.
 /// </summary>
 public static class DataFolderLock
 {
@@ -14,15 +15,20 @@ public static class DataFolderLock
     /// <summary>The exit status of a launch that found the game already running (EX_TEMPFAIL: try again later).</summary>
     public const int AlreadyRunningExitCode = 75;
 
+    /// <summary>The exit status of a launch that could not make or lock the lock file (EX_CANTCREAT).</summary>
+    public const int CannotLockExitCode = 73;
+
     private static FileStream? held;
 
     /// <summary>
-    /// Claims <see cref="DataPaths.dataFolder"/> for this process; false, with one line on stderr
-    /// and in the log, when another process holds it. A lock that cannot be made for any other
-    /// reason (no rights in the folder) is logged and the game runs: the store reports its own failures.
+    /// Claims <see cref="DataPaths.dataFolder"/> for this process and sweeps what killed writers left
+    /// there. False, with one line on stderr and in the log and the status to exit with, when another
+    /// process holds it or when the lock cannot be taken for any other reason (a folder or a link at
+    /// its name, no rights, a read-only disk).
     /// </summary>
-    public static bool claim()
+    public static bool claim(out int exitCode)
     {
+        exitCode = 0;
         if (held != null)
             return true;
         string folder = DataPaths.dataFolder;
@@ -32,13 +38,21 @@ public static class DataFolderLock
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.warning($"could not make the lock file in {folder} ({e.Message}); a second game on this folder would not be noticed");
-            return true;
+            Log.error($"Tintweave cannot lock its data folder {folder} ({e.Message}); it does not start, since it could not tell whether another game is writing the same files.");
+            exitCode = CannotLockExitCode;
+            return false;
         }
-        if (held != null)
-            return true;
-        Log.error($"Tintweave is already running on the data folder {folder}; close it before starting another.");
-        return false;
+        if (held == null)
+        {
+            Log.error($"Tintweave is already running on the data folder {folder}; close it before starting another.");
+            exitCode = AlreadyRunningExitCode;
+            return false;
+        }
+        // No other game writes these folders now: what a killed replace left is nobody's.
+        int swept = SafeFile.sweepTemporaries(folder) + SafeFile.sweepTemporaries(DataPaths.cacheFolder);
+        if (swept > 0)
+            Log.message($"Removed {swept} half-written temporary files left by a game that was stopped while saving.");
+        return true;
     }
 
     /// <summary>The open, locked lock file of the folder; null when another process holds it. Throws for any other failure.</summary>
@@ -50,9 +64,9 @@ public static class DataFolderLock
         try
         {
             // FileShare.None takes an exclusive flock on Unix, a share lock on Windows; opening changes nothing in the file.
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return SafeFile.openOrCreate(path, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException e) when (!SafeFile.isNameTaken(e) && File.Exists(path) && isHeldElsewhere(e))
+        catch (IOException e) when (isHeldElsewhere(e))
         {
             return null;
         }

@@ -8,7 +8,8 @@ namespace Platform.Storage;
 /// own (so two writers never share one), flushed to disk, renamed over the old one and its folder
 /// synced, so a crash leaves the old file or the new one, never half of either. A new file that
 /// fails midway is removed, so no empty or partial file stays. An append that fails midway is cut
-/// back to where it started.
+/// back to where it started. Appends and reads refuse a symbolic link; a replace renames over a
+/// link and create-new never follows one, so nothing is written outside the game's folders.
 /// </summary>
 public static partial class SafeFile
 {
@@ -79,15 +80,27 @@ public static partial class SafeFile
         return true;
     }
 
-    /// <summary>Appends the bytes; a failed append is cut back so no partial line stays. Throws what the file system throws.</summary>
-    public static void append(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Appends one line (its bytes end in a newline); a file whose last line was cut gets a newline
+    /// first, so the line never runs on from half of another. A failed append is cut back so no
+    /// partial line stays. Throws what the file system throws, and for a link at the path.
+    /// </summary>
+    public static void appendLine(string path, ReadOnlySpan<byte> line)
     {
-        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        long start = stream.Length;
+        using var stream = openOrCreate(path, FileAccess.ReadWrite, FileShare.ReadWrite);
+        long start = stream.Seek(0, SeekOrigin.End);
+        bool cut = false;
+        if (start > 0)
+        {
+            stream.Seek(-1, SeekOrigin.End);
+            cut = stream.ReadByte() != '\n';
+        }
         try
         {
             var target = wrapOutput?.Invoke(stream) ?? stream;
-            target.Write(bytes);
+            if (cut)
+                target.WriteByte((byte)'\n');
+            target.Write(line);
             target.Flush();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -96,10 +109,131 @@ public static partial class SafeFile
             {
                 stream.SetLength(start);
             }
-            catch (Exception cut) when (cut is IOException or UnauthorizedAccessException)
+            catch (Exception cutBack) when (cutBack is IOException or UnauthorizedAccessException)
             {
             }
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Opens the file, made empty when missing, without following a link: create-new never follows
+    /// one (a dangling link would have its target made), and an existing name is opened only when
+    /// it is no link. Throws what the file system throws, and for a link.
+    /// </summary>
+    public static FileStream openOrCreate(string path, FileAccess access, FileShare share)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.CreateNew, access, share);
+        }
+        catch (IOException e) when (isNameTaken(e))
+        {
+            refuseLink(path);
+            return new FileStream(path, FileMode.Open, access, share);
+        }
+    }
+
+    /// <summary>The whole file; throws what the file system throws, and for a link at the path.</summary>
+    public static byte[] readAllBytes(string path)
+    {
+        refuseLink(path);
+        return File.ReadAllBytes(path);
+    }
+
+    /// <summary>Creates the folder if needed; throws when it is a link, which would lead the game's files out of its folders.</summary>
+    public static void createFolder(string folder)
+    {
+        refuseLink(folder);
+        Directory.CreateDirectory(folder);
+    }
+
+    /// <summary>Throws when the path is a symbolic link (dangling or not): the game's own files are never reached through one.</summary>
+    public static void refuseLink(string path)
+    {
+        if (isLink(path))
+            throw new IOException($"{path} is a symbolic link; the game does not follow links in its folders");
+    }
+
+    /// <summary>True for a symbolic link at the path, whatever it points at.</summary>
+    public static bool isLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget != null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Removes the temporary files of replaces that never finished (their writer was killed), in
+    /// the folder itself: names of our own pattern only, whose writer is gone, or so old that the
+    /// process with that number is another one. Best effort; returns how many went.
+    /// </summary>
+    public static int sweepTemporaries(string folder)
+    {
+        int removed = 0;
+        IEnumerable<string> names;
+        try
+        {
+            if (!Directory.Exists(folder))
+                return 0;
+            names = Directory.EnumerateFiles(folder, "*.tmp").ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+        foreach (string path in names)
+        {
+            var match = TempName().Match(Path.GetFileName(path));
+            if (!match.Success || !int.TryParse(match.Groups[1].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out int pid))
+                continue;
+            if (isRunning(pid) && DateTime.UtcNow - lastWrite(path) < StaleAfter)
+                continue;
+            try
+            {
+                File.Delete(path);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+        return removed;
+    }
+
+    // A replace takes milliseconds: a temporary this old was left by a writer that is gone, whatever runs under its number now.
+    internal static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(10);
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"^.+\.([0-9]{1,10})-[0-9a-f]{32}\.tmp$")]
+    private static partial System.Text.RegularExpressions.Regex TempName();
+
+    private static bool isRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    private static DateTime lastWrite(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LastWriteTimeUtc;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return DateTime.MinValue;
         }
     }
 

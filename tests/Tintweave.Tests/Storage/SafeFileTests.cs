@@ -92,7 +92,7 @@ public sealed class SafeFileTests : IDisposable
                 Assert.Throws<IOException>(() => SafeFile.replace(existing, new byte[5000]));
                 break;
             case Writer.Append:
-                Assert.Throws<IOException>(() => SafeFile.append(existing, new byte[5000]));
+                Assert.Throws<IOException>(() => SafeFile.appendLine(existing, new byte[5000]));
                 break;
         }
         Assert.Equal("old content", File.ReadAllText(existing));

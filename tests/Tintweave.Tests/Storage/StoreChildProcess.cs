@@ -26,8 +26,8 @@ public static class StoreChildProcess
                 return 0;
             case "lock":
                 DataPaths.overrideRoot(args[2]);
-                if (!DataFolderLock.claim())
-                    return DataFolderLock.AlreadyRunningExitCode;
+                if (!DataFolderLock.claim(out int refused))
+                    return refused;
                 Console.Out.WriteLine("locked");
                 Console.Out.Flush();
                 Console.In.ReadToEnd();
