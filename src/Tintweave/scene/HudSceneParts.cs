@@ -5,7 +5,7 @@ using tintweave.presentation.block_theme;
 using tintweave.presentation.camera;
 using tintweave.shell.effects;
 using tintweave.shell.hud;
-using tintweave.shell.localization;
+using shell.localization;
 using tintweave.ui_shapes;
 using System.Numerics;
 using Platform;

@@ -87,7 +87,7 @@ public class FolderBoundaryTests
     }
 
     [Theory]
-    [InlineData("Tintweave/scene/GameSceneBuilder.cs", "tintweave.shell.localization.LocalizationManager", "Tintweave/shell/localization")]
+    [InlineData("Tintweave/scene/GameSceneBuilder.cs", "shell.localization.LocalizationManager", "Tintweave/shell/localization")]
     [InlineData("Tintweave/core/game/TWUIManager.cs", "Platform.Tweening.Sequence", "Platform/Tweening")]
     [InlineData("Tintweave/core/game/TWGameManager.cs", "tintweave.core.TWUIModel", "Tintweave/core")]
     public void theScanFindsEachUseAndTheFolderDeclaringIt(string file, string type, string place)

@@ -2,7 +2,7 @@ using tintweave.core;
 using tintweave.core.catalogue;
 using tintweave.core.foundation;
 using tintweave.core.statistics;
-using tintweave.shell.localization;
+using shell.localization;
 using Platform.Storage;
 using Tintweave.Tests.Shell;
 using System.Globalization;

@@ -6,7 +6,7 @@ using tintweave.core.statistics;
 using tintweave.presentation.block_theme;
 using tintweave.presentation.camera_theme;
 using tintweave.presentation.palette;
-using tintweave.services.analytics;
+using services.analytics;
 using Platform.Input;
 using Platform.SceneGraph;
 
