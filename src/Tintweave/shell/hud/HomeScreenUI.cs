@@ -320,7 +320,7 @@ public class HomeScreenUI : Component
         startGameNextLevel();
     }
 
-    /// <summary>The level changes, and the skip is counted, only once the video has been watched to its end.</summary>
+    /// <summary>The skip is counted at the tap; the level changes only once the video has been watched to its end.</summary>
     public void onSkipButtonTap()
     {
         if (ignoreWhileBusy("Skip"))
