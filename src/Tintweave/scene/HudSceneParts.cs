@@ -103,6 +103,8 @@ public static class HudSceneParts
         housekeeping.AddComponent<MemoryGarbageCollectionManager>();
         canvas.GameObject.AddComponent<SetCanvasShaderChannels>().canvas = canvas;
         housekeeping.AddComponent<Settings>().mainCanvas = canvas;
+        // No music or effects are shipped: the sound component is there, silent.
+        housekeeping.AddComponent<AudioManager>();
         var hints = housekeeping.AddComponent<SolutionKeyBinding>();
         hints.gameManager = scene.FindAll<TWGameManager>().FirstOrDefault();
         hints.hud = parts.hud;

@@ -23,8 +23,11 @@ public class FolderBoundaryTests
         "Tintweave/scene", "Tintweave/core/game", "Tintweave/core/input", "Tintweave/core/utility",
     ];
 
-    /// <summary>The engine's folders that draw, open the window or read the screen, the only ones that call Raylib.</summary>
-    private static readonly string[] raylibCallers = ["Platform/Rendering", "Platform/Hosting", "Platform/Capture", "Platform/Text"];
+    /// <summary>
+    /// The engine's folders that draw, open the window or read the screen, the only ones that call
+    /// Raylib; and the sound output, because Raylib's audio device is the one the game plays through.
+    /// </summary>
+    private static readonly string[] raylibCallers = ["Platform/Rendering", "Platform/Hosting", "Platform/Capture", "Platform/Text", "Platform/Audio"];
 
     private const string raylib = "assembly Raylib-cs";
 

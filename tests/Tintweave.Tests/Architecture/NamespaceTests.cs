@@ -18,6 +18,7 @@ public class NamespaceTests
     [InlineData("Analytics", false)]
     [InlineData("LocalizationManager", false)]
     [InlineData("Settings", false)]
+    [InlineData("AudioManager", false)]
     [InlineData("HomeScreenUI", true)]
     [InlineData("Icon", true)]
     [InlineData("UndoIcon", true)]
