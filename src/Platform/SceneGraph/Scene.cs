@@ -88,7 +88,7 @@ public sealed class Scene
 
     internal bool InEndOfFrame { get; private set; }
 
-    /// <summary>Makes this the scene that new objects and tweens go to on this thread.</summary>
+    /// <summary>Makes this the scene that new objects and tweens go to in this async flow.</summary>
     public void MakeActive()
     {
         if (active.Value != this)

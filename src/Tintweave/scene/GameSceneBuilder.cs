@@ -3,8 +3,8 @@ using tintweave.core.catalogue;
 using tintweave.core.foundation;
 using tintweave.core.statistics;
 using tintweave.presentation.camera;
-using tintweave.services.analytics;
-using tintweave.shell.localization;
+using services.analytics;
+using shell.localization;
 using Platform.Diagnostics;
 using Platform.SceneGraph;
 

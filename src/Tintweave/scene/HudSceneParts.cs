@@ -5,7 +5,7 @@ using tintweave.presentation.block_theme;
 using tintweave.presentation.camera;
 using tintweave.shell.effects;
 using tintweave.shell.hud;
-using tintweave.shell.localization;
+using shell.localization;
 using tintweave.ui_shapes;
 using System.Numerics;
 using Platform;
@@ -103,6 +103,8 @@ public static class HudSceneParts
         housekeeping.AddComponent<MemoryGarbageCollectionManager>();
         canvas.GameObject.AddComponent<SetCanvasShaderChannels>().canvas = canvas;
         housekeeping.AddComponent<Settings>().mainCanvas = canvas;
+        // No music or effects are shipped: the sound component is there, silent.
+        housekeeping.AddComponent<AudioManager>();
         var hints = housekeeping.AddComponent<SolutionKeyBinding>();
         hints.gameManager = scene.FindAll<TWGameManager>().FirstOrDefault();
         hints.hud = parts.hud;

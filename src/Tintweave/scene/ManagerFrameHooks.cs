@@ -1,5 +1,5 @@
 using tintweave.core.statistics;
-using tintweave.services.analytics;
+using services.analytics;
 using Platform.SceneGraph;
 
 namespace tintweave.scene;

@@ -23,8 +23,11 @@ public class FolderBoundaryTests
         "Tintweave/scene", "Tintweave/core/game", "Tintweave/core/input", "Tintweave/core/utility",
     ];
 
-    /// <summary>The engine's folders that draw, open the window or read the screen, the only ones that call Raylib.</summary>
-    private static readonly string[] raylibCallers = ["Platform/Rendering", "Platform/Hosting", "Platform/Capture", "Platform/Text"];
+    /// <summary>
+    /// The engine's folders that draw, open the window or read the screen, the only ones that call
+    /// Raylib; and the sound output, because Raylib's audio device is the one the game plays through.
+    /// </summary>
+    private static readonly string[] raylibCallers = ["Platform/Rendering", "Platform/Hosting", "Platform/Capture", "Platform/Text", "Platform/Audio"];
 
     private const string raylib = "assembly Raylib-cs";
 
@@ -87,8 +90,8 @@ public class FolderBoundaryTests
     }
 
     [Theory]
-    [InlineData("Tintweave/scene/GameSceneBuilder.cs", "tintweave.shell.localization.LocalizationManager", "Tintweave/shell/localization")]
-    [InlineData("Tintweave/core/game/IBoardRenderer.cs", "Platform.Tweening.Sequence", "Platform/Tweening")]
+    [InlineData("Tintweave/scene/GameSceneBuilder.cs", "shell.localization.LocalizationManager", "Tintweave/shell/localization")]
+    [InlineData("Tintweave/core/game/TWUIManager.cs", "Platform.Tweening.Sequence", "Platform/Tweening")]
     [InlineData("Tintweave/core/game/TWGameManager.cs", "tintweave.core.TWUIModel", "Tintweave/core")]
     public void theScanFindsEachUseAndTheFolderDeclaringIt(string file, string type, string place)
     {

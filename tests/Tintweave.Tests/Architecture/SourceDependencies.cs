@@ -6,8 +6,8 @@ namespace Tintweave.Tests.Architecture;
 
 /// <summary>
 /// Compiles the engine and the game from their sources and tells, for a source file, which types it
-/// uses and in which folder each is declared. Every game file shares one namespace, so folders, not
-/// namespaces, are what the rules can name.
+/// uses and in which folder each is declared. Namespaces follow folders only where the game's naming
+/// allows (the application services and the level classes keep their own), so the rules name folders.
 /// </summary>
 public sealed class SourceDependencies
 {

@@ -2,7 +2,7 @@ using tintweave.core;
 using tintweave.core.catalogue;
 using tintweave.core.foundation;
 using tintweave.core.statistics;
-using tintweave.shell.localization;
+using shell.localization;
 using Platform.Storage;
 using Tintweave.Tests.Shell;
 using System.Globalization;
@@ -108,10 +108,28 @@ public sealed class LevelCatalogueTests : IDisposable
     {
         var catalogue = new TWLevelManager { levels = new() { new FixedColours(0), new FixedColours(1), new FixedColours(2), new FixedColours(3), new FixedColours(4) } };
         TWLevelManager.currentLevelManager = catalogue;
-        catalogue.fileLevelsByColorCount();
+        catalogue.setupLevels();
         Assert.Equal(new[] { 1 }, catalogue.singleColorLevelIndices);
         Assert.Equal(new[] { 2 }, catalogue.dualColorLevelIndices);
         Assert.Equal(new[] { 0, 3, 4 }, catalogue.tripleColorLevelIndices);
+    }
+
+    [Fact]
+    public void theCatalogueIsBuiltFiledAndGivesItsStartThroughItsOwnOperations()
+    {
+        var catalogue = new TWLevelManager { levels = new() { new FixedColours(1) } };
+        TWLevelManager.currentLevelManager = catalogue;
+        catalogue.initializeLevels();
+        Assert.Equal(order.Select(getter => getter.GetType()), catalogue.levels.Select(getter => getter.GetType()));
+        catalogue.setupLevels();
+        Assert.Equal(new[] { 3, 4, 5, 7 }, catalogue.dualColorLevelIndices.Take(4));
+
+        PreferenceStores.secure.setInt(TWLevelManager.LEVEL_INDEX_TO_START_GAME_WITH, 20);
+        foreach (int index in indices("20-22"))
+            TypedPrefs.SetBool(TWLevelManager.getLevelWithIDCompletedKey(idAt(index)), true);
+        Assert.Equal(23, catalogue.getLevelIndexAtStart());
+        // Once per install: asked again, the stored start stands.
+        Assert.Equal(20, catalogue.getLevelIndexAtStart());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using tintweave.core.foundation;
+using Platform.SceneGraph;
 
 namespace Tintweave.Tests.Foundation;
 
@@ -18,9 +19,8 @@ public class NotificationCenterTests
 
     private static void dispatch() => SynchronousNotificationCenter.dispatchNotification(NAME, null);
 
-    private sealed class Destroyable : IDestroyable
+    private sealed class Listener : Component
     {
-        public bool isAlive { get; set; } = true;
     }
 
     [Fact]
@@ -61,18 +61,24 @@ public class NotificationCenterTests
     [Fact]
     public void entriesWithoutALiveObserverObjectAreSkipped()
     {
-        var destroyed = new Destroyable();
+        // Destroyed without deregistering: the component, and the object of another.
+        var destroyedComponent = new GameObject("Icon").AddComponent<Listener>();
+        var destroyedObject = new GameObject("Label");
+        var living = new GameObject("Undo").AddComponent<Listener>();
         SynchronousNotificationCenter.registerForNotification(null, NAME, record("null object"));
-        SynchronousNotificationCenter.registerForNotification(destroyed, NAME, record("destroyed"));
+        SynchronousNotificationCenter.registerForNotification(destroyedComponent, NAME, record("destroyed component"));
+        SynchronousNotificationCenter.registerForNotification(destroyedObject, NAME, record("destroyed object"));
         SynchronousNotificationCenter.registerForNotification(new object(), NAME, null);
         SynchronousNotificationCenter.registerForNotification(new object(), NAME, record("alive"));
-        destroyed.isAlive = false;
+        SynchronousNotificationCenter.registerForNotification(living, NAME, record("living component"));
+        destroyedComponent.GameObject.Destroy();
+        destroyedObject.Destroy();
 
         SynchronousNotificationCenter.deregisterForNotification(null, NAME);
         dispatch();
 
-        Assert.Equal(new[] { "alive" }, calls);
-        Assert.Equal(4, SynchronousNotificationCenter.defaultNotificationCenter!.registry[NAME].Count);
+        Assert.Equal(new[] { "alive", "living component" }, calls);
+        Assert.Equal(6, SynchronousNotificationCenter.defaultNotificationCenter!.registry[NAME].Count);
     }
 
     [Fact]
@@ -153,19 +159,9 @@ public class NotificationCenterTests
         dispatch();
         SynchronousNotificationCenter.deregisterForNotification(this, NAME);
 
-        var hub = new DestroyableHub();
-        hub.awake();
-        SynchronousNotificationCenter.registerForNotification(this, NAME, record("before destroy"));
-        hub.isAlive = false;
-        SynchronousNotificationCenter.registerForNotification(this, NAME, record("after destroy"));
+        // The registration was lost, not kept for a later hub.
+        new SynchronousNotificationCenter().awake();
         dispatch();
-
         Assert.Empty(calls);
-        Assert.Single(hub.registry[NAME]);
-    }
-
-    private sealed class DestroyableHub : SynchronousNotificationCenter, IDestroyable
-    {
-        public bool isAlive { get; set; } = true;
     }
 }

@@ -5,7 +5,7 @@ using tintweave.core.foundation;
 using tintweave.core.utility;
 using tintweave.presentation.block_theme;
 using tintweave.shell.hud;
-using tintweave.shell.localization;
+using shell.localization;
 using System.Numerics;
 using Platform.Input;
 using Platform.SceneGraph;

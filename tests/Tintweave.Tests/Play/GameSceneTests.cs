@@ -1,7 +1,9 @@
 using tintweave.core;
 using tintweave.core.catalogue;
 using tintweave.core.game;
+using shell.settings;
 using System.Numerics;
+using Platform.Audio;
 using Platform.Hosting;
 using Platform.Input;
 using Platform.Services;
@@ -67,6 +69,13 @@ public sealed class GameSceneTests : IDisposable
         Assert.True(game.level.currentGameStatistics!.isCompletedSuccessfully);
         Assert.False(game.isUserInputAllowed());
         Assert.True(TWLevelManager.currentLevelManager!.isCurrentLevelCompleted());
+
+        // The game as built plays no sound: no clips, and the audio device was never asked for.
+        var audio = AudioManager.currentAudioManager!;
+        Assert.Null(audio.backgroundMusic);
+        Assert.Empty(audio.soundEffects);
+        var output = Assert.IsType<RaylibAudioOutput>(audio.output);
+        Assert.False(output.IsDeviceOpen || output.IsSilent);
     }
 
     [Fact]

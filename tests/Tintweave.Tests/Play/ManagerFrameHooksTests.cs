@@ -1,6 +1,6 @@
 using tintweave.core.foundation;
 using tintweave.core.statistics;
-using tintweave.services.analytics;
+using services.analytics;
 using Platform.Hosting;
 using Tintweave.Tests.Storage;
 using Tintweave.Tests.Support;

@@ -5,7 +5,7 @@ using Platform.Tweening;
 namespace Tintweave.Tests.Play;
 
 /// <summary>Sits in front of the scene's renderer: writes down every call and hands it on unchanged.</summary>
-internal sealed class RecordingUIManager(IBoardRenderer? inner) : IBoardRenderer
+internal sealed class RecordingUIManager(TWUIManager? inner) : TWUIManager
 {
     public readonly List<string> calls = new();
     public readonly List<TWUIModel?> movesAnimated = new();

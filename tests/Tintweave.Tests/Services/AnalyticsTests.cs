@@ -1,8 +1,8 @@
 using tintweave.core.catalogue;
 using tintweave.core.foundation;
 using tintweave.core.statistics;
-using tintweave.services.analytics;
-using tintweave.shell.localization;
+using services.analytics;
+using shell.localization;
 using Platform.Services;
 using Platform.Storage;
 using Tintweave.Tests.Shell;

@@ -1,6 +1,6 @@
 using tintweave.core.statistics;
 using tintweave.scene;
-using tintweave.shell.localization;
+using shell.localization;
 using System.Numerics;
 using Platform;
 using Platform.Hosting;

@@ -1,6 +1,6 @@
 using tintweave.core.foundation;
-using tintweave.services.analytics;
-using tintweave.shell.localization;
+using services.analytics;
+using shell.localization;
 using Platform.Diagnostics;
 using Platform.SceneGraph;
 using Tintweave.Tests.Storage;

@@ -1,4 +1,4 @@
-using tintweave.shell.localization;
+using shell.localization;
 
 namespace Tintweave.Tests.Shell;
 

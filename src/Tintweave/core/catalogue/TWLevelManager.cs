@@ -54,17 +54,26 @@ public class TWLevelManager
     public void awake()
     {
         currentLevelManager = this;
-        levels = LevelPlayOrder.createLevelGetters();
-        fileLevelsByColorCount();
+        initializeLevels();
+        setupLevels();
 
         int storedHighest = getStoredHighestLevelIndex();
         if (_highestLevelIndex < storedHighest)
             setHighestLevelIndex(storedHighest);
 
-        currentLevelIndex = chooseStartLevelIndex();
+        currentLevelIndex = getLevelIndexAtStart();
     }
 
-    internal void fileLevelsByColorCount()
+    /// <summary>A new catalogue: one getter per level class, appended in play order, so a level's position is its index.</summary>
+    public void initializeLevels()
+    {
+        levels = new List<BaseTWLevelCreationInfoGetter>();
+        foreach (var getter in LevelPlayOrder.createLevelGetters())
+            levels.Add(getter);
+    }
+
+    /// <summary>Files each index under its level's colour count (any count but 1 and 2 with the three-colour levels), stopping at the first index without a level.</summary>
+    public void setupLevels()
     {
         singleColorLevelIndices = new List<int>();
         dualColorLevelIndices = new List<int>();
@@ -118,7 +127,7 @@ public class TWLevelManager
     /// up to index 27 to the first level not completed, beyond it to just after the last level
     /// played or completed among the next 14. Out of range gives the first level.
     /// </summary>
-    private int chooseStartLevelIndex()
+    public int getLevelIndexAtStart()
     {
         int s = storedStartLevelIndex();
         if (!TypedPrefs.GetBool(START_INDEX_CORRECTED_KEY, false) && s > FIRST_LEVEL_INDEX && s <= LAST_LEVEL_INDEX)

@@ -23,7 +23,7 @@ public class SynchronousNotificationCenter
     private static SynchronousNotificationCenter? liveHub()
     {
         var hub = defaultNotificationCenter;
-        return IDestroyable.isDead(hub) ? null : hub;
+        return GameObject.IsAlive(hub) ? hub : null;
     }
 
     /// <summary>No duplicate test: registering twice means being called twice.</summary>
@@ -67,7 +67,8 @@ public class SynchronousNotificationCenter
             for (int i = 0; i < observers.Count; i++)
             {
                 var observer = observers[i];
-                if (observer == null || IDestroyable.isDead(observer.observerObject) || observer.callbackFunction == null)
+                // A destroyed object or component counts as absent, like a missing one.
+                if (observer == null || !GameObject.IsAlive(observer.observerObject) || observer.callbackFunction == null)
                     continue;
                 observer.callbackFunction(notification);
             }

@@ -6,7 +6,7 @@ using tintweave.core.statistics;
 using tintweave.presentation.block_theme;
 using tintweave.presentation.camera_theme;
 using tintweave.presentation.palette;
-using tintweave.services.analytics;
+using services.analytics;
 using Platform.Input;
 using Platform.SceneGraph;
 
@@ -79,9 +79,9 @@ public class TWGameManager : Component
     // ---- theme dispatch ----
 
     /// <summary>Tests put a recording renderer in front of the theme's one here.</summary>
-    internal IBoardRenderer? uiManagerOverride;
+    internal TWUIManager? uiManagerOverride;
 
-    private IBoardRenderer? uiManager => uiManagerOverride ?? currentTheme switch
+    private TWUIManager? uiManager => uiManagerOverride ?? currentTheme switch
     {
         TW_THEME.BLOCK => alive(TWUIManager_BlockTheme.currentUIManager),
         TW_THEME.CAMERA => alive(TWUIManager_CameraTheme.currentUIManager),

@@ -19,7 +19,7 @@ namespace tintweave.presentation.block_theme;
 /// raises every floor when the level is solved, and frames the camera and lays out the background
 /// scenery for every board it builds.
 /// </summary>
-public class TWUIManager_BlockTheme : Component, IBoardRenderer
+public class TWUIManager_BlockTheme : Component, TWUIManager
 {
     /// <summary>Posted by the advert manager when the banner area changes height.</summary>
     public const string BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION = BoardRendererParts.BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION;

@@ -20,7 +20,7 @@ namespace tintweave.presentation.camera_theme;
 /// painted. When the level is solved the tiles close up, shuffled fragments fly home and the
 /// picture returns to full colour.
 /// </summary>
-public class TWUIManager_CameraTheme : Component, IBoardRenderer
+public class TWUIManager_CameraTheme : Component, TWUIManager
 {
     public static TWUIManager_CameraTheme? currentUIManager { get => SceneLocal.Get<TWUIManager_CameraTheme>(); set => SceneLocal.Set(value); }
 

@@ -1,5 +1,5 @@
 using shell.dialogs;
-using tintweave.shell.localization;
+using shell.localization;
 using Platform.Diagnostics;
 using Platform.Services;
 using Platform.Ui;

@@ -4,7 +4,7 @@ using tintweave.shell.config;
 using Platform.Services;
 using System.Globalization;
 
-namespace tintweave.services.analytics;
+namespace services.analytics;
 
 /// <summary>
 /// The count events of the game. Every event goes to the engine's analytics with {"COUNT": n} and,

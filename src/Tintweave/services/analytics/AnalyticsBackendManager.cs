@@ -3,7 +3,7 @@ using tintweave.shell.config;
 using Platform.Services;
 using Platform.SceneGraph;
 
-namespace tintweave.services.analytics;
+namespace services.analytics;
 
 /// <summary>
 /// Starts the analytics back end's dependency check before the first frame and announces its end

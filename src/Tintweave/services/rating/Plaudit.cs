@@ -1,8 +1,8 @@
 using shell.dialogs;
 using tintweave.core.foundation;
-using tintweave.services.analytics;
+using services.analytics;
 using tintweave.shell.config;
-using tintweave.shell.localization;
+using shell.localization;
 using System.Globalization;
 using Platform.Hosting;
 using Platform.SceneGraph;

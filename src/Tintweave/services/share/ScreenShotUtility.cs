@@ -48,7 +48,7 @@ public class ScreenShotUtility : Component
         s.StartRoutine(s.capture(callback, width, height));
     }
 
-    /// <summary>The live instance, preferring the one of the scene running on this thread.</summary>
+    /// <summary>The live instance, preferring the one of the scene active in this async flow.</summary>
     private static ScreenShotUtility? live()
     {
         ScreenShotUtility? s = singleton != null && GameObject.IsAlive(singleton) ? singleton : null;

@@ -1,5 +1,5 @@
 using tintweave.shell.config;
-using tintweave.shell.localization;
+using shell.localization;
 using Platform.Diagnostics;
 using Platform.SceneGraph;
 using Platform.Services;

@@ -4,10 +4,10 @@ using services.share;
 using tintweave.core;
 using tintweave.core.catalogue;
 using tintweave.core.game;
-using tintweave.services.analytics;
+using services.analytics;
 using tintweave.shell.config;
 using tintweave.shell.effects;
-using tintweave.shell.localization;
+using shell.localization;
 using System.Globalization;
 using System.Numerics;
 using Platform.Diagnostics;
@@ -320,7 +320,7 @@ public class HomeScreenUI : Component
         startGameNextLevel();
     }
 
-    /// <summary>The level changes, and the skip is counted, only once the video has been watched to its end.</summary>
+    /// <summary>The skip is counted at the tap; the level changes only once the video has been watched to its end.</summary>
     public void onSkipButtonTap()
     {
         if (ignoreWhileBusy("Skip"))

@@ -1,4 +1,4 @@
-using tintweave.shell.localization;
+using shell.localization;
 using Platform.SceneGraph;
 using Platform.Ui;
 

@@ -1,5 +1,5 @@
 using tintweave.core.foundation;
-using tintweave.shell.localization;
+using shell.localization;
 using Platform.SceneGraph;
 using Platform.Tweening;
 using Platform.Ui;

@@ -1,6 +1,6 @@
 using tintweave.core.foundation;
 using tintweave.core.game;
-using tintweave.shell.localization;
+using shell.localization;
 using Platform.SceneGraph;
 using Platform.Ui;
 

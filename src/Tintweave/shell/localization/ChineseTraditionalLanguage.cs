@@ -1,4 +1,4 @@
-namespace tintweave.shell.localization;
+namespace shell.localization;
 
 public class ChineseTraditionalLanguage : Language
 {

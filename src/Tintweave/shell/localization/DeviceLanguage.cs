@@ -1,7 +1,7 @@
 using System.Buffers;
 using Platform.SceneGraph;
 
-namespace tintweave.shell.localization;
+namespace shell.localization;
 
 /// <summary>
 /// The device's system language, read from the locale environment as the C library would choose

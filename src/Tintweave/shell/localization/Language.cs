@@ -1,4 +1,4 @@
-namespace tintweave.shell.localization;
+namespace shell.localization;
 
 /// <summary>One language the game can be shown in: its id, display names, font, string table and the device languages that pick it.</summary>
 public abstract class Language

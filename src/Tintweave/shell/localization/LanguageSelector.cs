@@ -1,7 +1,7 @@
 using Platform.SceneGraph;
 using Platform.Ui;
 
-namespace tintweave.shell.localization;
+namespace shell.localization;
 
 /// <summary>
 /// The language drop-down: its options are the supported languages' display names, its selected

@@ -1,12 +1,12 @@
 using tintweave.core.foundation;
-using tintweave.services.analytics;
+using services.analytics;
 using System.Globalization;
 using System.Text.Json;
 using Platform.Diagnostics;
 using Platform.Ui;
 using Platform.SceneGraph;
 
-namespace tintweave.shell.localization;
+namespace shell.localization;
 
 /// <summary>
 /// The process-wide localisation state: the supported languages, the current one and its string

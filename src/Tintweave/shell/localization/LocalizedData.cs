@@ -1,4 +1,4 @@
-namespace tintweave.shell.localization;
+namespace shell.localization;
 
 /// <summary>One lookup's result: the key and its filled text (both absent for a lookup without a key), the language and its font.</summary>
 public class LocalizedData

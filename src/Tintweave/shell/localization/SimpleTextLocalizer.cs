@@ -1,7 +1,7 @@
 using Platform.SceneGraph;
 using Platform.Ui;
 
-namespace tintweave.shell.localization;
+namespace shell.localization;
 
 /// <summary>Fills one label, once before its first frame, with the label text of a key set in the scene.</summary>
 public class SimpleTextLocalizer : Component

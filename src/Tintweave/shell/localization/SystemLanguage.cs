@@ -1,4 +1,4 @@
-namespace tintweave.shell.localization;
+namespace shell.localization;
 
 /// <summary>The device's system language, as far as the game tells languages apart; <see cref="Unknown"/> when it cannot name it.</summary>
 public enum SystemLanguage

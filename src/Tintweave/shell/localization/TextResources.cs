@@ -1,6 +1,6 @@
 using Platform.SceneGraph;
 
-namespace tintweave.shell.localization;
+namespace shell.localization;
 
 /// <summary>
 /// Text resources shipped beside the game, found by their path below the resources folder without

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Platform.SceneGraph;
 
-namespace tintweave.shell.localization;
+namespace shell.localization;
 
 /// <summary>
 /// Builders of the rich-text tags, so that no other code spells a tag. The scene's one instance

@@ -10,7 +10,7 @@ namespace shell.settings;
 /// The player's four settings and the rendering quality presets. The flags are switched off when
 /// the component is created (stored values are not read back), and before the first frame a phone
 /// build settles on the high preset: 30 frames a second, 2-fold antialiasing, the main canvas in
-/// camera space. There is no sound in the game, so the music flag has nothing to start or pause.
+/// camera space. The music flag starts or pauses the music of <see cref="AudioManager"/>.
 /// </summary>
 public class Settings : Component
 {
@@ -55,6 +55,10 @@ public class Settings : Component
         {
             _allowBackgroundMusic = value;
             TypedPrefs.SetBool(ALLOW_BACKGROUND_MUSIC_SETTING_KEY, value);
+            if (value)
+                AudioManager.currentAudioManager?.playBackgroundMusic();
+            else
+                AudioManager.currentAudioManager?.pauseBackgroundMusic();
         }
     }
 

@@ -6,7 +6,7 @@ namespace tintweave.core.game;
 /// What the game manager asks of the board renderer of its theme. Each renderer publishes itself in
 /// its own class-level <c>currentUIManager</c>.
 /// </summary>
-public interface IBoardRenderer
+public interface TWUIManager
 {
     /// <summary>Shows the level at rest and calls back once before returning.</summary>
     void createGrid(TWLevel level, Action? onGridCreationComplete, bool forceCreate);
