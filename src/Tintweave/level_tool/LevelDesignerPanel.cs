@@ -5,6 +5,7 @@ using tintweave.scene;
 using System.Collections.Concurrent;
 using Platform.Diagnostics;
 using Platform.SceneGraph;
+using Platform.Text;
 using Platform.Ui;
 
 namespace tintweave.level_tool;
@@ -366,7 +367,8 @@ public class LevelDesignerPanel : Component
         string shown = "";
         for (int count = 1; count <= recentLog.Count; count++)
         {
-            string more = string.Join("\n", recentLog.Skip(recentLog.Count - count));
+            // Log lines carry paths and names from outside: shown as written, never as tags.
+            string more = RichTextParser.escape(string.Join("\n", recentLog.Skip(recentLog.Count - count)));
             label.Text = more;
             if (count > 1 && label.PreferredHeight > room)
                 break;

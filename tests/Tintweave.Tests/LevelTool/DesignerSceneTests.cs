@@ -210,6 +210,17 @@ public sealed class DesignerSceneTests : IDisposable
     }
 
     [Fact]
+    public void aLogLineWithAPathNamedLikeTagsIsShownAsWritten()
+    {
+        string line = "Level source file written: /work/<size=1>x/<color=red>/TW_Level_5x5_1_DC.cs";
+        Log.message(line);
+        host.Step();
+        var (text, sizes) = DrawnText.of(panel.logLabel!);
+        Assert.EndsWith(DrawnText.inked(line), text);
+        Assert.Equal(new[] { 22f }, sizes);
+    }
+
+    [Fact]
     public void aStrokeThatStartsOnThePanelIsNoMove()
     {
         generate();
