@@ -189,12 +189,43 @@ public sealed class DesignerSceneTests : IDisposable
         generate();
         var steps = creator.currentLevelCreationInfo!.gridCreationInfo!.solutionSteps!;
         panel.printSolution();
+        waitForSearch();
         host.Step();
         Assert.Contains(data.coreLog, l => l.text.StartsWith("SOLUTION : ", StringComparison.Ordinal) && l.text.Contains("TW_MOVE_DIRECTION." + steps[0]));
         var lines = panel.recentLogLines.SkipWhile(l => !l.StartsWith("Solution, ", StringComparison.Ordinal)).ToList();
         Assert.Equal($"Solution, {steps.Count} moves:", lines[0]);
         Assert.Equal(string.Join(" ", steps), string.Join(" ", lines.Skip(1).Select(l => l.Trim())));
         Assert.EndsWith(lines[^1], panel.logLabel!.Text);
+    }
+
+    // Row 0 is the map's first row, and the brush never crosses its own trail.
+    [Theory]
+    [InlineData("#####/#*..#/#####/#####", "R", LevelDesignerEditTool.FLOOR, 2, 3, true)]
+    [InlineData("#####/#*..#/###.#/#####", "RU", LevelDesignerEditTool.WALL, 1, 3, false)]
+    public void printSolutionAfterAnEditNeverShowsTheStaleSolution(string map, string solution, LevelDesignerEditTool tool, int row, int column, bool solvable)
+    {
+        Assert.True(creator.startGame(LevelMap.build(map, solution, "TEST")));
+        runUntil(game.isUserInputAllowed);
+        host.Step();
+        panel.editTool = tool;
+        panel.onCellClicked(cell(row, column));
+        runUntil(game.isUserInputAllowed);
+
+        panel.printSolution();
+        waitForSearch();
+        host.Step();
+        Assert.Contains(panel.recentLogLines, l => l.StartsWith("The stored solution does not solve this board", StringComparison.Ordinal));
+        var shown = panel.recentLogLines.SkipWhile(l => !l.StartsWith("Solution, ", StringComparison.Ordinal)).Skip(1).ToList();
+        if (!solvable)
+        {
+            Assert.Empty(shown);
+            Assert.Contains(panel.recentLogLines, l => l.Contains("no solution", StringComparison.Ordinal));
+            return;
+        }
+        var moves = shown.SelectMany(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Select(Enum.Parse<TW_MOVE_DIRECTION>).ToList();
+        var start = creator.currentLevelCreationInfo!.createLevel();
+        start.grid!.solution = new TWLevelSolution { steps = moves };
+        Assert.True(new TWLevelCreator().checkLevelSolutionIsCorrect(start), string.Join(" ", moves));
     }
 
     [Fact]
