@@ -228,6 +228,30 @@ public sealed class DesignerSceneTests : IDisposable
         Assert.True(new TWLevelCreator().checkLevelSolutionIsCorrect(start), string.Join(" ", moves));
     }
 
+    [Theory]
+    [InlineData(TW_PAINT_TYPE.COLOR_1)]
+    [InlineData(TW_PAINT_TYPE.COLOR_2)]
+    [InlineData(TW_PAINT_TYPE.COLOR_3)]
+    public void theBrushMarkerStandsOutOnACellOfItsOwnColour(TW_PAINT_TYPE paint)
+    {
+        Assert.True(creator.startGame(LevelMap.build("#####/#*..#/###.#/#####", "RU", "TEST")));
+        runUntil(game.isUserInputAllowed);
+        panel.setBrushColor(paint);
+        runUntil(game.isUserInputAllowed);
+        host.PressKey(Key.Right);
+        host.Step();
+        runUntil(game.isUserInputAllowed);
+        host.Step();
+
+        var brushCell = cell(1, 3);
+        Assert.Equal(paint, game.level!.grid!.blocks![1, 3].basePaint);
+        var marker = panel.designViews!.brushObject!;
+        Assert.Same(brushCell.occupantParentObject!.Transform, marker.Transform.Parent);
+        var cellColour = brushCell.coloredGraphic!.Color;
+        var differences = marker.GetComponentsInChildren<global::Platform.Ui.Graphic>().Select(g => Ciede2000.difference(g.Color, cellColour)).ToList();
+        Assert.True(differences.Max() >= 20, string.Join(", ", differences));
+    }
+
     [Fact]
     public void theLogShowsItsNewestLinesInsideItsArea()
     {
