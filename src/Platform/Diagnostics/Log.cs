@@ -28,6 +28,7 @@ public static class Log
     private static readonly Dictionary<string, LogFile> files = new(StringComparer.Ordinal);
     private static readonly AsyncLocal<Action<LogLevel, string>?> listeners = new();
     private static readonly AsyncLocal<bool> quiet = new();
+    private static readonly AsyncLocal<LogLevel> echoFrom = new();
 
     internal static long rotateAtBytes { get => SceneGraph.FlowLocal.Get(DefaultRotateAtBytes); set => SceneGraph.FlowLocal.Set(value); }
 
@@ -40,6 +41,9 @@ public static class Log
 
     /// <summary>Whether lines of this flow also go to stderr (tests turn it off to keep their output readable).</summary>
     public static bool echoToStderr { get => !quiet.Value; set => quiet.Value = !value; }
+
+    /// <summary>The least level of this flow's lines echoed to stderr (a run whose own output tells its progress echoes warnings and errors only).</summary>
+    public static LogLevel stderrLevel { get => echoFrom.Value; set => echoFrom.Value = value; }
 
     public static void message(string text) => write(LogLevel.Message, text);
 
@@ -54,7 +58,7 @@ public static class Log
         {
             try
             {
-                if (echoToStderr)
+                if (echoToStderr && level >= stderrLevel)
                     Console.Error.WriteLine(line);
             }
             catch (IOException)

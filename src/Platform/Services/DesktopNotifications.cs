@@ -79,6 +79,7 @@ public sealed class DesktopNotifications : Component
         }
     }
 
+    // A notification's texts are plain, as a system notification would show them; they may come from the schedule's file.
     private void ShowToast(ScheduledNotification n)
     {
         ShowingToast = n;
@@ -89,10 +90,10 @@ public sealed class DesktopNotifications : Component
         background.Color = new Color(0.12f, 0.13f, 0.17f, 0.94f);
         background.RaycastTarget = false;
         const float width = 940f, pad = 36f;
-        Label title = ServiceOverlay.AddLabel(toast.Transform, "Title", "<b>" + n.Title + "</b>", 44f, Color.white, TextAlignment.Left);
+        Label title = ServiceOverlay.AddLabel(toast.Transform, "Title", "<b>" + RichTextParser.escape(n.Title) + "</b>", 44f, Color.white, TextAlignment.Left);
         float titleHeight = ServiceOverlay.MeasureHeight(title, width - 2 * pad);
         ServiceOverlay.Place(title.GameObject, pad, new Vector2(width - 2 * pad, titleHeight));
-        Label text = ServiceOverlay.AddLabel(toast.Transform, "Text", n.Text, 40f, new Color(0.9f, 0.91f, 0.94f), TextAlignment.Left);
+        Label text = ServiceOverlay.AddLabel(toast.Transform, "Text", RichTextParser.escape(n.Text), 40f, new Color(0.9f, 0.91f, 0.94f), TextAlignment.Left);
         float textHeight = ServiceOverlay.MeasureHeight(text, width - 2 * pad);
         ServiceOverlay.Place(text.GameObject, pad + titleHeight + 12f, new Vector2(width - 2 * pad, textHeight));
         RectTransform r = toast.RectTransform!;

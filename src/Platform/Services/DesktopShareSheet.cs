@@ -4,6 +4,7 @@ using Platform.Diagnostics;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Storage;
+using Platform.Text;
 using Platform.Ui;
 
 namespace Platform.Services;
@@ -137,7 +138,8 @@ public static class DesktopShareSheet
 
     /// <summary>
     /// A path as label text that wraps only after its separators: each name between them is held
-    /// together (no break at its hyphens or dots), and a separator may end a line.
+    /// together (no break at its hyphens or dots), and a separator may end a line. Names are the
+    /// user's, so a '&lt;' in them is shown, never read as a tag.
     /// </summary>
     internal static string WrappableAtSeparators(string path)
     {
@@ -148,7 +150,7 @@ public static class DesktopShareSheet
             if (i > 0)
                 text.Append(Path.DirectorySeparatorChar).Append('\u200B');
             if (names[i].Length > 0)
-                text.Append("<nobr>").Append(names[i]).Append("</nobr>");
+                text.Append("<nobr>").Append(RichTextParser.escape(names[i])).Append("</nobr>");
         }
         return text.ToString();
     }

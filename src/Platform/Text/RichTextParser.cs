@@ -7,7 +7,8 @@ namespace Platform.Text;
 /// Turns rich text ("&lt;b&gt;Level&lt;/b&gt; &lt;size=80%&gt;12&lt;/size&gt;") into styled spans.
 /// Every kind of tag keeps its own stack, so a closing tag ends the innermost tag of its kind even when
 /// tags of other kinds were opened after it. A closing tag with nothing open is dropped; an unknown or
-/// malformed tag stays in the text as it was written. Parsing never throws.
+/// malformed tag stays in the text as it was written. Everything between &lt;noparse&gt; and
+/// &lt;/noparse&gt; (or the end of the text) is text, in the style around it. Parsing never throws.
 /// </summary>
 public static class RichTextParser
 {
@@ -26,6 +27,17 @@ public static class RichTextParser
         ["purple"] = new Color(160f / 255f, 32f / 255f, 240f / 255f),
     };
 
+    private const string noParseOpen = "<noparse>";
+    private const string noParseClose = "</noparse>";
+    private const string escapedLessThan = noParseOpen + "<" + noParseClose;
+
+    /// <summary>
+    /// Text from outside the game (a path, a file's text, a log line) as rich text that shows every
+    /// character as written, in the style of the tags around it.
+    /// </summary>
+    public static string escape(string? text) =>
+        string.IsNullOrEmpty(text) ? "" : text.Replace("<", escapedLessThan, StringComparison.Ordinal);
+
     /// <summary>Parses rich text into spans in text order; neighbouring spans always differ in style.</summary>
     public static IReadOnlyList<TextSpan> parse(string? text)
     {
@@ -40,6 +52,16 @@ public static class RichTextParser
         while (i < text.Length)
         {
             char c = text[i];
+            if (c == '<' && text.AsSpan(i).StartsWith(noParseOpen, StringComparison.OrdinalIgnoreCase))
+            {
+                int start = i + noParseOpen.Length;
+                int end = text.IndexOf(noParseClose, start, StringComparison.OrdinalIgnoreCase);
+                if (end < 0)
+                    end = text.Length;
+                pending.Append(text, start, end - start);
+                i = Math.Min(text.Length, end + noParseClose.Length);
+                continue;
+            }
             if (c == '<')
             {
                 int close = text.IndexOf('>', i + 1);
@@ -188,6 +210,7 @@ public static class RichTextParser
                 case "cspace": pop(spacings); return true;
                 case "indent": pop(indents); return true;
                 case "line-height": pop(lineHeights); return true;
+                case "noparse": return true;
                 default: return false;
             }
         }

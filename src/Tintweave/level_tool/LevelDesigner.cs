@@ -28,6 +28,8 @@ public static class LevelDesigner
         };
         if (options.batchCount != null)
         {
+            // The batch prints each written level itself; its messages stay in the log file.
+            Log.stderrLevel = LogLevel.Warning;
             using var cancel = new CancellationTokenSource();
             ConsoleCancelEventHandler onCancel = (_, e) =>
             {

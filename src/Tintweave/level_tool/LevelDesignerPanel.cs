@@ -5,6 +5,7 @@ using tintweave.scene;
 using System.Collections.Concurrent;
 using Platform.Diagnostics;
 using Platform.SceneGraph;
+using Platform.Text;
 using Platform.Ui;
 
 namespace tintweave.level_tool;
@@ -153,25 +154,35 @@ public class LevelDesignerPanel : Component
 
     public void undo() => creator?.undo();
 
-    /// <summary>Logs the live level's stored solution and shows its moves here.</summary>
+    /// <summary>
+    /// Logs the solution of the level's start and shows its moves here: the stored one when it still
+    /// solves the start, else one searched again on a worker (an edit can leave the stored one stale).
+    /// </summary>
     public void printSolution()
     {
-        var level = TWLevelCreator.liveLevel;
-        if (level?.grid == null)
+        if (TWLevelCreator.liveLevel?.grid == null)
         {
             GameLog.warning("No board in the game.");
             return;
         }
-        creator?.printSolution();
-        var steps = level.grid.solution?.steps;
-        if (steps == null || steps.Count == 0)
+        if (creator?.currentLevelCreationInfo == null)
         {
-            addLine("The board has no stored solution.");
+            GameLog.warning("No level has been started by the tool yet.");
             return;
         }
-        addLine($"Solution, {steps.Count} moves:");
-        for (int i = 0; i < steps.Count; i += SOLUTION_MOVES_PER_LINE)
-            addLine("  " + string.Join(" ", steps.Skip(i).Take(SOLUTION_MOVES_PER_LINE)));
+        checkThen(creator.currentLevelCreationInfo, found =>
+        {
+            var steps = found?.gridCreationInfo?.solutionSteps;
+            if (steps == null || steps.Count == 0)
+            {
+                addLine("The board has no solution to show.");
+                return;
+            }
+            new TWLevelSolution { steps = steps }.printSolution();
+            addLine($"Solution, {steps.Count} moves:");
+            for (int i = 0; i < steps.Count; i += SOLUTION_MOVES_PER_LINE)
+                addLine("  " + string.Join(" ", steps.Skip(i).Take(SOLUTION_MOVES_PER_LINE)));
+        });
     }
 
     private void addLine(string line) => incomingLog.Enqueue(line);
@@ -366,7 +377,8 @@ public class LevelDesignerPanel : Component
         string shown = "";
         for (int count = 1; count <= recentLog.Count; count++)
         {
-            string more = string.Join("\n", recentLog.Skip(recentLog.Count - count));
+            // Log lines carry paths and names from outside: shown as written, never as tags.
+            string more = RichTextParser.escape(string.Join("\n", recentLog.Skip(recentLog.Count - count)));
             label.Text = more;
             if (count > 1 && label.PreferredHeight > room)
                 break;

@@ -99,7 +99,7 @@ public class TWUIManager_LevelCreator : Component
             return;
         syncUserChanges();
         var level = TWLevelCreator.liveLevel;
-        if (brushUI?.colorGraphic != null && level?.grid?.brush?.brushColorConfig?.centerConfig?.blockPaintTypes is { Count: > 0 } paints)
-            brushUI.colorGraphic.Color = TWLevelCreator.getColorForPaintType(level, paints[0]);
+        if (brushUI != null && level?.grid?.brush?.brushColorConfig?.centerConfig?.blockPaintTypes is { Count: > 0 } paints)
+            brushUI.showColor(TWLevelCreator.getColorForPaintType(level, paints[0]));
     }
 }

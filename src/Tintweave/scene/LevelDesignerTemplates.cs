@@ -25,10 +25,12 @@ public static class LevelDesignerTemplates
         button.OnClick.AddListener(() => LevelDesignerPanel.currentPanel?.onCellClicked(view));
     }, ui: true);
 
-    /// <summary>The brush marker: a square in the middle of its cell, tinted with the brush's colour; clicks pass through it.</summary>
+    /// <summary>The brush marker: a framed square in the middle of its cell, tinted with the brush's colour; clicks pass through it.</summary>
     public static readonly Template brushTemplate = new("DesignBrush", root =>
     {
-        root.AddComponent<TWBrushLevelCreatorUI>().colorGraphic = band(root, "BrushColor", new Vector2(0.28f, 0.36f), new Vector2(0.72f, 0.8f));
+        var marker = root.AddComponent<TWBrushLevelCreatorUI>();
+        marker.frameGraphic = band(root, "BrushFrame", new Vector2(0.2f, 0.28f), new Vector2(0.8f, 0.88f));
+        marker.colorGraphic = band(root, "BrushColor", new Vector2(0.3f, 0.38f), new Vector2(0.7f, 0.78f));
     }, ui: true);
 
     private static Image band(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax)

@@ -3,6 +3,7 @@ using tintweave.core.foundation;
 using tintweave.level_tool;
 using Platform.Storage;
 using Tintweave.Tests.Storage;
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Tintweave.Tests.LevelTool;
@@ -104,6 +105,33 @@ public class DesignerBatchTests
         // Each written path and the closing summary stand on lines of their own, whatever the progress did before them.
         Assert.Equal(2, lines.Count(l => l.EndsWith(".cs", StringComparison.Ordinal) && l.StartsWith(assets, StringComparison.Ordinal)));
         Assert.StartsWith("level designer: 2 of 2 levels written", lines[^1]);
+    }
+
+    [Fact]
+    public async Task theGameRunAsABatchPrintsEachWrittenPathOnce()
+    {
+        using var data = new TempDataRoot();
+        string assets = Path.Combine(data.root, "assets");
+        Directory.CreateDirectory(assets);
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Tintweave"))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (string arg in new[] { "--level-designer", "--assets", assets, "--batch", "3", "--seed", "3" })
+            start.ArgumentList.Add(arg);
+        foreach (string name in new[] { "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CACHE_HOME", "XDG_CONFIG_HOME" })
+            start.Environment[name] = Path.Combine(data.root, name);
+        using var game = Process.Start(start)!;
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var stderr = game.StandardError.ReadToEndAsync(timeout.Token);
+        string all = await game.StandardOutput.ReadToEndAsync(timeout.Token) + await stderr;
+        await game.WaitForExitAsync(timeout.Token);
+
+        Assert.Equal(0, game.ExitCode);
+        string[] files = Directory.GetFiles(TWLevelCreator.getGeneratedLevelsFolder(assets));
+        Assert.Equal(3, files.Length);
+        Assert.All(files, f => Assert.Single(System.Text.RegularExpressions.Regex.Matches(all, System.Text.RegularExpressions.Regex.Escape(f))));
     }
 
     [Fact]

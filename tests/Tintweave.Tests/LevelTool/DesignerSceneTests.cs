@@ -189,12 +189,67 @@ public sealed class DesignerSceneTests : IDisposable
         generate();
         var steps = creator.currentLevelCreationInfo!.gridCreationInfo!.solutionSteps!;
         panel.printSolution();
+        waitForSearch();
         host.Step();
         Assert.Contains(data.coreLog, l => l.text.StartsWith("SOLUTION : ", StringComparison.Ordinal) && l.text.Contains("TW_MOVE_DIRECTION." + steps[0]));
         var lines = panel.recentLogLines.SkipWhile(l => !l.StartsWith("Solution, ", StringComparison.Ordinal)).ToList();
         Assert.Equal($"Solution, {steps.Count} moves:", lines[0]);
         Assert.Equal(string.Join(" ", steps), string.Join(" ", lines.Skip(1).Select(l => l.Trim())));
         Assert.EndsWith(lines[^1], panel.logLabel!.Text);
+    }
+
+    // Row 0 is the map's first row, and the brush never crosses its own trail.
+    [Theory]
+    [InlineData("#####/#*..#/#####/#####", "R", LevelDesignerEditTool.FLOOR, 2, 3, true)]
+    [InlineData("#####/#*..#/###.#/#####", "RU", LevelDesignerEditTool.WALL, 1, 3, false)]
+    public void printSolutionAfterAnEditNeverShowsTheStaleSolution(string map, string solution, LevelDesignerEditTool tool, int row, int column, bool solvable)
+    {
+        Assert.True(creator.startGame(LevelMap.build(map, solution, "TEST")));
+        runUntil(game.isUserInputAllowed);
+        host.Step();
+        panel.editTool = tool;
+        panel.onCellClicked(cell(row, column));
+        runUntil(game.isUserInputAllowed);
+
+        panel.printSolution();
+        waitForSearch();
+        host.Step();
+        Assert.Contains(panel.recentLogLines, l => l.StartsWith("The stored solution does not solve this board", StringComparison.Ordinal));
+        var shown = panel.recentLogLines.SkipWhile(l => !l.StartsWith("Solution, ", StringComparison.Ordinal)).Skip(1).ToList();
+        if (!solvable)
+        {
+            Assert.Empty(shown);
+            Assert.Contains(panel.recentLogLines, l => l.Contains("no solution", StringComparison.Ordinal));
+            return;
+        }
+        var moves = shown.SelectMany(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Select(Enum.Parse<TW_MOVE_DIRECTION>).ToList();
+        var start = creator.currentLevelCreationInfo!.createLevel();
+        start.grid!.solution = new TWLevelSolution { steps = moves };
+        Assert.True(new TWLevelCreator().checkLevelSolutionIsCorrect(start), string.Join(" ", moves));
+    }
+
+    [Theory]
+    [InlineData(TW_PAINT_TYPE.COLOR_1)]
+    [InlineData(TW_PAINT_TYPE.COLOR_2)]
+    [InlineData(TW_PAINT_TYPE.COLOR_3)]
+    public void theBrushMarkerStandsOutOnACellOfItsOwnColour(TW_PAINT_TYPE paint)
+    {
+        Assert.True(creator.startGame(LevelMap.build("#####/#*..#/###.#/#####", "RU", "TEST")));
+        runUntil(game.isUserInputAllowed);
+        panel.setBrushColor(paint);
+        runUntil(game.isUserInputAllowed);
+        host.PressKey(Key.Right);
+        host.Step();
+        runUntil(game.isUserInputAllowed);
+        host.Step();
+
+        var brushCell = cell(1, 3);
+        Assert.Equal(paint, game.level!.grid!.blocks![1, 3].basePaint);
+        var marker = panel.designViews!.brushObject!;
+        Assert.Same(brushCell.occupantParentObject!.Transform, marker.Transform.Parent);
+        var cellColour = brushCell.coloredGraphic!.Color;
+        var differences = marker.GetComponentsInChildren<global::Platform.Ui.Graphic>().Select(g => Ciede2000.difference(g.Color, cellColour)).ToList();
+        Assert.True(differences.Max() >= 20, string.Join(", ", differences));
     }
 
     [Fact]
@@ -207,6 +262,17 @@ public sealed class DesignerSceneTests : IDisposable
         Assert.EndsWith("line 40", label.Text);
         Assert.True(!(label.Text + "\n").Contains("line 1\n"), label.Text + " / " + label.PreferredHeight + " / " + label.RectTransform!.Rect.Height);
         Assert.True(label.PreferredHeight <= label.RectTransform!.Rect.Height, $"{label.PreferredHeight} > {label.RectTransform.Rect.Height}: {label.Text}");
+    }
+
+    [Fact]
+    public void aLogLineWithAPathNamedLikeTagsIsShownAsWritten()
+    {
+        string line = "Level source file written: /work/<size=1>x/<color=red>/TW_Level_5x5_1_DC.cs";
+        Log.message(line);
+        host.Step();
+        var (text, sizes) = DrawnText.of(panel.logLabel!);
+        Assert.EndsWith(DrawnText.inked(line), text);
+        Assert.Equal(new[] { 22f }, sizes);
     }
 
     [Fact]

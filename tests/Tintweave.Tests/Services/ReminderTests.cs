@@ -5,6 +5,8 @@ using System.Text.Json;
 using Platform.SceneGraph;
 using Platform.Services;
 using Platform.Storage;
+using Platform.Ui;
+using Tintweave.Tests.Support;
 
 namespace Tintweave.Tests.Services;
 
@@ -196,6 +198,27 @@ public sealed class ReminderTests : IDisposable
 
         Assert.Equal(new[] { "soon" }, notifications.Toasted.Select(n => n.Text));
         Assert.Empty(readFile());
+    }
+
+    [Fact]
+    public void aReminderReadFromTheFileShowsItsTextsAsWritten()
+    {
+        NotificationSchedule schedule = NotificationSchedule.Shared;
+        schedule.RegisterChannel(AndroidLocalNotification.notificationChannel);
+        schedule.Send(new ScheduledNotification(1005, "channel_id", "<color=red>", "<size=1>x </b>", launchTime.AddMinutes(1), "", ""));
+        schedule.Flush();
+        NotificationSchedule.ResetShared();
+
+        new GameObject("notifications", scene: world.scene).AddComponent<DesktopNotifications>();
+        world.host.Step(3);
+        world.clock = launchTime.AddMinutes(2);
+        world.host.RunFor(0.6f);
+
+        GameObject toast = ServiceScene.find(ServiceOverlay.For(world.scene).GameObject, "Notification Toast")!;
+        var title = DrawnText.of(ServiceScene.find(toast, "Title")!.GetComponent<Label>()!);
+        var text = DrawnText.of(ServiceScene.find(toast, "Text")!.GetComponent<Label>()!);
+        Assert.Equal(("<color=red>", 44f), (title.text, Assert.Single(title.sizes)));
+        Assert.Equal(("<size=1>x</b>", 40f), (text.text, Assert.Single(text.sizes)));
     }
 
     [Fact]

@@ -12,6 +12,7 @@ using Platform.Services;
 using Platform.Storage;
 using Platform.Text;
 using Platform.Ui;
+using Tintweave.Tests.Support;
 
 namespace Tintweave.Tests.Services;
 
@@ -83,6 +84,27 @@ public sealed class ShareTests : IDisposable
         foreach (string line in lines.SkipLast(1))
             Assert.True(line.EndsWith('/') || line == "Savedto", $"a line ends inside a name: {shown}");
         Assert.Equal("Savedto" + path, string.Concat(lines));
+    }
+
+    [Fact]
+    public void aPicturesFolderNamedLikeTagsIsShownAsWritten()
+    {
+        string folder = Path.Combine(world.state.data.root, "<size=1>x", "<color=red>y");
+        DeviceInfo.FolderOverride = folder;
+        try
+        {
+            share("text");
+        }
+        finally
+        {
+            DeviceInfo.FolderOverride = null;
+        }
+
+        string copy = Path.Combine(folder, "pictures", "Tintweave", "tintweave-20260310-143000.png");
+        Assert.True(File.Exists(copy));
+        var (text, sizes) = DrawnText.of(ServiceScene.find(DesktopShareSheet.OpenPanel(world.scene)!, "Path")!.GetComponent<Label>()!);
+        Assert.Equal(DrawnText.inked("Saved to " + copy), text);
+        Assert.Equal(new[] { 36f }, sizes);
     }
 
     [Fact]

@@ -137,4 +137,24 @@ public class RichTextParserTests
 
         Assert.Equal(new[] { TextCase.SmallCaps, TextCase.Lower, TextCase.Upper, TextCase.Lower, TextCase.SmallCaps }, spans.Select(s => s.style.textCase));
     }
+
+    [Theory]
+    [InlineData("<size=1>x")]
+    [InlineData("<color=red>")]
+    [InlineData("/home/p/<b>/<noparse>a</noparse>b</NOPARSE>")]
+    [InlineData("<br><#ff0000>")]
+    public void escapedTextIsShownAsWrittenInTheStyleAroundIt(string outside)
+    {
+        Assert.Equal(new TextSpan(outside, TextStyle.plain), Assert.Single(RichTextParser.parse(RichTextParser.escape(outside))));
+
+        var spans = RichTextParser.parse("<b>" + RichTextParser.escape(outside) + "</b>, " + RichTextParser.escape(outside));
+        Assert.Equal(new[] { new TextSpan(outside, TextStyle.plain with { bold = true }), new TextSpan(", " + outside, TextStyle.plain) }, spans);
+    }
+
+    [Fact]
+    public void noparseRunsToItsCloseOrTheEnd()
+    {
+        Assert.Equal("<b>x|y", texts(RichTextParser.parse("<noparse><b>x</noparse><b>y")));
+        Assert.Equal("a<b>b", texts(RichTextParser.parse("a<noparse><b>b")));
+    }
 }
