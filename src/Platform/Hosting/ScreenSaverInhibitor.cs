@@ -16,7 +16,7 @@ namespace Platform.Hosting;
 /// </summary>
 public sealed class ScreenSaverInhibitor : IDisposable
 {
-    public const string ApplicationName = "Tintweave";
+    public const string ApplicationName = DesktopSession.ApplicationName;
     public const string Reason = "Playing";
     public const string NoWayMessage = "The screen may go to sleep while you play: this desktop offers no way to keep it awake.";
     public const string BusMethod = "session bus";

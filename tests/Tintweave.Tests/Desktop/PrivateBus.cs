@@ -14,6 +14,16 @@ public sealed class BusFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A theory that needs a bus daemon of its own; skipped with a reason where dbus-daemon is not installed.</summary>
+public sealed class BusTheoryAttribute : TheoryAttribute
+{
+    public BusTheoryAttribute()
+    {
+        if (PrivateBus.daemonProgram == null)
+            Skip = "needs dbus-daemon (.ci/run installs dbus)";
+    }
+}
+
 /// <summary>
 /// A session bus of the test's own: a dbus-daemon on a socket in a temporary folder, which the
 /// test may stop and start again at the same address. Everything is stopped and removed at the end.
