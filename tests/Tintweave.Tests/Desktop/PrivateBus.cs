@@ -98,10 +98,13 @@ public sealed class PrivateBus : IDisposable
         foreach (string a in new[] { "--nofork", "--print-address", "--config-file=" + config })
             info.ArgumentList.Add(a);
         daemon = Process.Start(info)!;
+        // Its complaints are not read, but must not fill the pipe and stall it.
+        daemon.ErrorDataReceived += (_, _) => { };
+        daemon.BeginErrorReadLine();
         // The address line comes once the socket listens.
         string? line = daemon.StandardOutput.ReadLine();
         if (string.IsNullOrEmpty(line))
-            throw new InvalidOperationException("dbus-daemon did not start: " + daemon.StandardError.ReadToEnd());
+            throw new InvalidOperationException("dbus-daemon did not start");
     }
 
     private void stop()

@@ -80,7 +80,7 @@ public class AndroidLocalNotification : ILocalNotification
             .GetAwaiter().GetResult();
         if (shown != null)
             return 0;
-        Log.warning($"Reminder not shown: {failure ?? "this desktop has no session bus"}.");
+        Log.warning($"Reminder not shown: {(failure ?? "this desktop has no session bus").TrimEnd('.')}.");
         return 1;
     }
 
