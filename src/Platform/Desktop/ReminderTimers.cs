@@ -25,7 +25,7 @@ public sealed class ReminderTimers
     private readonly object gate = new();
     private readonly Queue<Request> queue = new();
     private readonly HashSet<int> held = new();
-    private readonly List<(LogLevel level, string text)> pendingLog = new();
+    private readonly DeferredLog pendingLog = new();
     private Task worker = Task.CompletedTask;
     private (string run, string control)? programs;
     private bool checkedManager;
@@ -82,30 +82,9 @@ public sealed class ReminderTimers
     }
 
     /// <summary>Logs, on the calling thread, the lines the worker has left.</summary>
-    public void FlushLog()
-    {
-        (LogLevel level, string text)[] lines;
-        lock (gate)
-        {
-            if (pendingLog.Count == 0)
-                return;
-            lines = pendingLog.ToArray();
-            pendingLog.Clear();
-        }
-        foreach (var (level, text) in lines)
-        {
-            if (level == LogLevel.Warning)
-                Log.warning(text);
-            else
-                Log.message(text);
-        }
-    }
+    public void FlushLog() => pendingLog.Flush();
 
-    private void Say(LogLevel level, string text)
-    {
-        lock (gate)
-            pendingLog.Add((level, text));
-    }
+    private void Say(LogLevel level, string text) => pendingLog.Add(level, text);
 
     private void Enqueue(Request request)
     {

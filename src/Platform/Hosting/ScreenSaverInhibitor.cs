@@ -31,7 +31,7 @@ public sealed class ScreenSaverInhibitor : IDisposable
     private readonly object gate = new();
     private readonly CancellationTokenSource stopping = new();
     private readonly TaskCompletionSource firstTry = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly List<(LogLevel level, string text)> pendingLog = new();
+    private readonly DeferredLog pendingLog = new();
     private Task? running;
     private Action? release;
     private bool disposed;
@@ -73,24 +73,7 @@ public sealed class ScreenSaverInhibitor : IDisposable
     }
 
     /// <summary>Logs, on the calling thread, the lines the worker has left.</summary>
-    public void FlushLog()
-    {
-        (LogLevel level, string text)[] lines;
-        lock (gate)
-        {
-            if (pendingLog.Count == 0)
-                return;
-            lines = pendingLog.ToArray();
-            pendingLog.Clear();
-        }
-        foreach (var (level, text) in lines)
-        {
-            if (level == LogLevel.Warning)
-                Log.warning(text);
-            else
-                Log.message(text);
-        }
-    }
+    public void FlushLog() => pendingLog.Flush();
 
     /// <summary>Gives the screen saver back.</summary>
     public void Dispose()
@@ -118,11 +101,7 @@ public sealed class ScreenSaverInhibitor : IDisposable
         FlushLog();
     }
 
-    private void Say(LogLevel level, string text)
-    {
-        lock (gate)
-            pendingLog.Add((level, text));
-    }
+    private void Say(LogLevel level, string text) => pendingLog.Add(level, text);
 
     private async Task Hold()
     {

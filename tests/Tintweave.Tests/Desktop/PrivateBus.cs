@@ -209,3 +209,19 @@ public sealed class StandInService : IPathMethodHandler, IDisposable
 
     public void Dispose() => connection.Dispose();
 }
+
+/// <summary>Stand-in desktop programs: shell scripts in a folder the test puts on PATH.</summary>
+public static class StandInPrograms
+{
+    /// <summary>The shell line that appends the program's name and its arguments, each in brackets, to <paramref name="calls"/>.</summary>
+    public static string recordTo(string calls) =>
+        $"{{ printf '%s' \"$(basename \"$0\")\"; for a in \"$@\"; do printf ' [%s]' \"$a\"; done; echo; }} >> '{calls}'";
+
+    public static void write(string folder, string name, string body)
+    {
+        string file = Path.Combine(folder, name);
+        File.WriteAllText(file, $"#!/bin/sh\n{body}\n");
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+}

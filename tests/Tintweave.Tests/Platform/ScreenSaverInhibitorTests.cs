@@ -33,13 +33,7 @@ public sealed class ScreenSaverInhibitorTests : IDisposable
         call => call.member == "Inhibit" ? Interlocked.Increment(ref nextCookie) : null);
 
     /// <summary>A tool that writes its name and arguments, one call a line, then behaves as told.</summary>
-    private void tool(string name, string behaviour)
-    {
-        string file = Path.Combine(bin, name);
-        File.WriteAllText(file, $"#!/bin/sh\n{{ printf '%s' \"$(basename \"$0\")\"; for a in \"$@\"; do printf ' [%s]' \"$a\"; done; echo; }} >> '{calls}'\n{behaviour}\n");
-        if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-    }
+    private void tool(string name, string behaviour) => StandInPrograms.write(bin, name, StandInPrograms.recordTo(calls) + "\n" + behaviour);
 
     private List<string> recorded => File.Exists(calls) ? File.ReadAllLines(calls).ToList() : [];
 

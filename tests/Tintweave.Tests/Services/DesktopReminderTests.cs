@@ -66,7 +66,7 @@ public sealed class DesktopReminderTests : IDisposable
     /// </summary>
     private void serviceManager(bool answers)
     {
-        const string record = "{ printf '%s' \"$(basename \"$0\")\"; for a in \"$@\"; do printf ' [%s]' \"$a\"; done; echo; } >> \"$CALLS\"";
+        string record = StandInPrograms.recordTo(calls);
         script("systemd-run", $"{record}\nfor a in \"$@\"; do case \"$a\" in --unit=*) touch \"$UNITS/${{a#--unit=}}.timer\";; esac; done");
         script("systemctl", $"""
             {record}
@@ -77,13 +77,7 @@ public sealed class DesktopReminderTests : IDisposable
             """);
     }
 
-    private void script(string name, string body)
-    {
-        string file = Path.Combine(bin, name);
-        File.WriteAllText(file, $"#!/bin/sh\nCALLS='{calls}'\nUNITS='{units}'\n{body}\n");
-        if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-    }
+    private void script(string name, string body) => StandInPrograms.write(bin, name, $"UNITS='{units}'\n{body}");
 
     private List<string> recorded => File.Exists(calls) ? File.ReadAllLines(calls).ToList() : [];
 
