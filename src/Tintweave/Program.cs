@@ -23,14 +23,13 @@ public static class Program
     {
         LaunchTimes.Mark("main");
         DesktopSession.Current = desktopSession();
-        // A reminder timer's start: show it and end, without a window.
-        if (args is [AndroidLocalNotification.SHOW_REMINDER_SWITCH, string reminder])
-            return AndroidLocalNotification.showFromTimer(reminder);
         var outcome = GameCommandLine.parse(args);
         Console.Out.Write(outcome.output);
         Console.Error.Write(outcome.error);
         if (outcome.launch is not GameLaunch launch)
             return outcome.exitCode;
+        if (launch.reminder != null)
+            return AndroidLocalNotification.showFromTimer(launch.reminder);
         // The designer's own mode; players never pass this switch.
         if (launch.designer != null)
             return LevelDesigner.main(launch.designer);
