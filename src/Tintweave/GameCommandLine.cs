@@ -1,14 +1,15 @@
 using tintweave.core;
 using tintweave.level_tool;
 using tintweave.scene;
+using services.reminders;
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Reflection;
 
 namespace tintweave;
 
-/// <summary>What a launch asks for once its command line has been read.</summary>
-public sealed record GameLaunch(TW_THEME theme, string? capturePath, int captureFrames, LevelDesignerOptions? designer);
+/// <summary>What a launch asks for once its command line has been read; a reminder text when a reminder timer started it.</summary>
+public sealed record GameLaunch(TW_THEME theme, string? capturePath, int captureFrames, LevelDesignerOptions? designer, string? reminder = null);
 
 /// <summary>
 /// The outcome of reading the command line: the launch to run, or an exit status with the text to
@@ -41,6 +42,8 @@ public static class GameCommandLine
             HelpName = "N",
         };
         public readonly Option<bool> designer = new(LevelDesignerOptions.SWITCH) { Description = "open the level designer (its settings are below)" };
+        // What a reminder timer starts the game with: shows that reminder and ends, without a window.
+        public readonly Option<string> reminder = new(AndroidLocalNotification.SHOW_REMINDER_SWITCH) { Hidden = true };
         public readonly List<Option<string>> designerOptions = new();
 
         public Parser()
@@ -61,6 +64,7 @@ public static class GameCommandLine
             root.Options.Add(capture);
             root.Options.Add(captureFrames);
             root.Options.Add(designer);
+            root.Options.Add(reminder);
             foreach (var (name, helpName, description) in LevelDesignerOptions.OPTIONS)
             {
                 // Listed in their own group of the help, under the designer.
@@ -94,6 +98,9 @@ public static class GameCommandLine
             return new CommandLineOutcome(null, 0, parser.help(), "");
         if (result.GetResult(parser.root.Options.OfType<VersionOption>().First()) != null)
             return new CommandLineOutcome(null, 0, $"Tintweave {version()}\n", "");
+
+        if (result.GetValue(parser.reminder) is string reminder)
+            return new CommandLineOutcome(new GameLaunch(TW_THEME.BLOCK, null, DEFAULT_CAPTURE_FRAMES, null, reminder), 0, "", "");
 
         var given = parser.designerOptions.Where(o => result.GetResult(o) is { Implicit: false }).ToList();
         if (!result.GetValue(parser.designer))

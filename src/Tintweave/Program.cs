@@ -3,7 +3,9 @@ using tintweave.core.foundation;
 using tintweave.level_tool;
 using tintweave.presentation.block_theme;
 using tintweave.scene;
+using services.reminders;
 using Platform.Capture;
+using Platform.Desktop;
 using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.Storage;
@@ -20,11 +22,14 @@ public static class Program
     public static int Main(string[] args)
     {
         LaunchTimes.Mark("main");
+        DesktopSession.Current = desktopSession();
         var outcome = GameCommandLine.parse(args);
         Console.Out.Write(outcome.output);
         Console.Error.Write(outcome.error);
         if (outcome.launch is not GameLaunch launch)
             return outcome.exitCode;
+        if (launch.reminder != null)
+            return AndroidLocalNotification.showFromTimer(launch.reminder);
         // The designer's own mode; players never pass this switch.
         if (launch.designer != null)
             return LevelDesigner.main(launch.designer);
@@ -80,9 +85,26 @@ public static class Program
         AntialiasingSamples = Settings.antiAliasingAtStart(),
         MinWidth = MIN_WIDTH,
         MinHeight = MIN_HEIGHT,
-        IconPath = Path.Combine(AppContext.BaseDirectory, "resources", "Icons", "Tintweave.png"),
+        IconPath = iconPath,
         GeometryFile = remember ? Path.Combine(DataPaths.dataFolder, WINDOW_FILE) : null,
     };
+
+    public static string iconPath => Path.Combine(AppContext.BaseDirectory, "resources", "Icons", "Tintweave.png");
+
+    /// <summary>The real desktop, and the command that starts this game again to show a reminder.</summary>
+    private static DesktopSession desktopSession()
+    {
+        var command = new List<string>();
+        if (Environment.ProcessPath is string program)
+        {
+            command.Add(program);
+            // Started as "dotnet Tintweave.dll": the host needs the game's assembly.
+            if (Path.GetFileNameWithoutExtension(program) == "dotnet")
+                command.Add(typeof(Program).Assembly.Location);
+            command.Add(AndroidLocalNotification.SHOW_REMINDER_SWITCH);
+        }
+        return new DesktopSession(Environment.GetEnvironmentVariable, command, iconPath);
+    }
 
     private static void capture(WindowHost host, string path, int frames)
     {

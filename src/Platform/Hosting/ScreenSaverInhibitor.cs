@@ -1,83 +1,79 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Platform.Desktop;
 using Platform.Diagnostics;
+using Tmds.DBus.Protocol;
 
 namespace Platform.Hosting;
 
 /// <summary>
-/// Keeps the desktop's screen saver away while the game runs, the way the desktop offers: the
-/// session bus's screen-saver inhibit (through gdbus or dbus-send), else xdg-screensaver for the
-/// game's window. Where there is neither, one message line says so. The helper programs are found
-/// on PATH and run directly with fixed arguments, never through a shell. The asking runs on a
-/// worker thread; what it has to say is logged from the frame loop's thread (<see cref="FlushLog"/>).
+/// Keeps the desktop's screen saver away while the game runs. The desktop's screen-saver service
+/// ends an inhibit when the connection that asked for it leaves the bus, so the request is made
+/// on a connection of the game's own and held until <see cref="Dispose"/>; when the service
+/// restarts or the connection drops, it is made again. Where there is no session bus or no
+/// screen-saver service on it, xdg-screensaver is asked for the game's window, and where there is
+/// neither, one message line says so. The work runs on a worker; what it has to say is logged from
+/// the frame loop's thread (<see cref="FlushLog"/>).
 /// </summary>
-public sealed partial class ScreenSaverInhibitor : IDisposable
+public sealed class ScreenSaverInhibitor : IDisposable
 {
-    public const string ApplicationName = "Tintweave";
+    public const string ApplicationName = DesktopSession.ApplicationName;
     public const string Reason = "Playing";
     public const string NoWayMessage = "The screen may go to sleep while you play: this desktop offers no way to keep it awake.";
+    public const string BusMethod = "session bus";
+    public const string XdgMethod = "xdg-screensaver";
 
-    private const string SERVICE = "org.freedesktop.ScreenSaver";
-    private const string OBJECT_PATH = "/org/freedesktop/ScreenSaver";
+    public const string Service = "org.freedesktop.ScreenSaver";
+    public const string ObjectPath = "/org/freedesktop/ScreenSaver";
     private static readonly TimeSpan commandTimeout = TimeSpan.FromSeconds(3);
 
     private readonly Func<string, string?> environment;
     private readonly Func<ulong?> windowId;
     private readonly object gate = new();
-    private Task? taking;
+    private readonly CancellationTokenSource stopping = new();
+    private readonly TaskCompletionSource firstTry = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly DeferredLog pendingLog = new();
+    private Task? running;
     private Action? release;
     private bool disposed;
-    private readonly List<(LogLevel level, string text)> pendingLog = new();
 
-    /// <param name="environment">Reads an environment variable (PATH, the bus address, DISPLAY).</param>
+    /// <param name="environment">Reads an environment variable (PATH, the bus address, DISPLAY); the desktop session's when null.</param>
     /// <param name="windowId">The game window's X11 id, or null when it has none.</param>
     public ScreenSaverInhibitor(Func<string, string?>? environment = null, Func<ulong?>? windowId = null)
     {
-        this.environment = environment ?? Environment.GetEnvironmentVariable;
+        this.environment = environment ?? DesktopSession.Current.Environment;
         this.windowId = windowId ?? (() => null);
     }
 
-    /// <summary>How the screen saver is held off ("gdbus", "dbus-send", "xdg-screensaver"), or null.</summary>
+    /// <summary>How the screen saver is held off (<see cref="BusMethod"/>, <see cref="XdgMethod"/>), or null.</summary>
     public string? Method { get; private set; }
 
-    /// <summary>Asks once, on a worker thread so the frame loop never waits on the desktop.</summary>
+    /// <summary>Inhibits the service has granted, counting those made again after a restart or a dropped connection.</summary>
+    public int InhibitCount { get; private set; }
+
+    /// <summary>The pause before a dropped bus is tried again.</summary>
+    internal TimeSpan ReconnectDelay { get; init; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>Starts holding, on a worker so the frame loop never waits on the desktop.</summary>
     public void Start()
     {
         lock (gate)
         {
-            if (taking != null || disposed)
+            if (running != null || disposed)
                 return;
-            taking = Task.Run(Take);
+            running = Task.Run(Hold);
         }
     }
 
-    /// <summary>Waits for <see cref="Start"/>'s request, then logs what it had to say.</summary>
+    /// <summary>Waits for the first request <see cref="Start"/> made, then logs what it had to say.</summary>
     public void WaitUntilTaken()
     {
-        taking?.Wait(commandTimeout * 4);
+        if (running != null)
+            firstTry.Task.Wait(commandTimeout * 4);
         FlushLog();
     }
 
     /// <summary>Logs, on the calling thread, the lines the worker has left.</summary>
-    public void FlushLog()
-    {
-        (LogLevel level, string text)[] lines;
-        lock (gate)
-        {
-            if (pendingLog.Count == 0)
-                return;
-            lines = pendingLog.ToArray();
-            pendingLog.Clear();
-        }
-        foreach (var (level, text) in lines)
-        {
-            if (level == LogLevel.Warning)
-                Log.warning(text);
-            else
-                Log.message(text);
-        }
-    }
+    public void FlushLog() => pendingLog.Flush();
 
     /// <summary>Gives the screen saver back.</summary>
     public void Dispose()
@@ -88,9 +84,16 @@ public sealed partial class ScreenSaverInhibitor : IDisposable
             if (disposed)
                 return;
             disposed = true;
-            pending = taking;
+            pending = running;
         }
-        pending?.Wait(commandTimeout * 4);
+        stopping.Cancel();
+        try
+        {
+            pending?.Wait(commandTimeout * 4);
+        }
+        catch (AggregateException)
+        {
+        }
         Action? undo;
         lock (gate)
             undo = release;
@@ -98,86 +101,188 @@ public sealed partial class ScreenSaverInhibitor : IDisposable
         FlushLog();
     }
 
-    private void Say(LogLevel level, string text)
-    {
-        lock (gate)
-            pendingLog.Add((level, text));
-    }
+    private void Say(LogLevel level, string text) => pendingLog.Add(level, text);
 
-    private void Take()
+    private async Task Hold()
     {
-        (string method, Action undo)? taken = null;
         try
         {
-            taken = TryBus() ?? TryXdgScreensaver();
+            if (await HoldOnBus().ConfigureAwait(false))
+                return;
+            if (!stopping.IsCancellationRequested && TryXdgScreensaver() is Action undo)
+            {
+                lock (gate)
+                {
+                    Method = XdgMethod;
+                    release = undo;
+                }
+            }
+            else if (!stopping.IsCancellationRequested)
+            {
+                Say(LogLevel.Message, NoWayMessage);
+            }
+        }
+        catch (OperationCanceledException) when (stopping.IsCancellationRequested)
+        {
         }
         catch (Exception e)
         {
             Say(LogLevel.Warning, $"Keeping the screen awake failed: {e.Message}");
         }
-        lock (gate)
+        finally
         {
-            if (taken is var (method, undo))
-            {
-                Method = method;
-                release = undo;
-            }
+            firstTry.TrySetResult();
         }
-        if (taken == null)
-            Say(LogLevel.Message, NoWayMessage);
     }
 
-    private (string, Action)? TryBus()
+    /// <summary>Holds the inhibit on the bus until disposed; false when this desktop has no bus or no screen-saver service.</summary>
+    private async Task<bool> HoldOnBus()
     {
-        // Without a bus address the tools would start a bus of their own: leave them alone then.
-        if (string.IsNullOrEmpty(environment("DBUS_SESSION_BUS_ADDRESS")))
-            return null;
-        if (FindProgram("gdbus") is string gdbus)
+        if (SessionBus.Address(environment) is not string address)
+            return false;
+        CancellationToken stop = stopping.Token;
+        bool first = true;
+        while (!stop.IsCancellationRequested)
         {
-            string? output = Run(gdbus, ["call", "--session", "--timeout", "3", "--dest", SERVICE, "--object-path", OBJECT_PATH,
-                "--method", SERVICE + ".Inhibit", ApplicationName, Reason]);
-            if (Cookie(output) is uint cookie)
+            DBusConnection connection;
+            try
             {
-                return ("gdbus", () => Run(gdbus, ["call", "--session", "--timeout", "3", "--dest", SERVICE, "--object-path", OBJECT_PATH,
-                    "--method", SERVICE + ".UnInhibit", cookie.ToString(CultureInfo.InvariantCulture)]));
+                connection = await SessionBus.ConnectAsync(address, stop).ConfigureAwait(false);
+            }
+            catch (Exception e) when (SessionBus.IsBusFailure(e) && !stop.IsCancellationRequested)
+            {
+                if (first)
+                    return false;
+                await Task.Delay(ReconnectDelay, stop).ConfigureAwait(false);
+                continue;
+            }
+            using (connection)
+            {
+                try
+                {
+                    if (first && !await SessionBus.HasServiceAsync(connection, Service, stop).ConfigureAwait(false))
+                        return false;
+                    first = false;
+                    lock (gate)
+                        Method = BusMethod;
+                    await HoldOn(connection, stop).ConfigureAwait(false);
+                }
+                catch (Exception e) when (SessionBus.IsBusFailure(e) && !stop.IsCancellationRequested)
+                {
+                    if (first)
+                        return false;
+                }
+            }
+            if (!stop.IsCancellationRequested)
+            {
+                Say(LogLevel.Message, "Lost the session bus; the screen is kept awake again once it is back.");
+                await Task.Delay(ReconnectDelay, stop).ConfigureAwait(false);
             }
         }
-        if (FindProgram("dbus-send") is string dbusSend)
-        {
-            string? output = Run(dbusSend, ["--session", "--print-reply=literal", "--reply-timeout=3000", "--dest=" + SERVICE, OBJECT_PATH,
-                SERVICE + ".Inhibit", "string:" + ApplicationName, "string:" + Reason]);
-            if (Cookie(output) is uint cookie)
-            {
-                return ("dbus-send", () => Run(dbusSend, ["--session", "--print-reply=literal", "--reply-timeout=3000", "--dest=" + SERVICE, OBJECT_PATH,
-                    SERVICE + ".UnInhibit", "uint32:" + cookie.ToString(CultureInfo.InvariantCulture)]));
-            }
-        }
-        return null;
+        return true;
     }
 
-    private (string, Action)? TryXdgScreensaver()
+    /// <summary>Holds an inhibit with each owner of the service in turn, until the connection drops or the game ends.</summary>
+    private async Task HoldOn(DBusConnection connection, CancellationToken stop)
     {
-        if (string.IsNullOrEmpty(environment("DISPLAY")) || FindProgram("xdg-screensaver") is not string program || windowId() is not ulong id)
+        Task<Exception?> dropped = connection.DisconnectedAsync();
+        using NameOwnerWatcher watcher = await connection.WatchNameOwnerAsync(Service).ConfigureAwait(false);
+        using var gone = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        _ = dropped.ContinueWith(_ => SafeCancel(gone), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        while (!gone.IsCancellationRequested)
+        {
+            if (watcher.GetCurrentOwner() == null && await SessionBus.HasServiceAsync(connection, Service, gone.Token).ConfigureAwait(false))
+                await SessionBus.StartServiceAsync(connection, Service, gone.Token).ConfigureAwait(false);
+            string owner = await watcher.WaitForOwnerAsync(gone.Token).ConfigureAwait(false);
+            CancellationToken ownerChanged = watcher.GetOwnerChangedCancellationToken(owner);
+            uint cookie;
+            try
+            {
+                cookie = await Inhibit(connection, owner, gone.Token).ConfigureAwait(false);
+            }
+            catch (DBusErrorReplyException e)
+            {
+                Say(LogLevel.Warning, $"The screen saver did not agree to stay away: {e.ErrorMessage}");
+                firstTry.TrySetResult();
+                await WaitFor(ownerChanged, gone.Token).ConfigureAwait(false);
+                continue;
+            }
+            lock (gate)
+                InhibitCount++;
+            firstTry.TrySetResult();
+            await WaitFor(ownerChanged, gone.Token).ConfigureAwait(false);
+            if (stop.IsCancellationRequested && !dropped.IsCompleted && !ownerChanged.IsCancellationRequested)
+            {
+                await UnInhibit(connection, owner, cookie).ConfigureAwait(false);
+                return;
+            }
+        }
+    }
+
+    private static void SafeCancel(CancellationTokenSource source)
+    {
+        try
+        {
+            source.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+        }
+    }
+
+    /// <summary>Returns when either token is cancelled.</summary>
+    private static async Task WaitFor(CancellationToken a, CancellationToken b)
+    {
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(a, b);
+        try
+        {
+            await Task.Delay(Timeout.Infinite, either.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    private static Task<uint> Inhibit(DBusConnection connection, string owner, CancellationToken cancel)
+    {
+        using MessageWriter writer = connection.GetMessageWriter();
+        writer.WriteMethodCallHeader(owner, ObjectPath, Service, "Inhibit", "ss", MessageFlags.None);
+        writer.WriteString(ApplicationName);
+        writer.WriteString(Reason);
+        return connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null)
+            .WaitAsync(SessionBus.CallTimeout, cancel);
+    }
+
+    private async Task UnInhibit(DBusConnection connection, string owner, uint cookie)
+    {
+        try
+        {
+            await connection.CallMethodAsync(UnInhibitMessage(connection, owner, cookie)).WaitAsync(commandTimeout).ConfigureAwait(false);
+        }
+        catch (Exception e) when (SessionBus.IsBusFailure(e))
+        {
+            // Leaving the bus ends the inhibit as well.
+            Say(LogLevel.Message, $"The screen saver was not told that the game ends: {e.Message}");
+        }
+    }
+
+    private static MessageBuffer UnInhibitMessage(DBusConnection connection, string owner, uint cookie)
+    {
+        using MessageWriter writer = connection.GetMessageWriter();
+        writer.WriteMethodCallHeader(owner, ObjectPath, Service, "UnInhibit", "u", MessageFlags.None);
+        writer.WriteUInt32(cookie);
+        return writer.CreateMessage();
+    }
+
+    private Action? TryXdgScreensaver()
+    {
+        if (string.IsNullOrEmpty(environment("DISPLAY")) || ExternalPrograms.Find("xdg-screensaver", environment) is not string program || windowId() is not ulong id)
             return null;
         string window = "0x" + id.ToString("x", CultureInfo.InvariantCulture);
         if (Run(program, ["suspend", window]) == null)
             return null;
-        return ("xdg-screensaver", () => Run(program, ["resume", window]));
+        return () => Run(program, ["resume", window]);
     }
-
-    /// <summary>The cookie in a reply such as "(uint32 42,)" or "   uint32 42".</summary>
-    internal static uint? Cookie(string? reply)
-    {
-        if (reply == null)
-            return null;
-        Match m = CookiePattern().Match(reply);
-        return m.Success && uint.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out uint cookie) ? cookie : null;
-    }
-
-    [GeneratedRegex(@"uint32\s+(\d+)")]
-    private static partial Regex CookiePattern();
-
-    private string? FindProgram(string name) => ExternalPrograms.Find(name, environment);
 
     /// <summary>Runs the program with its arguments as they are; its output when it ends well in time, else null.</summary>
     private string? Run(string program, IReadOnlyList<string> arguments) =>

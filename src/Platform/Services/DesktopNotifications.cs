@@ -1,5 +1,8 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
+using Platform.Desktop;
+using Platform.Diagnostics;
 using Platform.SceneGraph;
 using Platform.Text;
 using Platform.Ui;
@@ -9,14 +12,20 @@ namespace Platform.Services;
 /// <summary>
 /// The scene's side of the desktop notification service: writes the schedule at the end of every
 /// frame that changed it (one write per batch of calls), and shows a notification that falls due
-/// while the game runs as a toast at the top of the window. Notifications that fell due while the
-/// game was not running are dropped from the schedule without a toast.
+/// while the game runs through the desktop's notification service, or as a toast at the top of the
+/// window where the desktop has none. One that a reminder timer holds is left to its timer, which
+/// shows it whether or not the game runs. Notifications that fell due while the game was not
+/// running are dropped from the schedule without a toast.
 /// </summary>
 public sealed class DesktopNotifications : Component
 {
     private const float CheckInterval = 0.5f;
 
     private readonly Queue<ScheduledNotification> waiting = new();
+    // Filled by the workers that hand notifications to the desktop.
+    private readonly ConcurrentQueue<ScheduledNotification> toastInstead = new();
+    private readonly ConcurrentQueue<string> refusals = new();
+    private bool refusalLogged;
     private readonly List<ScheduledNotification> toasted = new();
     private GameObject? toast;
     private float toastLeft;
@@ -36,6 +45,18 @@ public sealed class DesktopNotifications : Component
     /// <summary>Every notification shown as a toast in this launch, in order.</summary>
     public IReadOnlyList<ScheduledNotification> Toasted => toasted;
 
+    private readonly List<ScheduledNotification> sent = new();
+
+    /// <summary>Every notification this launch handed to the desktop's notification service, in the order it took them.</summary>
+    public IReadOnlyList<ScheduledNotification> Sent
+    {
+        get
+        {
+            lock (sent)
+                return sent.ToList();
+        }
+    }
+
     protected override void OnEnable() => StartRoutine(FlushAtEndOfFrames());
 
     protected override void Start() => StartedAt = DeviceInfo.LocalNow;
@@ -51,8 +72,17 @@ public sealed class DesktopNotifications : Component
             {
                 ScheduledNotification n = due[i];
                 if (n.FireTime >= StartedAt)
-                    waiting.Enqueue(n);
+                    Present(n);
             }
+            ReminderTimers.Shared.FlushLog();
+        }
+        while (toastInstead.TryDequeue(out ScheduledNotification? n))
+            waiting.Enqueue(n);
+        while (refusals.TryDequeue(out string? reason))
+        {
+            if (!refusalLogged)
+                Log.message($"Reminders show in the window: the desktop did not show one ({reason}).");
+            refusalLogged = true;
         }
         if (toast != null)
         {
@@ -68,6 +98,33 @@ public sealed class DesktopNotifications : Component
     {
         Schedule.Flush();
         HideToast();
+        // The timers of this launch must reach the service manager before the game is gone.
+        ReminderTimers timers = ReminderTimers.Shared;
+        timers.WaitUntilDone(TimeSpan.FromSeconds(15));
+        timers.FlushLog();
+    }
+
+    /// <summary>Hands a due notification to the desktop on a worker; it comes back as a toast where the desktop cannot show it.</summary>
+    private void Present(ScheduledNotification n)
+    {
+        DesktopNotifier notifier = DesktopNotifier.Shared;
+        if (!notifier.HasBus)
+        {
+            waiting.Enqueue(n);
+            return;
+        }
+        ReminderTimers timers = ReminderTimers.Shared;
+        string icon = DesktopSession.Current.IconPath;
+        _ = Task.Run(async () =>
+        {
+            if (timers.Holds(n.Id) && await notifier.IsAvailableAsync().ConfigureAwait(false))
+                return;
+            if (await notifier.NotifyAsync(DesktopSession.ApplicationName, n.Title, n.Text, icon, refusals.Enqueue).ConfigureAwait(false) is uint)
+                lock (sent)
+                    sent.Add(n);
+            else
+                toastInstead.Enqueue(n);
+        });
     }
 
     private static IEnumerator FlushAtEndOfFrames()

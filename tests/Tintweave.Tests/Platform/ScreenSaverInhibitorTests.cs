@@ -1,14 +1,16 @@
 using Platform.Hosting;
+using Tintweave.Tests.Desktop;
 using Tintweave.Tests.Storage;
 
 namespace Tintweave.Tests.Platform;
 
-/// <summary>Holding off the screen saver with pretend desktop tools that record how they were called.</summary>
+/// <summary>Holding off the screen saver: on a private bus with a stand-in screen-saver service, or with a pretend xdg-screensaver.</summary>
 public sealed class ScreenSaverInhibitorTests : IDisposable
 {
     private readonly TempDataRoot data = new();
     private readonly string bin;
     private readonly string calls;
+    private PrivateBus? privateBus;
 
     public ScreenSaverInhibitorTests()
     {
@@ -17,85 +19,105 @@ public sealed class ScreenSaverInhibitorTests : IDisposable
         calls = Path.Combine(data.root, "calls.txt");
     }
 
-    public void Dispose() => data.Dispose();
+    public void Dispose()
+    {
+        privateBus?.Dispose();
+        data.Dispose();
+    }
+
+    private PrivateBus bus => privateBus ??= new PrivateBus(data.root);
+
+    private uint nextCookie = 41;
+
+    private StandInService screenSaver() => new(bus, ScreenSaverInhibitor.Service, ScreenSaverInhibitor.ObjectPath,
+        call => call.member == "Inhibit" ? Interlocked.Increment(ref nextCookie) : null);
 
     /// <summary>A tool that writes its name and arguments, one call a line, then behaves as told.</summary>
-    private void tool(string name, string behaviour)
-    {
-        string file = Path.Combine(bin, name);
-        File.WriteAllText(file, $"#!/bin/sh\n{{ printf '%s' \"$(basename \"$0\")\"; for a in \"$@\"; do printf ' [%s]' \"$a\"; done; echo; }} >> '{calls}'\n{behaviour}\n");
-        if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-    }
+    private void tool(string name, string behaviour) => StandInPrograms.write(bin, name, StandInPrograms.recordTo(calls) + "\n" + behaviour);
 
     private List<string> recorded => File.Exists(calls) ? File.ReadAllLines(calls).ToList() : [];
 
-    private ScreenSaverInhibitor inhibitor(bool bus) => new(name => name switch
+    private ScreenSaverInhibitor inhibitor(string? busAddress) => new(name => name switch
     {
         "PATH" => bin,
-        "DBUS_SESSION_BUS_ADDRESS" => bus ? "unix:path=/nonexistent" : null,
+        "DBUS_SESSION_BUS_ADDRESS" => busAddress,
         "DISPLAY" => ":99",
         _ => null,
-    }, () => 0x2a);
+    }, () => 0x2a)
+    { ReconnectDelay = TimeSpan.FromMilliseconds(100) };
 
-    private const string BUS = "[--dest] [org.freedesktop.ScreenSaver]";
-
-    public static TheoryData<string[], bool, string?, string[]> desktops => new()
+    [BusFact]
+    public void theInhibitIsHeldOnTheGamesOwnConnectionUntilItEnds()
     {
-        {
-            ["gdbus|echo '(uint32 42,)'", "dbus-send|echo '   uint32 7'", "xdg-screensaver|exit 0"], true, "gdbus",
-            [
-                $"gdbus [call] [--session] [--timeout] [3] {BUS} [--object-path] [/org/freedesktop/ScreenSaver] [--method] [org.freedesktop.ScreenSaver.Inhibit] [Tintweave] [Playing]",
-                $"gdbus [call] [--session] [--timeout] [3] {BUS} [--object-path] [/org/freedesktop/ScreenSaver] [--method] [org.freedesktop.ScreenSaver.UnInhibit] [42]",
-            ]
-        },
-        {
-            ["dbus-send|echo '   uint32 7'"], true, "dbus-send",
-            [
-                "dbus-send [--session] [--print-reply=literal] [--reply-timeout=3000] [--dest=org.freedesktop.ScreenSaver] [/org/freedesktop/ScreenSaver] [org.freedesktop.ScreenSaver.Inhibit] [string:Tintweave] [string:Playing]",
-                "dbus-send [--session] [--print-reply=literal] [--reply-timeout=3000] [--dest=org.freedesktop.ScreenSaver] [/org/freedesktop/ScreenSaver] [org.freedesktop.ScreenSaver.UnInhibit] [uint32:7]",
-            ]
-        },
-        {
-            ["gdbus|echo 'Error: no such name' >&2; exit 1", "xdg-screensaver|exit 0"], true, "xdg-screensaver",
-            [
-                $"gdbus [call] [--session] [--timeout] [3] {BUS} [--object-path] [/org/freedesktop/ScreenSaver] [--method] [org.freedesktop.ScreenSaver.Inhibit] [Tintweave] [Playing]",
-                "xdg-screensaver [suspend] [0x2a]", "xdg-screensaver [resume] [0x2a]",
-            ]
-        },
-        // Without a bus address the bus tools are left alone: they would start a bus of their own.
-        { ["gdbus|echo '(uint32 42,)'"], false, null, [] },
-        { [], true, null, [] },
-    };
+        using StandInService service = screenSaver();
+        var keeper = inhibitor(bus.address);
+        keeper.Start();
+        keeper.WaitUntilTaken();
 
-    [Theory]
-    [MemberData(nameof(desktops))]
-    public void theFirstWayTheDesktopOffersIsTakenAndGivenBackAtTheEnd(string[] tools, bool bus, string? method, string[] expectedCalls)
+        StandInService.BusCall inhibit = Assert.Single(service.received);
+        Assert.Equal("Inhibit", inhibit.member);
+        Assert.Equal(["Tintweave", "Playing"], inhibit.arguments);
+        Assert.Equal(ScreenSaverInhibitor.BusMethod, keeper.Method);
+        Thread.Sleep(500);
+        Assert.True(bus.isOnBus(inhibit.sender), "the asking connection stays on the bus while the game runs");
+        Assert.Single(service.received);
+
+        keeper.Dispose();
+        Assert.Equal(new object[] { "UnInhibit", inhibit.sender, 42u }, service.received.Skip(1).SelectMany(c => new object[] { c.member, c.sender, c.arguments[0] }));
+        Assert.True(SpinWait.SpinUntil(() => !bus.isOnBus(inhibit.sender), TimeSpan.FromSeconds(5)), "the connection leaves at the end");
+        Assert.Empty(data.engineLog);
+    }
+
+    [BusFact]
+    public void theInhibitIsMadeAgainWhenTheServiceRestartsOrTheBusDrops()
     {
-        foreach (string t in tools)
-        {
-            string[] parts = t.Split('|', 2);
-            tool(parts[0], parts[1]);
-        }
-        var screenSaver = inhibitor(bus);
-        screenSaver.Start();
-        screenSaver.Start();
-        screenSaver.WaitUntilTaken();
-        Assert.Equal(method, screenSaver.Method);
-        screenSaver.Dispose();
-        screenSaver.Dispose();
+        var keeper = inhibitor(bus.address);
+        StandInService first = screenSaver();
+        keeper.Start();
+        keeper.WaitUntilTaken();
+        first.Dispose();
 
-        Assert.Equal(expectedCalls, recorded);
-        var said = data.engineLog.Where(l => l.text == ScreenSaverInhibitor.NoWayMessage).ToList();
-        Assert.Equal(method == null ? 1 : 0, said.Count);
-        Assert.All(said, l => Assert.Equal(global::Platform.Diagnostics.LogLevel.Message, l.level));
+        using (StandInService restarted = screenSaver())
+            Assert.True(restarted.waitFor(c => c.Count(x => x.member == "Inhibit") == 1), "inhibited again after the service came back");
+
+        bus.restart();
+        using StandInService afterDrop = screenSaver();
+        Assert.True(afterDrop.waitFor(c => c.Count(x => x.member == "Inhibit") == 1), "inhibited again on a new connection");
+        Assert.Equal(3, keeper.InhibitCount);
+
+        keeper.Dispose();
+        Assert.Equal(["Inhibit", "UnInhibit"], afterDrop.received.Select(c => c.member));
+    }
+
+    [BusFact]
+    public void aBusWithoutAScreenSaverServiceFallsBackToXdgScreensaver()
+    {
+        tool("xdg-screensaver", "exit 0");
+        var keeper = inhibitor(bus.address);
+        keeper.Start();
+        keeper.WaitUntilTaken();
+        Assert.Equal(ScreenSaverInhibitor.XdgMethod, keeper.Method);
+        keeper.Dispose();
+        Assert.Equal(["xdg-screensaver [suspend] [0x2a]", "xdg-screensaver [resume] [0x2a]"], recorded);
     }
 
     [Theory]
-    [InlineData("(uint32 42,)\n", 42u)]
-    [InlineData("   uint32 7\n", 7u)]
-    [InlineData("(uint32 99999999999,)", null)]
-    [InlineData("Error: org.freedesktop.DBus.Error.ServiceUnknown", null)]
-    public void theCookieIsReadFromEitherToolsReply(string reply, uint? cookie) =>
-        Assert.Equal(cookie, ScreenSaverInhibitor.Cookie(reply));
+    [InlineData("exit 0", ScreenSaverInhibitor.XdgMethod, 2)]
+    [InlineData("exit 1", null, 1)]
+    [InlineData(null, null, 0)]
+    public void withoutABusXdgScreensaverIsAskedElseOneLineSaysSo(string? xdgBehaviour, string? method, int xdgCalls)
+    {
+        if (xdgBehaviour != null)
+            tool("xdg-screensaver", xdgBehaviour);
+        var keeper = inhibitor(busAddress: null);
+        keeper.Start();
+        keeper.Start();
+        keeper.WaitUntilTaken();
+        Assert.Equal(method, keeper.Method);
+        keeper.Dispose();
+        keeper.Dispose();
+
+        Assert.Equal(method == null ? 1 : 0, data.engineLog.Count(l => l.text == ScreenSaverInhibitor.NoWayMessage));
+        Assert.Equal(xdgCalls, recorded.Count(l => l.StartsWith("xdg-screensaver", StringComparison.Ordinal)));
+    }
 }

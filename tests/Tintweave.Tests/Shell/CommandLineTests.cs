@@ -10,7 +10,7 @@ public class CommandLineTests
     private static string describe(GameLaunch launch)
     {
         if (launch.designer is not LevelDesignerOptions d)
-            return $"game {launch.theme} capture={launch.capturePath ?? "-"} frames={launch.captureFrames}";
+            return $"game {launch.theme} capture={launch.capturePath ?? "-"} frames={launch.captureFrames}" + (launch.reminder != null ? $" reminder={launch.reminder}" : "");
         var s = d.settings;
         return $"designer assets={d.assetsFolder} batch={d.batchCount?.ToString(CultureInfo.InvariantCulture) ?? "-"} seed={d.seed?.ToString(CultureInfo.InvariantCulture) ?? "-"} "
             + $"{s.rows}x{s.columns} tries={s.maxTriesToCreateGrid} steps={s.maxSteps} near={s.maxTilesLeftToBepaintedTobeConsideredAsSolution} "
@@ -44,6 +44,7 @@ public class CommandLineTests
     [InlineData("--theme camera", 0, "game CAMERA capture=- frames=30")]
     [InlineData("--theme Block", 0, "game BLOCK capture=- frames=30")]
     [InlineData("--capture shot.png --capture-frames 12", 0, "game BLOCK capture=shot.png frames=12")]
+    [InlineData("--show-reminder Play!", 0, "game BLOCK capture=- frames=30 reminder=Play!")]
     [InlineData("--level-designer --assets dir", 0, "designer assets=dir batch=- seed=- 4x4 tries=50 steps=10 near=0 center=1 walls=2-4 floors=0/0/0 changes=0/0/0")]
     [InlineData("--level-designer --assets dir --batch 3 --seed -7 --rows 5 --columns 6 --tries 9 --max-steps 12 --near 1 --center 2,1 --walls 1,4",
         0, "designer assets=dir batch=3 seed=-7 5x6 tries=9 steps=12 near=1 center=2,1 walls=1-4 floors=0/0/0 changes=0/0/0")]

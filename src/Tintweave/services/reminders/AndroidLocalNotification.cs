@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Desktop;
 using Platform.Diagnostics;
 using Platform.Services;
 using Platform.SceneGraph;
@@ -8,7 +9,9 @@ namespace services.reminders;
 
 /// <summary>
 /// Reminders through the device's notification service, on one channel. On the desktop the
-/// service is the schedule file of <see cref="NotificationSchedule"/>.
+/// service is the schedule file of <see cref="NotificationSchedule"/>, which the running game
+/// shows from, and, where the desktop has a user service manager, one timer per reminder
+/// (<see cref="ReminderTimers"/>) that shows it whether or not the game runs.
 /// </summary>
 public class AndroidLocalNotification : ILocalNotification
 {
@@ -23,14 +26,25 @@ public class AndroidLocalNotification : ILocalNotification
 
     public static bool isChannelRegistered { get => SceneLocal.Get<bool>(); set => SceneLocal.Set(value); }
 
+    /// <summary>The command line switch a reminder timer starts the game with, followed by the reminder's text.</summary>
+    public const string SHOW_REMINDER_SWITCH = "--show-reminder";
+
     private static NotificationSchedule service => NotificationSchedule.Shared;
 
-    public void cancelAllNotifications() => service.CancelAll();
+    private static ReminderTimers timers => ReminderTimers.Shared;
+
+    public void cancelAllNotifications()
+    {
+        service.CancelAll();
+        timers.CancelAll();
+    }
 
     public void cancelNotificationById(string notificationId)
     {
-        if (parseId(notificationId) is int id)
-            service.Cancel(id);
+        if (parseId(notificationId) is not int id)
+            return;
+        service.Cancel(id);
+        timers.Cancel(id);
     }
 
     public void requestLocalNotificationPermissions()
@@ -51,8 +65,23 @@ public class AndroidLocalNotification : ILocalNotification
             isChannelRegistered = true;
         }
         DateTime fireTime = DeviceInfo.LocalNow.AddSeconds(timeFromNow);
-        schedule.Send(new ScheduledNotification(id, notificationChannel.Id, NOTIFICATION_TITLE, notificationMessageBody ?? "",
-            fireTime, SMALL_ICON, LARGE_ICON));
+        string text = notificationMessageBody ?? "";
+        if (schedule.Send(new ScheduledNotification(id, notificationChannel.Id, NOTIFICATION_TITLE, text, fireTime, SMALL_ICON, LARGE_ICON)))
+            timers.Schedule(id, fireTime, text);
+    }
+
+    /// <summary>What a reminder timer runs: shows the reminder through the desktop and ends; 1 when it could not be shown.</summary>
+    public static int showFromTimer(string text)
+    {
+        DesktopSession session = DesktopSession.Current;
+        using var notifier = new DesktopNotifier(session.Environment);
+        string? failure = null;
+        uint? shown = notifier.NotifyAsync(DesktopSession.ApplicationName, NOTIFICATION_TITLE, text, session.IconPath, reason => failure = reason)
+            .GetAwaiter().GetResult();
+        if (shown != null)
+            return 0;
+        Log.warning($"Reminder not shown: {(failure ?? "this desktop has no session bus").TrimEnd('.')}.");
+        return 1;
     }
 
     /// <summary>A count of 0 clears every notification of the game; other counts do nothing here.</summary>
