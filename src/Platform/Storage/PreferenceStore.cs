@@ -47,6 +47,7 @@ public sealed partial class PreferenceStore : IDisposable
     // How long a save waits for a database another program holds, and how often the log is folded in.
     private const int BusyTimeoutMilliseconds = 100;
     private const long CheckpointIntervalMilliseconds = 2_000;
+    private const int ExitAttempts = 20;
 
     // Kept in the database header's user_version: whether the store was closed with its log folded in.
     private const int MarkedInUse = 1;
@@ -356,7 +357,10 @@ public sealed partial class PreferenceStore : IDisposable
     /// </summary>
     public void close()
     {
-        save(force: true);
+        // No frame waits on the exit: a held database gets a couple of seconds to let the last save in.
+        for (int attempt = 0; attempt < ExitAttempts && !save(force: true) && saveBlockedBecause == null; attempt++)
+        {
+        }
         var db = connection;
         if (db != null && saveBlockedBecause == null && markedInUse && changed.Count == 0 && !clearAll)
         {
