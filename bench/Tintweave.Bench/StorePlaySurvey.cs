@@ -76,16 +76,9 @@ public static class StorePlaySurvey
     {
         InstructionsTextController.markTutorialCompleted(TWLevelManager.INITIAL_OBJECTIVE_INSTRUCTIONS_ID);
         InstructionsTextController.markTutorialCompleted(TWLevelManager.COLOR_CHANGE_INSTRUCTIONS_ID);
-        var scene = GameSceneBuilder.build();
-        var host = new HeadlessHost(scene, 540, 960, 1f / 60f);
-        host.Step();
-        HomeScreenUI hud = scene.FindAll<HomeScreenUI>().Single();
-        TWGameManager game = TWGameManager.currentGameManager!;
-        TWLevelManager catalogue = TWLevelManager.currentLevelManager!;
         SqliteConnection? other = null;
         double longest = 0, longestHeld = 0;
-
-        void step()
+        var play = new HeadlessPlay(host =>
         {
             var clock = Stopwatch.StartNew();
             host.Step();
@@ -93,16 +86,7 @@ public static class StorePlaySurvey
             longest = Math.Max(longest, ms);
             if (other != null)
                 longestHeld = Math.Max(longestHeld, ms);
-        }
-
-        void until(Func<bool> condition, int maxFrames)
-        {
-            for (int i = 0; i < maxFrames && !condition(); i++)
-                step();
-            if (!condition())
-                throw new InvalidOperationException($"level {catalogue.currentLevelNumber}: timed out");
-        }
-
+        });
         for (int won = 1; won <= levels; won++)
         {
             if (won == 5)
@@ -118,14 +102,8 @@ public static class StorePlaySurvey
                 other.Dispose();
                 other = null;
             }
-            until(() => !hud.isBusy && game.isUserInputAllowed(), 600);
-            foreach (TW_MOVE_DIRECTION direction in game.level!.grid!.solution!.steps!)
-            {
-                until(game.isUserInputAllowed, 600);
-                game.moveHero(direction);
-            }
-            until(() => catalogue.isCurrentLevelCompleted() && !hud.isBusy, 900);
-            hud.onNextButtonTap();
+            play.winCurrentLevel();
+            play.hud.onNextButtonTap();
         }
         PreferenceStore.closeShared();
         PreferenceStore.resetShared();
