@@ -598,6 +598,7 @@ public sealed partial class PreferenceStore : IDisposable
         {
             clearJournalNames();
             setAsideForeignLog();
+            checkLog();
             connection = openConnection(check: true);
             // Our table, laid out as ours: a plain read proves it before anything relies on it.
             scalar(connection, "SELECT count(*) FROM (SELECT key, kind, value FROM entries LIMIT 1)");

@@ -148,6 +148,58 @@ public sealed class PreferenceFileTests : IDisposable
         Assert.Equal(1, relaunched.getInt("NEXT"));
     }
 
+    public enum LogDamage
+    {
+        FlippedBitsInAFrame,
+        FlippedBitsInTheHeader,
+        CutInsideAFrame,
+    }
+
+    [Theory]
+    [InlineData(LogDamage.FlippedBitsInAFrame)]
+    [InlineData(LogDamage.FlippedBitsInTheHeader)]
+    [InlineData(LogDamage.CutInsideAFrame)]
+    public void aDamagedLogCostsAtMostTheSavesSinceTheLastFoldAndDamageIsReported(LogDamage damage)
+    {
+        var live = open("live");
+        play(live, 33);
+        // Quick saves, in the log only.
+        for (int level = 34; level <= 41; level++)
+        {
+            live.setInt("LEVEL", level);
+            Assert.True(live.save());
+        }
+        copyAsKilled("live", "player");
+        string log = logOf("player");
+        int frames = (int)((new FileInfo(log).Length - 32) / (24 + 4096));
+        Assert.True(frames >= 4, $"{frames} frames");
+        using (var file = new FileStream(log, FileMode.Open))
+        {
+            switch (damage)
+            {
+                case LogDamage.FlippedBitsInAFrame:
+                    file.Position = 32 + (frames - 3) * (24 + 4096) + 24 + 100;
+                    file.WriteByte(0x5A);
+                    break;
+                case LogDamage.FlippedBitsInTheHeader:
+                    file.Position = 13;
+                    file.WriteByte(0x5A);
+                    break;
+                case LogDamage.CutInsideAFrame:
+                    file.SetLength(32 + 2 * (24 + 4096) + 1000);
+                    break;
+            }
+        }
+
+        var store = open("player");
+        Assert.InRange(store.getInt("LEVEL"), 33, 40);
+        bool reported = damage != LogDamage.CutInsideAFrame;
+        Assert.Equal(reported ? 1 : 0, data.warnings.Count(w => w.Contains("is damaged")));
+        Assert.Equal(reported ? 1 : 0, Directory.GetFiles(folder("player"), "*-wal.damaged-*").Length);
+        store.setInt("NEXT", 1);
+        Assert.True(store.save());
+    }
+
     [Fact]
     public void aSaveIntoADatabaseAnotherProgramHoldsWaitsBrieflyAndLandsAfterTheRelease()
     {
