@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using Platform.Storage;
 using Tintweave.Tests.Platform;
+using Tintweave.Tests.Support;
 
 namespace Tintweave.Tests.Storage;
 
 /// <summary>The real game as a child process, its folders in a temporary home: what a normal exit leaves in the data folder.</summary>
+// Its window would cover the in-process windows of the other window tests: it takes its turn among them.
 [Trait("Category", "Window")]
+[Collection(WindowCollection.NAME)]
 public sealed class GameDataFolderTests : IDisposable
 {
     private readonly TempDataRoot data = new();
