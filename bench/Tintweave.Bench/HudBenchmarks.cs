@@ -104,45 +104,24 @@ public class HudBenchmarks
             InstructionsTextController.markTutorialCompleted(TWLevelManager.COLOR_CHANGE_INSTRUCTIONS_ID);
             var clock = Stopwatch.StartNew();
             long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
-            Scene scene = GameSceneBuilder.build();
-            var host = new HeadlessHost(scene, 540, 960, 1f / 60f);
-            host.Step();
-            HomeScreenUI hud = scene.FindAll<HomeScreenUI>().Single();
-            TWGameManager game = TWGameManager.currentGameManager!;
-            TWLevelManager catalogue = TWLevelManager.currentLevelManager!;
+            var play = new HeadlessPlay();
             long peakManaged = 0;
             int levels = 0, moves = 0;
-
-            void until(Func<bool> condition, int maxFrames)
-            {
-                for (int i = 0; i < maxFrames && !condition(); i++)
-                    host.Step();
-                if (!condition())
-                    throw new InvalidOperationException($"level {catalogue.currentLevelNumber}: timed out");
-            }
-
             while (true)
             {
-                until(() => !hud.isBusy && game.isUserInputAllowed(), 600);
-                foreach (TW_MOVE_DIRECTION direction in game.level!.grid!.solution!.steps!)
-                {
-                    until(game.isUserInputAllowed, 600);
-                    game.moveHero(direction);
-                    moves++;
-                }
-                until(() => catalogue.isCurrentLevelCompleted() && !hud.isBusy, 900);
+                moves += play.winCurrentLevel();
                 levels++;
                 peakManaged = Math.Max(peakManaged, GC.GetTotalMemory(false));
-                if (!catalogue.isNextLevelAvailable())
+                if (!play.catalogue.isNextLevelAvailable())
                     break;
-                hud.onNextButtonTap();
+                play.hud.onNextButtonTap();
             }
             clock.Stop();
             long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
             using var process = Process.GetCurrentProcess();
             Console.WriteLine($"levels played:        {levels} ({moves} moves)");
-            Console.WriteLine($"frames run:           {host.FramesRun} ({host.FramesRun / 60.0:F0} s of game time)");
-            Console.WriteLine($"wall time:            {clock.Elapsed.TotalSeconds:F2} s ({clock.Elapsed.TotalMilliseconds / host.FramesRun:F3} ms per frame)");
+            Console.WriteLine($"frames run:           {play.host.FramesRun} ({play.host.FramesRun / 60.0:F0} s of game time)");
+            Console.WriteLine($"wall time:            {clock.Elapsed.TotalSeconds:F2} s ({clock.Elapsed.TotalMilliseconds / play.host.FramesRun:F3} ms per frame)");
             Console.WriteLine($"peak managed heap:    {peakManaged / 1_000_000.0:F1} MB (sampled after each level)");
             Console.WriteLine($"peak working set:     {process.PeakWorkingSet64 / 1_000_000.0:F1} MB");
             Console.WriteLine($"allocated in all:     {allocated / 1_000_000.0:F1} MB");

@@ -20,6 +20,8 @@ public static class Program
             return StoreKillSurvey.run(args[1..]);
         if (args.Length > 0 && args[0] == StoreKillSurvey.ChildSwitch)
             return StoreKillSurvey.child(args[1..]);
+        if (args.Length > 0 && args[0] is StorePlaySurvey.HeapMode or StorePlaySurvey.HeldMode)
+            return StorePlaySurvey.run(args[0], args[1..]);
         if (args.Length > 0 && args[0] == WindowRatioBench.MODE)
             return WindowRatioBench.run(args[1..]);
         if (args.Length > 0 && args[0] == WindowRatioBench.ChildMode)

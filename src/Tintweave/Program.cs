@@ -59,7 +59,7 @@ public static class Program
         }
         using (host)
         {
-            host.Exiting += () => PreferenceStore.shared.save();
+            host.Exiting += PreferenceStore.closeShared;
             if (launch.capturePath != null)
                 capture(host, launch.capturePath, launch.captureFrames);
             host.Run();

@@ -19,6 +19,8 @@ public sealed partial class PreferenceStore
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
+        // Nesting costs the reader a bit per level, so no depth is too deep to skip: a deep value costs only its own entry.
+        MaxDepth = int.MaxValue,
     };
 
     private string legacyFilePath => Path.Combine(Path.GetDirectoryName(filePath)!, LegacyFileName);

@@ -7,17 +7,22 @@ namespace Platform.Storage;
 
 /// <summary>
 /// The plain key-value store: ints, floats and strings by name, kept in one SQLite database (WAL
-/// journal, one row of key, kind and value per entry) and held in memory once read. A name holds
+/// journal, one row of key, kind and value per entry) and held in memory once read. The log is
+/// folded into the database file every few seconds of saving and at <see cref="close"/>, so the
+/// file alone holds the progress; a log found beside a file that was closed cleanly is another
+/// copy's and is set aside, never applied. A name holds
 /// one value of one kind; setting it again replaces the value whatever its kind, and reading it as
 /// another kind gives the default.
 /// An entry is read from the database the first time it is asked for, so a launch costs the same
 /// whatever the store holds (the attempt snapshots, written for good and never read back, are
-/// never loaded). <see cref="save"/> writes only the entries changed since the last save, in one
-/// transaction, so its cost does not grow with the store and a crash leaves the last save or the
-/// one before. Reading is per entry: a row that cannot be read counts as absent (one warning
+/// never loaded, and leave memory once saved). <see cref="save"/> writes only the entries changed
+/// since the last save, in one transaction, so its cost does not grow with the store and a crash
+/// leaves the last save or the one before. A database held by another program costs a save a short
+/// wait, not a frame: the changes stay in memory and go with a later save. Reading is per entry: a row that cannot be read counts as absent (one warning
 /// naming it) and stays untouched on disk. A database that cannot be opened as one, or fails the quick check, is
 /// moved aside whole under a free name (what can still be read is carried over) and a fresh one
-/// starts: the player's data is never overwritten in place. The database file is made on the
+/// starts: the player's data is never overwritten in place; so is another program's database, or a
+/// link, at our name. The database file is made on the
 /// first save. A <see cref="LegacyFileName"/> of earlier builds is imported once, entry by entry.
 /// </summary>
 public sealed partial class PreferenceStore : IDisposable
@@ -39,6 +44,19 @@ public sealed partial class PreferenceStore : IDisposable
     private const int SQLITE_CORRUPT = 11;
     private const int SQLITE_NOTADB = 26;
 
+    // How long a save waits for a database another program holds, and how often the log is folded in.
+    private const int BusyTimeoutMilliseconds = 100;
+    private const long CheckpointIntervalMilliseconds = 2_000;
+    private const int ExitAttempts = 20;
+
+    // Kept in the database header's user_version: whether the store was closed with its log folded in.
+    private const int MarkedInUse = 1;
+    private const int MarkedClosed = 2;
+
+    private const int WalHeaderBytes = 32;
+
+    private static readonly string[] journalSuffixes = ["-wal", "-shm", "-journal"];
+
     private static PreferenceStore? _shared { get => SceneGraph.SceneLocal.Get<PreferenceStore>(); set => SceneGraph.SceneLocal.Set(value); }
 
     /// <summary>Every entry read or written so far; null for a name known to be absent (or unreadable).</summary>
@@ -48,7 +66,10 @@ public sealed partial class PreferenceStore : IDisposable
     private bool nothingElseStored = true;
 
     /// <summary>Names set or deleted since the last save.</summary>
-    private readonly HashSet<string> changed = new(StringComparer.Ordinal);
+    private HashSet<string> changed = new(StringComparer.Ordinal);
+
+    /// <summary>Names the game has asked for; the others (the attempt snapshots) leave memory once saved.</summary>
+    private readonly HashSet<string> readBack = new(StringComparer.Ordinal);
 
     /// <summary>Set by <see cref="deleteAll"/>: the next save first clears every row, unreadable ones included.</summary>
     private bool clearAll;
@@ -63,9 +84,22 @@ public sealed partial class PreferenceStore : IDisposable
 
     private bool saveFailing;
 
+    private readonly WriteRetry retry;
+
+    /// <summary>Set once this launch has marked the database file as in use (before its first commit).</summary>
+    private bool markedInUse;
+
+    private long lastCheckpointAt;
+
+    /// <summary>A monotonic clock in milliseconds; tests move it on.</summary>
+    internal Func<long> clock = () => Environment.TickCount64;
+
     public PreferenceStore(string filePath)
     {
         this.filePath = Path.GetFullPath(filePath);
+        retry = new WriteRetry($"preferences to {this.filePath}", Log.error, Log.message, () => clock(),
+            TimeSpan.FromMilliseconds(250), TimeSpan.FromSeconds(2));
+        lastCheckpointAt = clock();
         load();
         importLegacyFile();
     }
@@ -94,6 +128,13 @@ public sealed partial class PreferenceStore : IDisposable
         _shared = null;
     }
 
+    /// <summary>Saves and closes the shared store, its log folded into the file (the game's exit); the next use opens it again.</summary>
+    public static void closeShared()
+    {
+        _shared?.close();
+        _shared = null;
+    }
+
     /// <summary>The number of readable entries (reads the whole table once).</summary>
     public int count
     {
@@ -115,22 +156,25 @@ public sealed partial class PreferenceStore : IDisposable
         }
     }
 
+    /// <summary>Entries (and known absences) held in memory.</summary>
+    internal int entriesInMemory => entries.Count;
+
     public void setInt(string name, int value) => set(name, new Entry(Kind.Int, value, 0f, null));
 
     public int getInt(string name, int defaultValue = 0) =>
-        lookup(name) is { kind: Kind.Int } entry ? entry.intValue : defaultValue;
+        read(name) is { kind: Kind.Int } entry ? entry.intValue : defaultValue;
 
     public void setFloat(string name, float value) => set(name, new Entry(Kind.Float, 0, value, null));
 
     public float getFloat(string name, float defaultValue = 0f) =>
-        lookup(name) is { kind: Kind.Float } entry ? entry.floatValue : defaultValue;
+        read(name) is { kind: Kind.Float } entry ? entry.floatValue : defaultValue;
 
     public void setString(string name, string value) => set(name, new Entry(Kind.String, 0, 0f, value ?? ""));
 
     public string getString(string name, string defaultValue = "") =>
-        lookup(name) is { kind: Kind.String } entry ? entry.stringValue! : defaultValue;
+        read(name) is { kind: Kind.String } entry ? entry.stringValue! : defaultValue;
 
-    public bool hasKey(string name) => lookup(name) != null;
+    public bool hasKey(string name) => read(name) != null;
 
     public void deleteKey(string name)
     {
@@ -143,9 +187,17 @@ public sealed partial class PreferenceStore : IDisposable
     public void deleteAll()
     {
         entries.Clear();
-        changed.Clear();
+        forgetChanges();
         clearAll = true;
         nothingElseStored = true;
+    }
+
+    /// <summary>The entry the game asks for: it stays in memory from now on.</summary>
+    private Entry? read(string? name)
+    {
+        if (name != null)
+            readBack.Add(name);
+        return lookup(name);
     }
 
     /// <summary>The entry under the name, read from the database on first use; null when absent or unreadable.</summary>
@@ -184,50 +236,147 @@ public sealed partial class PreferenceStore : IDisposable
         changed.Add(name);
     }
 
-    /// <summary>Writes the entries changed since the last save; false (and one error in the log until a save works again) when it could not.</summary>
-    public bool save()
+    /// <summary>
+    /// Writes the entries changed since the last save; false (one error in the log until a save
+    /// works again) when it could not, and the changes wait in memory for a later save.
+    /// </summary>
+    public bool save() => save(force: false);
+
+    private bool save(bool force)
     {
         if (saveBlockedBecause != null)
             return saveFailed(saveBlockedBecause);
         if (changed.Count == 0 && !clearAll)
             return true;
+        // A save that just failed is not tried again at once: a burst of saves costs one wait, not one each.
+        if (!force && retry.isWaiting)
+            return false;
         try
         {
             var db = connection ?? create();
-            using (var transaction = db.BeginTransaction())
+            if (!markedInUse)
+                markInUse(db);
+            exec(db, "BEGIN IMMEDIATE");
+            try
             {
                 if (clearAll)
-                {
-                    using var clear = db.CreateCommand();
-                    clear.Transaction = transaction;
-                    clear.CommandText = "DELETE FROM entries";
-                    clear.ExecuteNonQuery();
-                }
+                    execute(db, "DELETE FROM entries");
                 foreach (string name in changed)
                 {
                     if (entries[name] is { } entry)
-                        write(transaction, name, entry);
+                        write(name, entry);
                     else
-                        remove(transaction, name);
+                        remove(name);
                 }
                 beforeCommit?.Invoke();
-                transaction.Commit();
+                exec(db, "COMMIT");
             }
-            changed.Clear();
+            catch
+            {
+                SQLitePCL.raw.sqlite3_exec(db.Handle, "ROLLBACK");
+                throw;
+            }
+            forgetSaved();
             clearAll = false;
-            if (saveFailing)
-                Log.message($"preferences saved again to {filePath}");
-            saveFailing = false;
+            retry.succeeded();
+            if (clock() - lastCheckpointAt >= CheckpointIntervalMilliseconds)
+                checkpoint(db, "PASSIVE");
             return true;
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            return saveFailed(e.Message);
+            retry.failed(e);
+            return false;
         }
     }
 
     /// <summary>Runs inside the save's transaction, just before the commit (tests fail a save there).</summary>
     internal Action? beforeCommit;
+
+    /// <summary>Drops the saved entries nothing asked for from memory, and the change set's room after a large save.</summary>
+    private void forgetSaved()
+    {
+        int forgotten = 0;
+        foreach (string name in changed)
+        {
+            if (!readBack.Contains(name) && entries.Remove(name, out var entry))
+            {
+                forgotten++;
+                // It is on disk now, no longer here: later lookups must ask the database.
+                if (entry != null)
+                    nothingElseStored = false;
+            }
+        }
+        if (forgotten > 1024 && entries.Count * 4 < entries.EnsureCapacity(0))
+            entries.TrimExcess();
+        forgetChanges();
+    }
+
+    private void forgetChanges()
+    {
+        // Clearing keeps the set's capacity, and every later clear would wipe all of it.
+        if (changed.Count > 256)
+            changed = new HashSet<string>(StringComparer.Ordinal);
+        else
+            changed.Clear();
+    }
+
+    /// <summary>
+    /// Marks the database file as in use, in the file itself, before this launch's first commit:
+    /// a log beside a file marked closed then cannot be one this launch left after a crash.
+    /// </summary>
+    private void markInUse(SqliteConnection db)
+    {
+        exec(db, $"PRAGMA user_version = {MarkedInUse}");
+        if (!checkpoint(db, "PASSIVE"))
+            throw new IOException("the database is in use by another program");
+        markedInUse = true;
+    }
+
+    /// <summary>Folds the log into the database file; false when another program kept part of it from being folded.</summary>
+    private bool checkpoint(SqliteConnection db, string mode)
+    {
+        lastCheckpointAt = clock();
+        try
+        {
+            using var command = db.CreateCommand();
+            command.CommandText = $"PRAGMA wal_checkpoint({mode})";
+            using var reader = command.ExecuteReader();
+            return reader.Read() && reader.GetInt64(0) == 0 && reader.GetInt64(1) == reader.GetInt64(2);
+        }
+        catch (SqliteException e)
+        {
+            Log.warning($"the preference log could not be folded into {filePath}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Saves, folds the log into the database file, marks it closed and closes it: after a normal
+    /// exit the file alone holds every entry. The store is not used afterwards.
+    /// </summary>
+    public void close()
+    {
+        // No frame waits on the exit: a held database gets a couple of seconds to let the last save in.
+        for (int attempt = 0; attempt < ExitAttempts && !save(force: true) && saveBlockedBecause == null; attempt++)
+        {
+        }
+        var db = connection;
+        if (db != null && saveBlockedBecause == null && markedInUse && changed.Count == 0 && !clearAll)
+        {
+            try
+            {
+                exec(db, $"PRAGMA user_version = {MarkedClosed}");
+                checkpoint(db, "TRUNCATE");
+            }
+            catch (SqliteException e)
+            {
+                // The log stays beside the file and is applied at the next launch: the file is still marked in use.
+                Log.warning($"preferences {filePath} were saved but not folded into the file at exit: {e.Message}");
+            }
+        }
+        Dispose();
+    }
 
     private bool saveFailed(string reason)
     {
@@ -237,10 +386,9 @@ public sealed partial class PreferenceStore : IDisposable
         return false;
     }
 
-    private void write(SqliteTransaction transaction, string name, Entry entry)
+    private void write(string name, Entry entry)
     {
         var command = upsert!;
-        command.Transaction = transaction;
         command.Parameters[0].Value = name;
         command.Parameters[1].Value = (int)entry.kind;
         command.Parameters[2].Value = entry.kind switch
@@ -254,10 +402,9 @@ public sealed partial class PreferenceStore : IDisposable
         command.ExecuteNonQuery();
     }
 
-    private void remove(SqliteTransaction transaction, string name)
+    private void remove(string name)
     {
         var command = delete!;
-        command.Transaction = transaction;
         command.Parameters[0].Value = name;
         command.ExecuteNonQuery();
     }
@@ -291,10 +438,20 @@ public sealed partial class PreferenceStore : IDisposable
             // The file is read first: a file that is not a database fails here, before anything is written to it.
             if (check && scalar(db, "PRAGMA quick_check") is not "ok")
                 throw new DamagedDatabase("the quick check found damage");
-            // A table of that name laid out otherwise is not ours: nothing may be written into that file.
-            if (check && scalar(db, "SELECT group_concat(name, ',') FROM pragma_table_info('entries')") is string columns && columns != "key,kind,value")
-                throw new DamagedDatabase($"its table of entries has the columns {columns}");
+            // A table of that name laid out otherwise, or tables without ours, are another program's: nothing may be written into that file.
+            if (check)
+            {
+                object? columns = scalar(db, "SELECT group_concat(name, ',') FROM pragma_table_info('entries')");
+                if (columns is string laidOut && laidOut != "key,kind,value")
+                    throw new DamagedDatabase($"its table of entries has the columns {laidOut}");
+                if (columns is not string && scalar(db, "SELECT count(*) FROM sqlite_schema") is long and not 0)
+                    throw new DamagedDatabase("it holds another program's tables and not ours");
+            }
             scalar(db, "PRAGMA journal_mode=WAL");
+            // SQLite's own wait; the driver's, a second at least per statement, is kept out of saves (see exec).
+            execute(db, $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}");
+            // A log grown by a large import shrinks back once folded in.
+            scalar(db, "PRAGMA journal_size_limit = 1048576");
             // In WAL mode NORMAL keeps every commit through a crash of the game; only a power cut may lose the last ones.
             execute(db, "PRAGMA synchronous=NORMAL");
             execute(db, "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
@@ -329,9 +486,81 @@ public sealed partial class PreferenceStore : IDisposable
     private SqliteConnection create()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-        if (Directory.Exists(filePath) || SafeFile.isDanglingLink(filePath))
+        if (notAFile(filePath))
             moveAside("it is not a file");
+        clearJournalNames();
         return connection = openConnection(check: false);
+    }
+
+    /// <summary>A folder or a link (dangling or not) at the name: nothing we made, and nothing to read or write through.</summary>
+    private static bool notAFile(string path) =>
+        Directory.Exists(path) || SafeFile.isDanglingLink(path) || File.Exists(path) && new FileInfo(path).LinkTarget != null;
+
+    /// <summary>Moves aside whatever at the names of the journal files SQLite would open through or fail on.</summary>
+    private void clearJournalNames()
+    {
+        foreach (string suffix in journalSuffixes)
+        {
+            string path = filePath + suffix;
+            if (notAFile(path))
+                moveJournalAside(path, "it is not a file");
+        }
+    }
+
+    private static void moveJournalAside(string path, string reason)
+    {
+        string aside = SafeFile.asideName(path, "set-aside");
+        try
+        {
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null)
+                Directory.Move(path, aside);
+            else
+                File.Move(path, aside);
+            Log.warning($"{path} is not used ({reason}); kept as {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.warning($"{path} is not used ({reason}) and could not be moved aside: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Sets aside a log beside a database file that was closed with its log folded in: that log is
+    /// another copy's (a restored file, a merged folder), and applying it would replace this file's progress.
+    /// </summary>
+    private void setAsideForeignLog()
+    {
+        string wal = filePath + "-wal";
+        if (!File.Exists(wal) || new FileInfo(wal).Length <= WalHeaderBytes || headerMark() != MarkedClosed)
+            return;
+        moveJournalAside(wal, $"{filePath} was closed with nothing left in its log, so this log is another copy's");
+        if (File.Exists(filePath + "-shm"))
+            moveJournalAside(filePath + "-shm", "it indexes the log set aside");
+    }
+
+    /// <summary>The user_version in the database file's own header (not in its log), or 0.</summary>
+    private int headerMark()
+    {
+        try
+        {
+            Span<byte> header = stackalloc byte[64];
+            using var file = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header[..16].SequenceEqual("SQLite format 3\0"u8))
+                return 0;
+            return System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[60..]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>Runs SQL straight through SQLite, so a busy database fails after SQLite's own short wait.</summary>
+    private static void exec(SqliteConnection db, string sql)
+    {
+        int rc = SQLitePCL.raw.sqlite3_exec(db.Handle, sql);
+        if (rc != SQLitePCL.raw.SQLITE_OK)
+            SqliteException.ThrowExceptionForRC(rc, db.Handle);
     }
 
     private static object? scalar(SqliteConnection db, string sql)
@@ -357,9 +586,9 @@ public sealed partial class PreferenceStore : IDisposable
 
     private void load()
     {
-        if (Directory.Exists(filePath) || SafeFile.isDanglingLink(filePath))
+        if (notAFile(filePath))
         {
-            // Nothing of ours can be there; move it out of the way when the first save needs the name.
+            // Nothing of ours can be there (a link may lead to any program's file); move it out of the way when the first save needs the name.
             Log.warning($"preference database {filePath} is not a file; it is moved aside at the first save");
             return;
         }
@@ -367,6 +596,9 @@ public sealed partial class PreferenceStore : IDisposable
             return;
         try
         {
+            clearJournalNames();
+            setAsideForeignLog();
+            checkLog();
             connection = openConnection(check: true);
             // Our table, laid out as ours: a plain read proves it before anything relies on it.
             scalar(connection, "SELECT count(*) FROM (SELECT key, kind, value FROM entries LIMIT 1)");

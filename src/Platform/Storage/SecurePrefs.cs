@@ -31,6 +31,7 @@ public sealed class SecurePrefs
 
     private readonly byte[] valueKey;
     private readonly byte[] nameKey;
+    private const int NAME_CACHE_SIZE = 4096;
     private readonly Dictionary<string, string> nameCache = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedEntries = new(StringComparer.Ordinal);
 
@@ -145,6 +146,9 @@ public sealed class SecurePrefs
         {
             var hash = HMACSHA256.HashData(nameKey, Encoding.UTF8.GetBytes(name));
             enciphered = "~" + Convert.ToBase64String(hash).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+            // Every attempt snapshot brings a name of its own; starting over keeps the cache to the names in use.
+            if (nameCache.Count >= NAME_CACHE_SIZE)
+                nameCache.Clear();
             nameCache[name] = enciphered;
         }
         return enciphered;

@@ -19,18 +19,26 @@ public sealed class WriteRetry
     private readonly Action<string> reportRecovery;
     private readonly Func<long> millisecondsNow;
     private long nextAttemptAt;
-    private TimeSpan delay = firstDelay;
+    private readonly TimeSpan shortest;
+    private readonly TimeSpan longest;
+    private TimeSpan delay;
 
     /// <param name="what">Names the file in the reports ("the reminder schedule /path/reminders.json").</param>
     /// <param name="reportFailure">Where the first failure goes (the log, or stderr for the log itself).</param>
     /// <param name="reportRecovery">Where the success after failures goes.</param>
     /// <param name="millisecondsNow">A monotonic clock in milliseconds (tests pass their own).</param>
-    public WriteRetry(string what, Action<string> reportFailure, Action<string> reportRecovery, Func<long>? millisecondsNow = null)
+    /// <param name="shortestPause">The first pause (<see cref="firstDelay"/> when omitted).</param>
+    /// <param name="longestPause">The cap of the pauses (<see cref="longestDelay"/> when omitted).</param>
+    public WriteRetry(string what, Action<string> reportFailure, Action<string> reportRecovery, Func<long>? millisecondsNow = null,
+        TimeSpan? shortestPause = null, TimeSpan? longestPause = null)
     {
         this.what = what;
         this.reportFailure = reportFailure;
         this.reportRecovery = reportRecovery;
         this.millisecondsNow = millisecondsNow ?? (() => Environment.TickCount64);
+        shortest = shortestPause ?? firstDelay;
+        longest = longestPause ?? longestDelay;
+        delay = shortest;
     }
 
     public bool failing { get; private set; }
@@ -47,7 +55,7 @@ public sealed class WriteRetry
         if (!failing)
             reportFailure($"could not write {what}: {e.Message}; retrying, with growing pauses, until it works");
         else
-            delay = delay * 2 < longestDelay ? delay * 2 : longestDelay;
+            delay = delay * 2 < longest ? delay * 2 : longest;
         failing = true;
         nextAttemptAt = millisecondsNow() + (long)delay.TotalMilliseconds;
     }
@@ -58,6 +66,6 @@ public sealed class WriteRetry
             reportRecovery($"{what} written again after {failures} failed attempt(s)");
         failing = false;
         failures = 0;
-        delay = firstDelay;
+        delay = shortest;
     }
 }

@@ -78,7 +78,7 @@ public static class LevelDesigner
             host.Exiting += () =>
             {
                 LevelDesignerPanel.currentPanel?.stopJob();
-                PreferenceStore.shared.save();
+                PreferenceStore.closeShared();
             };
             host.Run();
         }

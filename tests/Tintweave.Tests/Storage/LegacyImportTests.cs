@@ -28,6 +28,7 @@ public sealed class LegacyImportTests : IDisposable
             { "bad byte in a name", join(utf8("{" + GOOD + ", \"ints\": {\"B"), [0xC3], utf8("\": 1, \"AFTER\": 2}}")), 6, 1, [] },
             { "lone surrogate escape", utf8("{" + GOOD + ", \"strings\": {\"BAD\": \"\\ud800\", \"AFTER\": \"ok\"}}"), 6, 1, ["BAD"] },
             { "wrong kinds", utf8("{" + GOOD + ", \"ints\": {\"F\": 1.5, \"S\": \"3\", \"BIG\": 2147483648, \"NULL\": null, \"AFTER\": 2}, \"strings\": {\"N\": 3, \"O\": {\"x\": 1}}, \"bools\": {\"X\": true}}"), 6, 7, ["F", "S", "BIG", "NULL", "N", "O", "X"] },
+            { "a value nested deeper than readers go by default", utf8("{" + GOOD + ", \"strings\": {\"DEEP\": " + new string('[', 5000) + new string(']', 5000) + ", \"AFTER\": \"ok\"}}"), 6, 1, ["DEEP"] },
             { "broken off midway", utf8("{" + GOOD + ", \"ints\": {\"AFTER\": 2, \"CUT\": \"12"), 6, 1, ["CUT"] },
             { "not an object", utf8("[1, 2]"), 0, 1, ["LEVEL"] },
         };

@@ -143,6 +143,8 @@ public sealed class PreferenceStoreTests : IDisposable
         store.setInt("LEVEL", 4);
         store.save();
 
+        long now = 0;
+        store.clock = () => now;
         store.setInt("LEVEL", 5);
         store.setInt("OTHER", 1);
         store.beforeCommit = () => throw new IOException("disk full");
@@ -156,6 +158,7 @@ public sealed class PreferenceStoreTests : IDisposable
         }
 
         store.beforeCommit = null;
+        now += 10_000;
         Assert.True(store.save());
         var loaded = reopen();
         Assert.Equal(5, loaded.getInt("LEVEL"));
@@ -179,6 +182,8 @@ public sealed class PreferenceStoreTests : IDisposable
         FlippedBytesInAPage,
         NotADatabaseAtAll,
         AnotherProgramsDatabase,
+        AnotherProgramsTables,
+        LinkToAnotherProgramsDatabase,
         WrongKinds,
         BadUtf8InRows,
         DirectoryAtTheName,
@@ -224,6 +229,20 @@ public sealed class PreferenceStoreTests : IDisposable
                     command.ExecuteNonQuery();
                 }
                 break;
+            case Damage.AnotherProgramsTables or Damage.LinkToAnotherProgramsDatabase:
+                File.Delete(data.preferenceFile);
+                string other = damage == Damage.AnotherProgramsTables ? data.preferenceFile : otherProgramsFile;
+                Directory.CreateDirectory(Path.GetDirectoryName(other)!);
+                using (var db = new SqliteConnection($"Data Source={other};Pooling=False"))
+                {
+                    db.Open();
+                    using var command = db.CreateCommand();
+                    command.CommandText = "CREATE TABLE places (url TEXT, visits INTEGER); INSERT INTO places VALUES ('x', 1)";
+                    command.ExecuteNonQuery();
+                }
+                if (damage == Damage.LinkToAnotherProgramsDatabase)
+                    File.CreateSymbolicLink(data.preferenceFile, other);
+                break;
             case Damage.WrongKinds:
                 data.editDatabase("INSERT INTO entries VALUES ('KIND_9', 9, 1), ('INT_AS_TEXT', 1, '3'), ('INT_TOO_BIG', 1, 2147483648), "
                     + "('INT_NULL', 1, NULL), ('FLOAT_AS_BLOB', 2, x'00'), ('FLOAT_TOO_BIG', 2, 1e300), ('STRING_AS_INT', 3, 5), ('KIND_AS_TEXT', 'one', 1)");
@@ -250,6 +269,8 @@ public sealed class PreferenceStoreTests : IDisposable
         }
     }
 
+    private string otherProgramsFile => Path.Combine(data.root, "browser", "places.sqlite");
+
     private void patch(long offset, byte[] bytes)
     {
         using var file = new FileStream(data.preferenceFile, FileMode.Open);
@@ -269,6 +290,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData(Damage.FlippedBytesInAPage)]
     [InlineData(Damage.NotADatabaseAtAll)]
     [InlineData(Damage.AnotherProgramsDatabase)]
+    [InlineData(Damage.AnotherProgramsTables)]
+    [InlineData(Damage.LinkToAnotherProgramsDatabase)]
     [InlineData(Damage.WrongKinds)]
     [InlineData(Damage.BadUtf8InRows)]
     [InlineData(Damage.DirectoryAtTheName)]
@@ -279,6 +302,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         prepare(damage);
         byte[]? damagedBytes = File.Exists(data.preferenceFile) && new FileInfo(data.preferenceFile).LinkTarget == null ? File.ReadAllBytes(data.preferenceFile) : null;
+        byte[]? otherProgramsBytes = File.Exists(otherProgramsFile) ? File.ReadAllBytes(otherProgramsFile) : null;
         bool canWrite = damage is not (Damage.FolderIsAFile or Damage.ReadOnlyFolder) || Environment.UserName == "root" && damage == Damage.ReadOnlyFolder;
         try
         {
@@ -312,7 +336,7 @@ public sealed class PreferenceStoreTests : IDisposable
                     break;
             }
 
-            if (damage is Damage.TruncatedDatabase or Damage.OverwrittenHeader or Damage.FlippedBytesInAPage or Damage.NotADatabaseAtAll or Damage.AnotherProgramsDatabase)
+            if (damage is Damage.TruncatedDatabase or Damage.OverwrittenHeader or Damage.FlippedBytesInAPage or Damage.NotADatabaseAtAll or Damage.AnotherProgramsDatabase or Damage.AnotherProgramsTables)
             {
                 string aside = Assert.Single(asideFiles());
                 Assert.Equal(damagedBytes, File.ReadAllBytes(aside));
@@ -321,8 +345,14 @@ public sealed class PreferenceStoreTests : IDisposable
 
             store.setInt("NEW", 1);
             Assert.Equal(canWrite, store.save());
-            if (damage is Damage.DirectoryAtTheName or Damage.DanglingSymlinkAtTheName)
+            if (damage is Damage.DirectoryAtTheName or Damage.DanglingSymlinkAtTheName or Damage.LinkToAnotherProgramsDatabase)
                 Assert.Single(asideFiles());
+            if (otherProgramsBytes != null)
+            {
+                // The file the link led to is read and written by nobody here.
+                Assert.Equal(otherProgramsBytes, File.ReadAllBytes(otherProgramsFile));
+                Assert.Single(Directory.GetFiles(Path.GetDirectoryName(otherProgramsFile)!));
+            }
             var loaded = reopen();
             Assert.Equal(canWrite ? 1 : 0, loaded.getInt("NEW"));
             Assert.Equal(good, goodEntries(loaded));
