@@ -45,7 +45,7 @@ public static class Program
         WindowHost host;
         try
         {
-            host = WindowHost.Open(() => GameSceneBuilder.build(args), windowOptions(remember: launch.capturePath == null));
+            host = WindowHost.Open(() => GameSceneBuilder.build(launch), windowOptions(remember: launch.capturePath == null));
         }
         catch (InvalidOperationException e)
         {
