@@ -143,9 +143,13 @@ public sealed class WindowHost : HostBase, IDisposable
         }
     }
 
-    /// <summary>True when a display is there to open a window on.</summary>
-    public static bool IsDisplayAvailable =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Why no window can be opened here, or null when the display takes a connection.</summary>
+    public static string? DisplayProblem() => OperatingSystem.IsLinux() ? X11Windows.DisplayProblem() : null;
+
+    private static readonly Lazy<bool> displayAvailable = new(() => DisplayProblem() == null);
+
+    /// <summary>True when a display is there to open a window on (asked once per process).</summary>
+    public static bool IsDisplayAvailable => displayAvailable.Value;
 
     /// <summary>Runs frames until the window is closed or <see cref="RequestExit"/>, then runs the exit hook.</summary>
     public void Run()

@@ -11,6 +11,29 @@ internal static partial class X11Windows
     private const string LIBRARY = "libX11.so.6";
     private const nint XA_CARDINAL = 6;
 
+    /// <summary>
+    /// Why no window can be opened on the X display, or null when a connection to it opens. The
+    /// window library only knows X, and crashes when its connection fails.
+    /// </summary>
+    public static string? DisplayProblem()
+    {
+        string? name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
+            return "DISPLAY is not set (start it from a desktop session, or under xvfb-run)";
+        try
+        {
+            nint display = XOpenDisplay(0);
+            if (display == 0)
+                return $"the display '{name}' refuses the connection";
+            _ = XCloseDisplay(display);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"the X library {LIBRARY} is missing";
+        }
+    }
+
     /// <summary>The id of a window of this process below the root (or one level down, inside a frame), or null.</summary>
     public static ulong? FindOwnWindow()
     {
