@@ -316,16 +316,35 @@ public sealed class WindowHost : HostBase, IDisposable
                 Diagnostics.Log.warning($"The window icon {options.IconPath} cannot be loaded; the window has none.");
             }
         }
-        if (options.GeometryFile == null)
-            return;
+        FitToScreen();
+    }
+
+    // How long the window manager gets to put its frame round a new window before the window is fitted without it.
+    private static readonly TimeSpan FrameWait = TimeSpan.FromMilliseconds(150);
+
+    /// <summary>Sizes and places the window (the remembered one, else the default) to fit the screen it opened on, frame included.</summary>
+    private void FitToScreen()
+    {
+        WindowGeometry? saved = options.GeometryFile != null ? WindowGeometry.read(options.GeometryFile) : null;
         int monitor = Raylib.GetCurrentMonitor();
         Vector2 origin = Raylib.GetMonitorPosition(monitor);
-        var saved = WindowGeometry.load(options.GeometryFile, options.MinWidth, options.MinHeight,
-            (int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        if (saved == null)
-            return;
-        Raylib.SetWindowSize(saved.Width, saved.Height);
-        Raylib.SetWindowPosition(saved.X, saved.Y);
+        var screen = new WindowGeometry((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (workArea, frame) = OperatingSystem.IsLinux() ? X11Windows.Desktop(FrameWait) : (null, null);
+        var area = workArea is { } w ? Intersect(screen, w) ?? screen : screen;
+        var fitted = WindowGeometry.fit(area, frame ?? WindowFrame.None, saved, options.Width, options.Height, options.MinWidth, options.MinHeight);
+        if (saved != null && saved != fitted)
+            Diagnostics.Log.message($"The remembered window {saved.Width}x{saved.Height} at {saved.X},{saved.Y} is moved to {fitted.Width}x{fitted.Height} at {fitted.X},{fitted.Y} to fit the screen.");
+        if (fitted.Width != Raylib.GetScreenWidth() || fitted.Height != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        if (saved != null || fitted != Geometry)
+            Raylib.SetWindowPosition(fitted.X, fitted.Y);
+    }
+
+    private static WindowGeometry? Intersect(WindowGeometry a, WindowGeometry b)
+    {
+        long x = Math.Max(a.X, b.X), y = Math.Max(a.Y, b.Y);
+        long right = Math.Min((long)a.X + a.Width, (long)b.X + b.Width), bottom = Math.Min((long)a.Y + a.Height, (long)b.Y + b.Height);
+        return right > x && bottom > y ? new WindowGeometry((int)x, (int)y, (int)(right - x), (int)(bottom - y)) : null;
     }
 
     // A minimised window has no size worth keeping; the last one stays remembered.
