@@ -43,6 +43,23 @@ public sealed class WindowHost : HostBase, IDisposable
     private bool exitRequested;
     private bool skipDrawing;
     private bool disposed;
+    private readonly FrameClock clock = new();
+    private readonly System.Diagnostics.Stopwatch sinceOpen = System.Diagnostics.Stopwatch.StartNew();
+    private double lastDrawnAt = double.NegativeInfinity;
+    private (int width, int height) drawnSize;
+
+    // A game that stands still shows the same picture until its size changes or a part of it is
+    // uncovered; where that cannot be watched, a redraw now and then mends what was lost.
+    private const double StillRedrawSeconds = 1.0;
+    private const int StillPollMilliseconds = 50;
+    private ExposureWatch? exposures;
+    private bool exposuresTried;
+
+    // Presenting a frame takes at most a frame's wait; longer, the window library was waiting for
+    // the window to come back (minimised), and that wait is not play.
+    private const double BlockedPresentSeconds = 0.25;
+
+    private double Now => sinceOpen.Elapsed.TotalSeconds;
 
     public WindowHost(Scene scene, WindowOptions? options = null)
         : base(scene)
@@ -163,7 +180,10 @@ public sealed class WindowHost : HostBase, IDisposable
     public void Step()
     {
         ApplySettings();
-        RunFrame(options.FixedStep ?? Raylib.GetFrameTime());
+        float seconds = clock.Next(Now);
+        RunFrame(options.FixedStep ?? seconds);
+        if (StoodStill)
+            clock.Skip(Now);
         renderer.NextFrame();
         LaunchTimes.MarkFirstFrame();
     }
@@ -205,6 +225,7 @@ public sealed class WindowHost : HostBase, IDisposable
             return;
         disposed = true;
         screenSaver?.Dispose();
+        exposures?.Dispose();
         RememberGeometry();
         renderer.Dispose();
         rawButtons?.Dispose();
@@ -421,8 +442,35 @@ public sealed class WindowHost : HostBase, IDisposable
 
     protected override void EndDraw()
     {
-        if (!skipDrawing)
-            Raylib.EndDrawing();
+        if (skipDrawing)
+            return;
+        double before = Now;
+        Raylib.EndDrawing();
+        double after = Now;
+        lastDrawnAt = after;
+        drawnSize = (Scene.Screen.Width, Scene.Screen.Height);
+        if (after - before > BlockedPresentSeconds)
+            clock.Skip(after);
+    }
+
+    protected override void IdleFrame()
+    {
+        if (skipDrawing)
+            return;
+        // Waits while minimised: the window library blocks here until the window is back.
+        Raylib.PollInputEvents();
+        Thread.Sleep(StillPollMilliseconds);
+    }
+
+    protected override bool RedrawWhileStill(Scene scene)
+    {
+        if (!exposuresTried)
+        {
+            exposuresTried = true;
+            exposures = ExposureWatch.TryOpen();
+        }
+        bool exposed = exposures?.TakeExposed() ?? Now - lastDrawnAt >= StillRedrawSeconds;
+        return exposed || (scene.Screen.Width, scene.Screen.Height) != drawnSize;
     }
 
     private void ApplySettings()
