@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Tintweave.Tests.Platform;
+using Platform.Desktop;
 
 namespace Tintweave.Tests.Shell;
 
@@ -12,14 +12,22 @@ public sealed class GameProcessTests : IDisposable
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 
-    private (int status, string output, string error) run(string? display, params string[] args)
+    private static string dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+    /// <summary>Runs the game; with <paramref name="ownDisplay"/> on a virtual display of its own, so its window takes no focus from the window tests.</summary>
+    private (int status, string output, string error) run(string? display, string[] args, bool ownDisplay = false)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var info = new ProcessStartInfo(ownDisplay ? ExternalPrograms.Find("xvfb-run")! : dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (ownDisplay)
+        {
+            info.ArgumentList.Add("-a");
+            info.ArgumentList.Add(dotnet);
+        }
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tintweave.dll"));
         foreach (string arg in args)
             info.ArgumentList.Add(arg);
@@ -47,7 +55,7 @@ public sealed class GameProcessTests : IDisposable
     [InlineData(":64999", "the display ':64999' refuses the connection")]
     public void withoutADisplayTheGameSaysSoAndTouchesNoFolder(string? display, string reason)
     {
-        var (status, output, error) = run(display);
+        var (status, output, error) = run(display, []);
         Assert.Equal(1, status);
         Assert.Equal("", output);
         Assert.StartsWith($"Tintweave needs a display: {reason}", error);
@@ -56,11 +64,11 @@ public sealed class GameProcessTests : IDisposable
     }
 
     [Trait("Category", "Window")]
-    [WindowFact]
+    [OwnDisplayFact]
     public void aCaptureThatCannotBeWrittenEndsWithAFailure()
     {
         // A device that is always full: the picture is made, and its write fails.
-        var (status, _, error) = run(Environment.GetEnvironmentVariable("DISPLAY"), "--capture", "/dev/full", "--capture-frames", "2");
+        var (status, _, error) = run(null, ["--capture", "/dev/full", "--capture-frames", "2"], ownDisplay: true);
         Assert.Equal(1, status);
         Assert.Contains("picture not written to /dev/full", error);
         Assert.True(global::Platform.Storage.SafeFile.isDeviceOrPipe("/dev/full"), "the device is written in place, never replaced");
