@@ -1,6 +1,5 @@
 using tintweave.core;
 using tintweave.level_tool;
-using tintweave.scene;
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Reflection;
