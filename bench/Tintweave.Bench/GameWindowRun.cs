@@ -1,3 +1,4 @@
+using tintweave;
 using tintweave.core;
 using tintweave.core.catalogue;
 using tintweave.core.game;
@@ -36,8 +37,8 @@ internal static class GameWindowRun
         {
             BundledFonts.register(prepareForDrawing: true);
             LaunchTimes.Mark("fonts");
-            string[]? args = camera ? [GameSceneBuilder.THEME_OPTION, "camera"] : null;
-            using var host = WindowHost.Open(() => GameSceneBuilder.build(args), new WindowOptions { Width = 540, Height = 960, FixedStep = 1f / 60f, Title = "window bench" });
+            var launch = camera ? new GameLaunch(TW_THEME.CAMERA, null, GameCommandLine.DEFAULT_CAPTURE_FRAMES, null) : null;
+            using var host = WindowHost.Open(() => GameSceneBuilder.build(launch), new WindowOptions { Width = 540, Height = 960, FixedStep = 1f / 60f, Title = "window bench" });
             Scene scene = host.Scene;
             host.Step();
             WindowRatioBench.reportFirstFrame();

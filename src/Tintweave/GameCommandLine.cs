@@ -26,11 +26,12 @@ public static class GameCommandLine
     public const int USAGE_ERROR = 2;
     public const int DEFAULT_CAPTURE_FRAMES = 30;
     public const int MAX_CAPTURE_FRAMES = 100_000;
+    public const string THEME_OPTION = "--theme";
 
     private sealed class Parser
     {
         public readonly RootCommand root = new("Tintweave, a slide-and-paint puzzle.");
-        public readonly Option<string> theme = new(GameSceneBuilder.THEME_OPTION)
+        public readonly Option<string> theme = new(THEME_OPTION)
         {
             Description = "board theme: block (3D blocks, the default) or camera (picture tiles)",
             HelpName = "block|camera",
@@ -52,7 +53,13 @@ public static class GameCommandLine
             {
                 string? value = result.GetValueOrDefault<string>();
                 if (value != null && value.ToLowerInvariant() is not ("block" or "camera"))
-                    result.AddError($"{GameSceneBuilder.THEME_OPTION} takes block or camera, not '{value}'");
+                    result.AddError($"{THEME_OPTION} takes block or camera, not '{value}'");
+            });
+            capture.Validators.Add(result =>
+            {
+                string? problem = captureProblem(result.GetValueOrDefault<string>());
+                if (problem != null)
+                    result.AddError($"--capture {problem}");
             });
             captureFrames.Validators.Add(result =>
             {
@@ -91,7 +98,8 @@ public static class GameCommandLine
     public static CommandLineOutcome parse(IReadOnlyList<string> args)
     {
         var parser = new Parser();
-        ParseResult result = parser.root.Parse(args);
+        // No response files: the game has no use for them, and "@name" would read any file, folder or pipe named.
+        ParseResult result = parser.root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0)
             return usageError(parser, result.Errors.Select(e => e.Message));
         if (result.Action is HelpAction)
@@ -119,6 +127,32 @@ public static class GameCommandLine
         if (options == null)
             return usageError(parser, [error ?? "the level designer's settings are not valid"]);
         return new CommandLineOutcome(new GameLaunch(TW_THEME.BLOCK, null, DEFAULT_CAPTURE_FRAMES, options), 0, "", "");
+    }
+
+    /// <summary>Why a picture cannot be written to <paramref name="path"/>, or null when it can be tried.</summary>
+    private static string? captureProblem(string? path)
+    {
+        if (path == null)
+            return null;
+        if (string.IsNullOrWhiteSpace(path))
+            return "needs a file name";
+        if (path.Contains('\0', StringComparison.Ordinal))
+            return $"cannot write to '{path}': the name holds a NUL character";
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"cannot write to '{path}': {e.Message}";
+        }
+        if (Directory.Exists(full) || Path.EndsInDirectorySeparator(path))
+            return $"names a folder, not a file: '{path}'";
+        string? folder = Path.GetDirectoryName(full);
+        if (folder != null && !Directory.Exists(folder))
+            return $"cannot write to '{path}': the folder {folder} does not exist";
+        return null;
     }
 
     private static int? frameCount(string? text) =>

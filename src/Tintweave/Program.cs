@@ -30,6 +30,12 @@ public static class Program
             return outcome.exitCode;
         if (launch.reminder != null)
             return AndroidLocalNotification.showFromTimer(launch.reminder);
+        // Without a display the window library crashes; say so before the data folder is touched.
+        if (launch.designer is not { batchCount: not null } && WindowHost.DisplayProblem() is string problem)
+        {
+            Console.Error.WriteLine($"Tintweave needs a display: {problem}.");
+            return NO_DISPLAY;
+        }
         // The designer's own mode; players never pass this switch.
         if (launch.designer != null)
             return LevelDesigner.main(launch.designer);
@@ -50,22 +56,26 @@ public static class Program
         WindowHost host;
         try
         {
-            host = WindowHost.Open(() => GameSceneBuilder.build(args), windowOptions(remember: launch.capturePath == null));
+            host = WindowHost.Open(() => GameSceneBuilder.build(launch), windowOptions(remember: launch.capturePath == null));
         }
         catch (InvalidOperationException e)
         {
             Log.error(e.Message);
             return 1;
         }
+        bool written = true;
         using (host)
         {
             host.Exiting += PreferenceStore.closeShared;
             if (launch.capturePath != null)
-                capture(host, launch.capturePath, launch.captureFrames);
+                written = capture(host, launch.capturePath, launch.captureFrames);
             host.Run();
         }
-        return 0;
+        return written ? 0 : CAPTURE_NOT_WRITTEN;
     }
+
+    public const int NO_DISPLAY = 1;
+    public const int CAPTURE_NOT_WRITTEN = 1;
 
     /// <summary>Below this the HUD's labels and the board's cells get too small to read and tap.</summary>
     public const int MIN_WIDTH = 360, MIN_HEIGHT = 640;
@@ -106,27 +116,40 @@ public static class Program
         return new DesktopSession(Environment.GetEnvironmentVariable, command, iconPath);
     }
 
-    private static void capture(WindowHost host, string path, int frames)
+    /// <summary>Saves a picture of frame <paramref name="frames"/>; false when none was written (logged).</summary>
+    private static bool capture(WindowHost host, string path, int frames)
     {
         host.Step(frames);
+        bool written = false;
         var owner = TWUIManager_BlockTheme.currentUIManager;
         if (owner != null)
-        {
-            ScreenCapture.CaptureAtEndOfFrame(owner, png =>
-            {
-                if (png == null)
-                    return;
-                try
-                {
-                    SafeFile.replace(path, png);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Log.error($"Capture not written to {path}: {e.Message}");
-                }
-            });
-        }
+            ScreenCapture.CaptureAtEndOfFrame(owner, png => written = png != null && writeCapture(path, png));
         host.Step();
         host.RequestExit();
+        if (!written)
+            Log.error($"Capture: picture not written to {path}.");
+        return written;
+    }
+
+    private static bool writeCapture(string path, byte[] png)
+    {
+        try
+        {
+            if (SafeFile.isDeviceOrPipe(path))
+            {
+                using var target = new FileStream(path, FileMode.Open, FileAccess.Write);
+                target.Write(png);
+            }
+            else
+            {
+                SafeFile.replace(path, png);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.error($"Capture not written to {path}: {e.Message}");
+            return false;
+        }
     }
 }

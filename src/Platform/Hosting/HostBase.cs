@@ -54,6 +54,21 @@ public abstract class HostBase
     {
     }
 
+    /// <summary>
+    /// A frame with nothing to show ends here instead of in <see cref="BeginDraw"/> and
+    /// <see cref="EndDraw"/>: the window's events are read and the frame's time is waited out,
+    /// and no undrawn picture is put on the screen.
+    /// </summary>
+    protected virtual void IdleFrame()
+    {
+    }
+
+    /// <summary>Whether a frame that stands still draws the scene again; without it the picture on screen stays.</summary>
+    protected virtual bool RedrawWhileStill(Scene scene) => true;
+
+    /// <summary>True when the last frame run stood still.</summary>
+    protected bool StoodStill { get; private set; }
+
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
     protected void RunFrame(float deltaTime)
     {
@@ -62,7 +77,8 @@ public abstract class HostBase
         if (Current != this)
             Current = this;
         UpdateScreen(scene.Screen);
-        if (scene.IsAwake && !scene.Settings.RunInBackground && IsInBackground)
+        StoodStill = scene.IsAwake && !scene.Settings.RunInBackground && IsInBackground;
+        if (StoodStill)
         {
             StandStill(scene);
             return;
@@ -81,37 +97,39 @@ public abstract class HostBase
         scene.RunRoutines();
         bool drawable = scene.Screen.IsDrawable;
         if (drawable)
-            UiSystem.LayoutAndRebuild(scene);
-        BeginDraw();
-        if (drawable)
         {
+            UiSystem.LayoutAndRebuild(scene);
+            BeginDraw();
             Draw3D(scene);
             DrawUi(scene);
+            scene.RunEndOfFrame();
+            EndDraw();
         }
-        scene.RunEndOfFrame();
-        EndDraw();
+        else
+        {
+            scene.RunEndOfFrame();
+            IdleFrame();
+        }
         FramesRun++;
     }
 
     /// <summary>
     /// A frame in the background: input is read (a held touch is cancelled) and the scene is drawn
-    /// as it stands, but the clock, updates, tweens and routines do not move.
+    /// as it stands when the host asks for it, but the clock, updates, tweens and routines do not move.
     /// </summary>
     private void StandStill(Scene scene)
     {
         PollInput(scene);
-        bool drawable = scene.Screen.IsDrawable;
-        if (drawable)
+        if (!scene.Screen.IsDrawable || !RedrawWhileStill(scene))
         {
-            UiSystem.FitCanvases(scene);
-            UiSystem.LayoutAndRebuild(scene);
+            IdleFrame();
+            return;
         }
+        UiSystem.FitCanvases(scene);
+        UiSystem.LayoutAndRebuild(scene);
         BeginDraw();
-        if (drawable)
-        {
-            Draw3D(scene);
-            DrawUi(scene);
-        }
+        Draw3D(scene);
+        DrawUi(scene);
         EndDraw();
     }
 

@@ -43,6 +43,23 @@ public sealed class WindowHost : HostBase, IDisposable
     private bool exitRequested;
     private bool skipDrawing;
     private bool disposed;
+    private readonly FrameClock clock = new();
+    private readonly System.Diagnostics.Stopwatch sinceOpen = System.Diagnostics.Stopwatch.StartNew();
+    private double lastDrawnAt = double.NegativeInfinity;
+    private (int width, int height) drawnSize;
+
+    // A game that stands still shows the same picture until its size changes or a part of it is
+    // uncovered; where that cannot be watched, a redraw now and then mends what was lost.
+    private const double StillRedrawSeconds = 1.0;
+    private const int StillPollMilliseconds = 50;
+    private ExposureWatch? exposures;
+    private bool exposuresTried;
+
+    // Presenting a frame takes at most a frame's wait; longer, the window library was waiting for
+    // the window to come back (minimised), and that wait is not play.
+    private const double BlockedPresentSeconds = 0.25;
+
+    private double Now => sinceOpen.Elapsed.TotalSeconds;
 
     public WindowHost(Scene scene, WindowOptions? options = null)
         : base(scene)
@@ -143,9 +160,13 @@ public sealed class WindowHost : HostBase, IDisposable
         }
     }
 
-    /// <summary>True when a display is there to open a window on.</summary>
-    public static bool IsDisplayAvailable =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Why no window can be opened here, or null when the display takes a connection.</summary>
+    public static string? DisplayProblem() => OperatingSystem.IsLinux() ? X11Windows.DisplayProblem() : null;
+
+    private static readonly Lazy<bool> displayAvailable = new(() => DisplayProblem() == null);
+
+    /// <summary>True when a display is there to open a window on (asked once per process).</summary>
+    public static bool IsDisplayAvailable => displayAvailable.Value;
 
     /// <summary>Runs frames until the window is closed or <see cref="RequestExit"/>, then runs the exit hook.</summary>
     public void Run()
@@ -159,7 +180,10 @@ public sealed class WindowHost : HostBase, IDisposable
     public void Step()
     {
         ApplySettings();
-        RunFrame(options.FixedStep ?? Raylib.GetFrameTime());
+        float seconds = clock.Next(Now);
+        RunFrame(options.FixedStep ?? seconds);
+        if (StoodStill)
+            clock.Skip(Now);
         renderer.NextFrame();
         LaunchTimes.MarkFirstFrame();
     }
@@ -201,6 +225,7 @@ public sealed class WindowHost : HostBase, IDisposable
             return;
         disposed = true;
         screenSaver?.Dispose();
+        exposures?.Dispose();
         RememberGeometry();
         renderer.Dispose();
         rawButtons?.Dispose();
@@ -312,16 +337,35 @@ public sealed class WindowHost : HostBase, IDisposable
                 Diagnostics.Log.warning($"The window icon {options.IconPath} cannot be loaded; the window has none.");
             }
         }
-        if (options.GeometryFile == null)
-            return;
+        FitToScreen();
+    }
+
+    // How long the window manager gets to put its frame round a new window before the window is fitted without it.
+    private static readonly TimeSpan FrameWait = TimeSpan.FromMilliseconds(150);
+
+    /// <summary>Sizes and places the window (the remembered one, else the default) to fit the screen it opened on, frame included.</summary>
+    private void FitToScreen()
+    {
+        WindowGeometry? saved = options.GeometryFile != null ? WindowGeometry.read(options.GeometryFile) : null;
         int monitor = Raylib.GetCurrentMonitor();
         Vector2 origin = Raylib.GetMonitorPosition(monitor);
-        var saved = WindowGeometry.load(options.GeometryFile, options.MinWidth, options.MinHeight,
-            (int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        if (saved == null)
-            return;
-        Raylib.SetWindowSize(saved.Width, saved.Height);
-        Raylib.SetWindowPosition(saved.X, saved.Y);
+        var screen = new WindowGeometry((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (workArea, frame) = OperatingSystem.IsLinux() ? X11Windows.Desktop(FrameWait) : (null, null);
+        var area = workArea is { } w ? Intersect(screen, w) ?? screen : screen;
+        var fitted = WindowGeometry.fit(area, frame ?? WindowFrame.None, saved, options.Width, options.Height, options.MinWidth, options.MinHeight);
+        if (saved != null && saved != fitted)
+            Diagnostics.Log.message($"The remembered window {saved.Width}x{saved.Height} at {saved.X},{saved.Y} is moved to {fitted.Width}x{fitted.Height} at {fitted.X},{fitted.Y} to fit the screen.");
+        if (fitted.Width != Raylib.GetScreenWidth() || fitted.Height != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        if (saved != null || fitted != Geometry)
+            Raylib.SetWindowPosition(fitted.X, fitted.Y);
+    }
+
+    private static WindowGeometry? Intersect(WindowGeometry a, WindowGeometry b)
+    {
+        long x = Math.Max(a.X, b.X), y = Math.Max(a.Y, b.Y);
+        long right = Math.Min((long)a.X + a.Width, (long)b.X + b.Width), bottom = Math.Min((long)a.Y + a.Height, (long)b.Y + b.Height);
+        return right > x && bottom > y ? new WindowGeometry((int)x, (int)y, (int)(right - x), (int)(bottom - y)) : null;
     }
 
     // A minimised window has no size worth keeping; the last one stays remembered.
@@ -398,8 +442,35 @@ public sealed class WindowHost : HostBase, IDisposable
 
     protected override void EndDraw()
     {
-        if (!skipDrawing)
-            Raylib.EndDrawing();
+        if (skipDrawing)
+            return;
+        double before = Now;
+        Raylib.EndDrawing();
+        double after = Now;
+        lastDrawnAt = after;
+        drawnSize = (Scene.Screen.Width, Scene.Screen.Height);
+        if (after - before > BlockedPresentSeconds)
+            clock.Skip(after);
+    }
+
+    protected override void IdleFrame()
+    {
+        if (skipDrawing)
+            return;
+        // Waits while minimised: the window library blocks here until the window is back.
+        Raylib.PollInputEvents();
+        Thread.Sleep(StillPollMilliseconds);
+    }
+
+    protected override bool RedrawWhileStill(Scene scene)
+    {
+        if (!exposuresTried)
+        {
+            exposuresTried = true;
+            exposures = ExposureWatch.TryOpen();
+        }
+        bool exposed = exposures?.TakeExposed() ?? Now - lastDrawnAt >= StillRedrawSeconds;
+        return exposed || (scene.Screen.Width, scene.Screen.Height) != drawnSize;
     }
 
     private void ApplySettings()

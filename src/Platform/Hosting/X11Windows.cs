@@ -10,6 +10,30 @@ internal static partial class X11Windows
 {
     private const string LIBRARY = "libX11.so.6";
     private const nint XA_CARDINAL = 6;
+    private const nint XA_WINDOW = 33;
+
+    /// <summary>
+    /// Why no window can be opened on the X display, or null when a connection to it opens. The
+    /// window library only knows X, and crashes when its connection fails.
+    /// </summary>
+    public static string? DisplayProblem()
+    {
+        string? name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
+            return "DISPLAY is not set (start it from a desktop session, or under xvfb-run)";
+        try
+        {
+            nint display = XOpenDisplay(0);
+            if (display == 0)
+                return $"the display '{name}' refuses the connection";
+            _ = XCloseDisplay(display);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"the X library {LIBRARY} is missing";
+        }
+    }
 
     /// <summary>The id of a window of this process below the root (or one level down, inside a frame), or null.</summary>
     public static ulong? FindOwnWindow()
@@ -60,14 +84,27 @@ internal static partial class X11Windows
         return result;
     }
 
-    private static long? Pid(nint display, nint window, nint pidAtom)
+    private static long? Pid(nint display, nint window, nint pidAtom) =>
+        Cardinals(display, window, pidAtom, 1) is [long pid] ? pid : null;
+
+    /// <summary>The first <paramref name="count"/> numbers of a property of 32-bit items, or null when it holds fewer.</summary>
+    private static long[]? Cardinals(nint display, nint window, nint atom, int count) => Property(display, window, atom, XA_CARDINAL, count);
+
+    private static long[]? Property(nint display, nint window, nint atom, nint type, int count)
     {
-        if (XGetWindowProperty(display, window, pidAtom, 0, 1, 0, XA_CARDINAL, out _, out int format, out nuint items, out _, out nint data) != 0)
+        if (atom == 0)
+            return null;
+        if (XGetWindowProperty(display, window, atom, 0, count, 0, type, out _, out int format, out nuint items, out _, out nint data) != 0)
             return null;
         try
         {
+            if (format != 32 || items < (nuint)count || data == 0)
+                return null;
             // Format 32 items are C longs.
-            return format == 32 && items >= 1 && data != 0 ? Marshal.ReadIntPtr(data) : null;
+            var values = new long[count];
+            for (int i = 0; i < count; i++)
+                values[i] = Marshal.ReadIntPtr(data, i * IntPtr.Size);
+            return values;
         }
         finally
         {
@@ -75,6 +112,64 @@ internal static partial class X11Windows
                 _ = XFree(data);
         }
     }
+
+    /// <summary>
+    /// The desktop's work area (the screen less its panels) and the frame the window manager put
+    /// around this process's window, each null when the desktop does not say. The frame is set a
+    /// moment after the window is mapped, so it is waited for up to <paramref name="frameWait"/>
+    /// when a window manager runs.
+    /// </summary>
+    public static (WindowGeometry? workArea, WindowFrame? frame) Desktop(TimeSpan frameWait)
+    {
+        try
+        {
+            nint display = XOpenDisplay(0);
+            if (display == 0)
+                return (null, null);
+            try
+            {
+                nint root = XDefaultRootWindow(display);
+                WindowGeometry? area = null;
+                long desktop = Cardinals(display, root, Atom(display, "_NET_CURRENT_DESKTOP"), 1) is [long d] ? d : 0;
+                nint areaAtom = Atom(display, "_NET_WORKAREA");
+                if (desktop is >= 0 and < 64 && Cardinals(display, root, areaAtom, 4 * ((int)desktop + 1)) is long[] areas)
+                {
+                    int at = 4 * (int)desktop;
+                    area = new WindowGeometry((int)areas[at], (int)areas[at + 1], (int)areas[at + 2], (int)areas[at + 3]);
+                }
+                // Without a window manager nothing frames the window.
+                if (Property(display, root, Atom(display, "_NET_SUPPORTING_WM_CHECK"), XA_WINDOW, 1) == null)
+                    return (area, WindowFrame.None);
+                return (area, Frame(display, frameWait));
+            }
+            finally
+            {
+                _ = XCloseDisplay(display);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return (null, null);
+        }
+    }
+
+    private static WindowFrame? Frame(nint display, TimeSpan wait)
+    {
+        nint atom = Atom(display, "_NET_FRAME_EXTENTS");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        ulong? window = null;
+        while (true)
+        {
+            window ??= FindOwnWindow();
+            if (window != null && Cardinals(display, (nint)window.Value, atom, 4) is [long l, long r, long t, long b])
+                return new WindowFrame((int)l, (int)r, (int)t, (int)b);
+            if (waited.Elapsed >= wait)
+                return null;
+            Thread.Sleep(5);
+        }
+    }
+
+    private static nint Atom(nint display, string name) => XInternAtom(display, name, onlyIfExists: 0);
 
     [LibraryImport(LIBRARY)]
     private static partial nint XOpenDisplay(nint name);

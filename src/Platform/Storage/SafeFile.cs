@@ -274,6 +274,29 @@ public static partial class SafeFile
         }
     }
 
+    /// <summary>
+    /// True when the path leads (through links) to a device, a pipe or a socket: such a node is
+    /// written as it stands, since a rename over it would replace the node itself.
+    /// </summary>
+    public static bool isDeviceOrPipe(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return false;
+        Span<byte> status = stackalloc byte[256];
+        if (statx(AT_FDCWD, path, 0, STATX_TYPE, ref status[0]) != 0)
+            return false;
+        int type = BitConverter.ToUInt16(status[28..30]) & S_IFMT;
+        return type is not (S_IFREG or S_IFDIR or 0);
+    }
+
+    private const int AT_FDCWD = -100;
+    private const uint STATX_TYPE = 1;
+    private const int S_IFMT = 0xF000, S_IFREG = 0x8000, S_IFDIR = 0x4000;
+
+    // struct statx has one layout on every architecture; stx_mode is the 16 bits at offset 28.
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int statx(int dirfd, string path, int flags, uint mask, ref byte buffer);
+
     private static string uniqueTempName(string path) =>
         $"{path}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}-{Guid.NewGuid():N}.tmp";
 

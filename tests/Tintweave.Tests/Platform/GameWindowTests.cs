@@ -65,9 +65,9 @@ public sealed class GameWindowTests : IDisposable
             }
         }
 
-        // A remembered size the screen can no longer hold gives the default window again.
+        // A remembered size the screen can no longer hold is cut to the screen.
         File.WriteAllText(remembered, """{ "X": 0, "Y": 0, "Width": 5000, "Height": 4000 }""");
         using (var host = new WindowHost(launch(), options))
-            Assert.Equal((540, 960), (host.Geometry.Width, host.Geometry.Height));
+            Assert.Equal(new WindowGeometry(0, 0, Raylib_cs.Raylib.GetMonitorWidth(0), Raylib_cs.Raylib.GetMonitorHeight(0)), host.Geometry);
     }
 }

@@ -1,3 +1,4 @@
+using tintweave;
 using tintweave.core;
 using tintweave.core.catalogue;
 using tintweave.core.game;
@@ -14,25 +15,38 @@ namespace Tintweave.Tests.Presentation;
 
 public class CameraThemeGameTests
 {
+    // Each form the parser takes for a value; the scene is built from what it read, never from the raw words.
     [Theory]
-    [InlineData(new string[0], TW_THEME.BLOCK, false)]
-    [InlineData(new[] { "--theme", "camera" }, TW_THEME.CAMERA, false)]
-    [InlineData(new[] { "--capture", "x.png", "--theme", "Camera" }, TW_THEME.CAMERA, false)]
-    [InlineData(new[] { "--theme", "block" }, TW_THEME.BLOCK, false)]
-    [InlineData(new[] { "--theme", "photo" }, TW_THEME.BLOCK, true)]
-    [InlineData(new[] { "--theme" }, TW_THEME.BLOCK, true)]
-    public void theStartOptionPicksTheThemeAndAnUnknownOneFallsBackToTheBlockTheme(string[] args, TW_THEME expected, bool warned)
+    [InlineData("", TW_THEME.BLOCK)]
+    [InlineData("--theme camera", TW_THEME.CAMERA)]
+    [InlineData("--theme=camera", TW_THEME.CAMERA)]
+    [InlineData("--theme:Camera", TW_THEME.CAMERA)]
+    [InlineData("--theme=camera --theme block", null)]
+    [InlineData("--theme:block --capture shot.png --capture-frames 7", TW_THEME.BLOCK)]
+    [InlineData("--capture=shot.png --capture-frames=7 --theme camera", TW_THEME.CAMERA)]
+    [InlineData("--capture:shot.png --capture-frames:7 --theme=block", TW_THEME.BLOCK)]
+    public void theSceneIsBuiltFromTheParsedCommandLine(string line, TW_THEME? expected)
     {
         using var state = new SceneState();
-        Assert.Equal(expected, GameSceneBuilder.themeFromArgs(args));
-        Assert.Equal(warned, state.data.warnings.Any(w => w.Contains("--theme")));
+        var launch = GameCommandLine.parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)).launch;
+        if (expected == null)
+        {
+            Assert.Null(launch);
+            return;
+        }
+        if (line.Contains("capture", StringComparison.Ordinal))
+            Assert.Equal(("shot.png", 7), (launch!.capturePath, launch.captureFrames));
+        var scene = Support.GameScene.build(launch);
+        new HeadlessHost(scene, 540, 960, 0.01f).Step();
+        Assert.Equal(expected, TWGameManager.currentGameManager!.currentTheme);
+        Assert.Equal(expected == TW_THEME.CAMERA, TWUIManager_CameraTheme.currentUIManager!.blockUIs != null);
     }
 
     [Fact]
     public void startedInTheCameraThemeTheFirstLevelIsPlayedOnPictureTilesAndItsPictureRestored()
     {
         using var state = new SceneState();
-        var scene = Support.GameScene.build(new[] { "--theme", "camera" });
+        var scene = Support.GameScene.build(GameCommandLine.parse(["--theme", "camera"]).launch);
         var host = new HeadlessHost(scene, 540, 960, 0.01f);
         host.Step();
 

@@ -1,5 +1,7 @@
 using services.ads;
+using services.reminders;
 using Platform.Input;
+using Platform.SceneGraph;
 using Platform.Services;
 using Platform.Ui;
 
@@ -48,6 +50,39 @@ public sealed class SampleVideoTests : IDisposable
         Assert.Empty(popups);
         world.host.RunFor(6f);
         Assert.Equal(1, skips);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void whileTheGameIsPausedTheCountdownTheCloseButtonAndAToastWait(bool minimised)
+    {
+        SampleVideoAdvertising client = start(SampleVideoMode.Available);
+        world.scene.Settings.RunInBackground = false;
+        DesktopNotifications notifications = world.parts!.notifications;
+        notifications.Schedule.RegisterChannel(AndroidLocalNotification.notificationChannel);
+        notifications.Schedule.Send(new ScheduledNotification(7, AndroidLocalNotification.notificationChannel.Id, "Tintweave", "now", world.clock, "", ""));
+        world.host.RunFor(0.6f);
+        Assert.NotNull(notifications.ShowingToast);
+        requestSkip();
+        world.host.RunFor(2f);
+        GameObject close = ServiceScene.find(client.Overlay!, "Close")!;
+        float left = client.SecondsLeft;
+
+        if (minimised)
+            world.host.SetScreenSize(0, 0);
+        else
+            world.host.SetFocused(false);
+        world.host.RunFor(7f);
+        world.tap(close);
+        Assert.Equal((left, true, 0), (client.SecondsLeft, client.IsShowing, skips));
+        Assert.NotNull(notifications.ShowingToast);
+
+        world.host.SetScreenSize(540, 960);
+        world.host.SetFocused(true);
+        world.host.RunFor(left + 0.1f);
+        Assert.Equal(1, skips);
+        Assert.Null(notifications.ShowingToast);
     }
 
     [Fact]

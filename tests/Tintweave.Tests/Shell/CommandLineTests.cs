@@ -33,6 +33,9 @@ public class CommandLineTests
     [InlineData("--theme camera --theme block", 2, "err:'--theme' expects a single argument but 2 were provided")]
     [InlineData("--capture-frames 0", 2, "err:--capture-frames needs a whole number from 1 to 100000, not '0'")]
     [InlineData("--capture-frames x", 2, "err:--capture-frames needs a whole number from 1 to 100000, not 'x'")]
+    [InlineData("--capture /", 2, "err:Tintweave: --capture names a folder, not a file: '/'")]
+    [InlineData("--capture shots/", 2, "err:--capture names a folder, not a file: 'shots/'")]
+    [InlineData("--capture /no/such/folder/x.png", 2, "err:--capture cannot write to '/no/such/folder/x.png': the folder /no/such/folder does not exist")]
     [InlineData("--version --theme camera", 2, "err:--version option cannot be combined with other arguments")]
     [InlineData("--rows 5", 2, "err:--rows is a level designer setting; it needs --level-designer")]
     [InlineData("--level-designer --theme camera --assets a", 2, "err:--theme is a game option; the level designer does not take it")]
@@ -74,6 +77,29 @@ public class CommandLineTests
         {
             Assert.Equal(("", ""), (outcome.output, outcome.error));
             Assert.Equal(expected, describe(outcome.launch!));
+        }
+    }
+
+    [Fact]
+    public void anEmptyCaptureNameAndResponseFilesAreUsageErrors()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tintweave-rsp-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            // A response file naming itself once sent the parser round for good; the game reads none.
+            string self = Path.Combine(folder, "r.rsp");
+            File.WriteAllText(self, $"@{self}\n--theme camera\n");
+            foreach (string[] args in new[] { new[] { "--capture", "" }, ["--capture=  "], [$"@{self}"], [$"@{folder}"], ["--theme", $"@{self}"] })
+            {
+                var outcome = GameCommandLine.parse(args);
+                Assert.Equal((GameCommandLine.USAGE_ERROR, (GameLaunch?)null), (outcome.exitCode, outcome.launch));
+                Assert.StartsWith("Tintweave: ", outcome.error);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 }

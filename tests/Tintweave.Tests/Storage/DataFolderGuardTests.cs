@@ -205,7 +205,7 @@ public sealed class DataFolderGuardTests : IDisposable
             case LinkedName.WindowFile:
                 string window = Path.Combine(folder, "window.json");
                 File.CreateSymbolicLink(window, outsideFile);
-                Assert.Null(WindowGeometry.load(window, 320, 240, 0, 0, 1280, 1024));
+                Assert.Null(WindowGeometry.read(window));
                 new WindowGeometry(5, 6, 800, 600).save(window);
                 Assert.False(SafeFile.isLink(window));
                 break;

@@ -11,9 +11,9 @@ namespace Tintweave.Tests.Support;
 /// </summary>
 internal static class GameScene
 {
-    public static Scene build(IReadOnlyList<string>? args = null)
+    public static Scene build(tintweave.GameLaunch? launch = null)
     {
-        Scene scene = GameSceneBuilder.build(args);
+        Scene scene = GameSceneBuilder.build(launch);
         foreach (MemoryGarbageCollectionManager manager in scene.FindAll<MemoryGarbageCollectionManager>())
             manager.collect = static () => { };
         return scene;

@@ -1,0 +1,80 @@
+using System.Runtime.InteropServices;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// Tells when parts of this process's X window were uncovered and need drawing again, through a
+/// connection of our own: the window library handles such events without telling. A window that
+/// stands still redraws only then. Under a compositor nothing is ever lost, and nothing comes.
+/// </summary>
+internal sealed partial class ExposureWatch : IDisposable
+{
+    private const string LIBRARY = "libX11.so.6";
+    private const nint ExposureMask = 1 << 15;
+    private const int Expose = 12;
+
+    private nint display;
+
+    private ExposureWatch(nint display) => this.display = display;
+
+    /// <summary>A watch on the window, or null without X11 or before the window can be found.</summary>
+    public static ExposureWatch? TryOpen()
+    {
+        if (!OperatingSystem.IsLinux() || X11Windows.FindOwnWindow() is not ulong window)
+            return null;
+        try
+        {
+            nint d = XOpenDisplay(0);
+            if (d == 0)
+                return null;
+            _ = XSelectInput(d, (nint)window, ExposureMask);
+            _ = XFlush(d);
+            return new ExposureWatch(d);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>True when the window was uncovered since the last call.</summary>
+    public unsafe bool TakeExposed()
+    {
+        if (display == 0)
+            return false;
+        bool exposed = false;
+        // An XEvent is a union of 24 longs.
+        long* xevent = stackalloc long[24];
+        while (XPending(display) > 0)
+        {
+            _ = XNextEvent(display, xevent);
+            exposed |= *(int*)xevent == Expose;
+        }
+        return exposed;
+    }
+
+    public void Dispose()
+    {
+        if (display != 0)
+            _ = XCloseDisplay(display);
+        display = 0;
+    }
+
+    [LibraryImport(LIBRARY)]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport(LIBRARY)]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(LIBRARY)]
+    private static partial int XSelectInput(nint display, nint window, nint mask);
+
+    [LibraryImport(LIBRARY)]
+    private static partial int XFlush(nint display);
+
+    [LibraryImport(LIBRARY)]
+    private static partial int XPending(nint display);
+
+    [LibraryImport(LIBRARY)]
+    private static unsafe partial int XNextEvent(nint display, long* xevent);
+}

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using Platform.Desktop;
+
+namespace Tintweave.Tests.Shell;
+
+/// <summary>The game started as a player starts it: a process of its own, its folders in a temporary root.</summary>
+public sealed class GameProcessTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "tintweave-process-" + Guid.NewGuid().ToString("N"));
+
+    public GameProcessTests() => Directory.CreateDirectory(root);
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    private static string dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+    /// <summary>Runs the game; with <paramref name="ownDisplay"/> on a virtual display of its own, so its window takes no focus from the window tests.</summary>
+    private (int status, string output, string error) run(string? display, string[] args, bool ownDisplay = false)
+    {
+        var info = new ProcessStartInfo(ownDisplay ? ExternalPrograms.Find("xvfb-run")! : dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (ownDisplay)
+        {
+            info.ArgumentList.Add("-a");
+            info.ArgumentList.Add(dotnet);
+        }
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tintweave.dll"));
+        foreach (string arg in args)
+            info.ArgumentList.Add(arg);
+        foreach (string name in new[] { "DATA", "STATE", "CACHE" })
+            info.Environment[$"XDG_{name}_HOME"] = Path.Combine(root, name.ToLowerInvariant());
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        if (display == null)
+            info.Environment.Remove("DISPLAY");
+        else
+            info.Environment["DISPLAY"] = display;
+        using var process = Process.Start(info)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not exit");
+        }
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    // A display number nobody serves: the connection is refused.
+    [InlineData(":64999", "the display ':64999' refuses the connection")]
+    public void withoutADisplayTheGameSaysSoAndTouchesNoFolder(string? display, string reason)
+    {
+        var (status, output, error) = run(display, []);
+        Assert.Equal(1, status);
+        Assert.Equal("", output);
+        Assert.StartsWith($"Tintweave needs a display: {reason}", error);
+        Assert.Single(error.Trim().Split('\n'));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(root));
+    }
+
+    [Trait("Category", "Window")]
+    [OwnDisplayFact]
+    public void aCaptureThatCannotBeWrittenEndsWithAFailure()
+    {
+        // A device that is always full: the picture is made, and its write fails.
+        var (status, _, error) = run(null, ["--capture", "/dev/full", "--capture-frames", "2"], ownDisplay: true);
+        Assert.Equal(1, status);
+        Assert.Contains("picture not written to /dev/full", error);
+        Assert.True(global::Platform.Storage.SafeFile.isDeviceOrPipe("/dev/full"), "the device is written in place, never replaced");
+    }
+}

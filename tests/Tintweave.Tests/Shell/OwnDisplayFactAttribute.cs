@@ -1,0 +1,13 @@
+using Platform.Desktop;
+
+namespace Tintweave.Tests.Shell;
+
+/// <summary>A fact that starts the game on a virtual display of its own; skipped where xvfb-run is missing.</summary>
+public sealed class OwnDisplayFactAttribute : FactAttribute
+{
+    public OwnDisplayFactAttribute()
+    {
+        if (ExternalPrograms.Find("xvfb-run") == null)
+            Skip = "needs xvfb-run";
+    }
+}
