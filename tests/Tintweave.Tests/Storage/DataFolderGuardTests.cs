@@ -112,7 +112,9 @@ public sealed class DataFolderGuardTests : IDisposable
         assertOutsideUntouched();
     }
 
-    [Fact]
+    // The display is checked before the folder is, so the launch needs one to reach the lock.
+    [Trait("Category", "Window")]
+    [Tintweave.Tests.Platform.WindowFact]
     public void theGameDoesNotStartOnADataFolderItCannotLock()
     {
         string xdg = Path.Combine(data.root, "xdg");
@@ -125,12 +127,12 @@ public sealed class DataFolderGuardTests : IDisposable
             UseShellExecute = false,
         };
         info.ArgumentList.Add(typeof(tintweave.Program).Assembly.Location);
+        // Were the lock to let it through, the launch ends after one frame instead of playing on.
+        foreach (string arg in new[] { "--capture", Path.Combine(xdg, "shot.png"), "--capture-frames", "1" })
+            info.ArgumentList.Add(arg);
         foreach (string name in new[] { "DATA", "STATE", "CACHE", "CONFIG" })
             info.Environment[$"XDG_{name}_HOME"] = Path.Combine(xdg, name.ToLowerInvariant());
         info.Environment["HOME"] = xdg;
-        // Were the lock to let it through, the launch ends at the window instead of playing on.
-        info.Environment.Remove("DISPLAY");
-        info.Environment.Remove("WAYLAND_DISPLAY");
 
         using var game = Process.Start(info)!;
         string errors = game.StandardError.ReadToEnd();

@@ -23,6 +23,7 @@ public sealed class GameDataFolderTests : IDisposable
     private string launch(string home)
     {
         string folder = Path.Combine(data.root, home);
+        Directory.CreateDirectory(folder);
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
