@@ -23,6 +23,7 @@ public static class PlaySceneParts
         var gameManager = gameManagerObject.AddComponent<TWGameManager>();
         gameManager.touchInput = touchInput;
         gameManager.currentTheme = TW_THEME.BLOCK;
+        gameManager.themeViews = new SceneThemeViews();
         gameManager.StartOrder = GAME_MANAGER_START_ORDER;
         gameManagerObject.AddComponent<ArrowKeyBinding>().gameManager = gameManager;
         scene.CreateObject("UndoManager", root.Transform).AddComponent<TWUndoManager>();

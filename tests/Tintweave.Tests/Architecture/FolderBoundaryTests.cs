@@ -2,7 +2,8 @@ namespace Tintweave.Tests.Architecture;
 
 /// <summary>
 /// What each folder may use, checked over the sources: the puzzle's back end stays free of drawing,
-/// animation, the HUD and the device services, and only the engine's drawing folders call Raylib.
+/// animation, the HUD and the device services, the game manager gets its renderers from the scene,
+/// and only the engine's drawing folders call Raylib.
 /// </summary>
 [Trait("Category", "Slow")]
 public class FolderBoundaryTests
@@ -39,6 +40,21 @@ public class FolderBoundaryTests
             "and the level only holds them for the renderer"),
     ];
 
+    /// <summary>What the play components never use: the renderers and palettes reach them from the scene, which is built above them.</summary>
+    private static readonly string[] gameNeverUses = ["Tintweave/presentation/*", "Tintweave/scene", "Tintweave/level_tool"];
+
+    private const string levelColors = "tintweave.presentation.palette.TWLevelColors";
+
+    private const string levelColorsReason = "the colours a level is started with are its palette entry's, the type `TWLevel.colors` holds; they are passed on, never drawn";
+
+    /// <summary>Crossings the game manager's folder keeps; as above, one that no longer happens must leave the list.</summary>
+    private static readonly (string file, string type, string reason)[] gameAllowed =
+    [
+        ("Tintweave/core/game/TWGameManager.cs", levelColors, levelColorsReason),
+        ("Tintweave/core/game/ILevelColorSource.cs", levelColors, levelColorsReason),
+        ("Tintweave/core/game/TWPaintManager.cs", levelColors, "the editor's list of level colours"),
+    ];
+
     private static readonly SourceDependencies sources = SourceDependencies.shared;
 
     private static bool inFolder(string place, string folder) =>
@@ -68,12 +84,25 @@ public class FolderBoundaryTests
         Assert.Contains("Tintweave/core/catalogue/TWLevelManager.cs", files);
         Assert.Contains(files, file => file.StartsWith("Tintweave/levels/12x7/", StringComparison.Ordinal));
 
-        var crossings = usesOf(files).Where(use => inAny(use.place, backEndNeverUses)).ToList();
-        var unexplained = crossings.Where(use => !allowed.Any(a => a.file == use.file && a.type == use.typeName))
-            .Select(use => $"{use.file} uses {use.typeName} ({use.place})").ToList();
-        Assert.True(unexplained.Count == 0, "the back end crosses into a folder it must not use:\n" + string.Join("\n", unexplained));
+        assertCrossesOnlyAsAllowed(files, backEndNeverUses, allowed, "the back end");
+    }
 
-        var stale = allowed.Where(a => !crossings.Any(use => use.file == a.file && use.typeName == a.type))
+    [Fact]
+    public void theGameManagerReachesRenderersAndPalettesOnlyThroughTheScene()
+    {
+        var files = filesOf(["Tintweave/core/game"]);
+        Assert.Contains("Tintweave/core/game/TWGameManager.cs", files);
+        assertCrossesOnlyAsAllowed(files, gameNeverUses, gameAllowed, "core/game");
+    }
+
+    private static void assertCrossesOnlyAsAllowed(List<string> files, string[] neverUses, (string file, string type, string reason)[] allowedCrossings, string what)
+    {
+        var crossings = usesOf(files).Where(use => inAny(use.place, neverUses)).ToList();
+        var unexplained = crossings.Where(use => !allowedCrossings.Any(a => a.file == use.file && a.type == use.typeName))
+            .Select(use => $"{use.file} uses {use.typeName} ({use.place})").ToList();
+        Assert.True(unexplained.Count == 0, what + " crosses into a folder it must not use:\n" + string.Join("\n", unexplained));
+
+        var stale = allowedCrossings.Where(a => !crossings.Any(use => use.file == a.file && use.typeName == a.type))
             .Select(a => $"{a.file} no longer uses {a.type}: take it off the allowed list").ToList();
         Assert.True(stale.Count == 0, string.Join("\n", stale));
     }

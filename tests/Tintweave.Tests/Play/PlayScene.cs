@@ -43,7 +43,7 @@ internal sealed class PlayScene
         host.Step();
         undo = TWUndoManager.currentUndoManager!;
         renderer = new RecordingUIManager(board);
-        game.uiManagerOverride = renderer;
+        game.themeViews = new RecordedThemeViews(renderer, game.themeViews!);
         SynchronousNotificationCenter.registerForNotification(this, TWUndoManager.UNDO_COUNT_CHANGED_NOTIFICATION, _ => undoNotifications++);
     }
 

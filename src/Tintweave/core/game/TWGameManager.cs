@@ -3,8 +3,6 @@ using tintweave.core.catalogue;
 using tintweave.core.foundation;
 using tintweave.core.input;
 using tintweave.core.statistics;
-using tintweave.presentation.block_theme;
-using tintweave.presentation.camera_theme;
 using tintweave.presentation.palette;
 using services.analytics;
 using Platform.Input;
@@ -78,17 +76,10 @@ public class TWGameManager : Component
 
     // ---- theme dispatch ----
 
-    /// <summary>Tests put a recording renderer in front of the theme's one here.</summary>
-    internal TWUIManager? uiManagerOverride;
+    /// <summary>The renderer and palette of each theme; the scene builder hands them in with the game manager.</summary>
+    public IThemeViews? themeViews;
 
-    private TWUIManager? uiManager => uiManagerOverride ?? currentTheme switch
-    {
-        TW_THEME.BLOCK => alive(TWUIManager_BlockTheme.currentUIManager),
-        TW_THEME.CAMERA => alive(TWUIManager_CameraTheme.currentUIManager),
-        _ => null,
-    };
-
-    private static T? alive<T>(T? component) where T : Component => component == null || component.IsDestroyed ? null : component;
+    private TWUIManager? uiManager => themeViews?.uiManagerFor(currentTheme);
 
     public TWLevelColors? getColorsForLevel(TWLevelCreationInfo? description, int levelIndex) =>
         description == null ? null : getColorsForLevel(description.getNumColorsUsedInlevel(), levelIndex);
@@ -96,22 +87,12 @@ public class TWGameManager : Component
     public TWLevelColors? getColorsForLevel(int numColors, int levelIndex)
     {
         int position = TWLevelManager.currentLevelManager?.getIndexInNumColorSet(numColors, levelIndex) ?? -1;
-        if (currentTheme == TW_THEME.CAMERA)
-        {
-            var camera = alive(TWColorManager_CameraTheme.currentColorManager);
-            return numColors switch
-            {
-                2 => camera?.getLevelColorsWithDualColorCombination(position),
-                1 => camera?.getLevelColorsWithSingleColorCombination(position),
-                _ => camera?.getLevelColorsWithTripleColorCombination(position),
-            };
-        }
-        var block = alive(TWColorManager_BlockTheme.currentColorManager);
+        var palette = themeViews?.colorSourceFor(currentTheme);
         return numColors switch
         {
-            2 => block?.getLevelColorsWithDualColorCombination(position),
-            1 => block?.getLevelColorsWithSingleColorCombination(position),
-            _ => block?.getLevelColorsWithTripleColorCombination(position),
+            2 => palette?.getLevelColorsWithDualColorCombination(position),
+            1 => palette?.getLevelColorsWithSingleColorCombination(position),
+            _ => palette?.getLevelColorsWithTripleColorCombination(position),
         };
     }
 
