@@ -83,7 +83,8 @@ public sealed class ScreenSaverInhibitorTests : IDisposable
         bus.restart();
         using StandInService afterDrop = screenSaver();
         Assert.True(afterDrop.waitFor(c => c.Count(x => x.member == "Inhibit") == 1), "inhibited again on a new connection");
-        Assert.Equal(3, keeper.InhibitCount);
+        // The service sees the call before its reply reaches the game, which only then counts it.
+        Assert.True(SpinWait.SpinUntil(() => keeper.InhibitCount == 3, TimeSpan.FromSeconds(5)), $"granted {keeper.InhibitCount} times");
 
         keeper.Dispose();
         Assert.Equal(["Inhibit", "UnInhibit"], afterDrop.received.Select(c => c.member));

@@ -124,6 +124,23 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void theEndOfTheSceneWaitsForACheckStillRunning()
+    {
+        using var held = new ManualResetEventSlim();
+        AnalyticsBackendManager.beforeOutcomePublished = () =>
+        {
+            held.Set();
+            Thread.Sleep(300);
+        };
+        var manager = new AnalyticsBackendManager();
+        manager.start();
+        Assert.True(held.Wait(patience));
+
+        manager.onDestroy();
+        Assert.True(AnalyticsBackendManager.pendingDependencyCheck!.IsCompleted, "the check outlived its scene");
+    }
+
+    [Fact]
     public void anUnwritableFolderDropsEventsWithOneLogLineAndTheGameGoesOn()
     {
         string folder = Path.Combine(DataPaths.dataFolder, "analytics");

@@ -18,7 +18,8 @@ public sealed class DesktopReminderTests : IDisposable
     private static readonly string[] reminderCommand = ["/opt/tintweave/Tintweave", AndroidLocalNotification.SHOW_REMINDER_SWITCH];
     private const string ICON = "/opt/tintweave/Tintweave.png";
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tintweave-desktop-" + Guid.NewGuid().ToString("N"));
+    // A short unique name: the bus socket below it has a small limit on its path.
+    private readonly string folder = Directory.CreateTempSubdirectory("tintweave-desktop-").FullName;
     private readonly string bin, units, calls;
     private PrivateBus? privateBus;
     private ServiceScene? scene;

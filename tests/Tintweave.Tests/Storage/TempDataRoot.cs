@@ -1,27 +1,45 @@
 using tintweave.core.foundation;
 using Platform.Diagnostics;
+using Platform.SceneGraph;
 using Platform.Storage;
 
 namespace Tintweave.Tests.Storage;
 
 /// <summary>
 /// Points every data folder at a fresh temporary folder, starts from empty stores and records what
-/// is logged, for the calling test's flow only.
+/// is logged, for the calling test's flow only. Game scenes built in that flow end before the folder
+/// goes, so their background work writes nothing after it.
 /// </summary>
 public sealed class TempDataRoot : IDisposable
 {
+    private static readonly AsyncLocal<TempDataRoot?> current = new();
+    private readonly List<Scene> scenes = new();
+    private readonly TempDataRoot? outer;
+
     public List<(LogLevel level, string text)> engineLog { get; } = new();
     public List<(GameLogLevel level, string text)> coreLog { get; } = new();
 
     public TempDataRoot()
     {
-        root = Path.Combine(Path.GetTempPath(), "tintweave-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(root);
+        // A short unique name: bus sockets made below it have a small limit on their path.
+        root = Directory.CreateTempSubdirectory("tintweave-tests-").FullName;
         DataPaths.overrideRoot(root);
         PreferenceStore.resetShared();
         Log.echoToStderr = false;
         Log.lineLogged += onLine;
         GameLog.sink = (level, text) => coreLog.Add((level, text));
+        outer = current.Value;
+        current.Value = this;
+    }
+
+    /// <summary>Ends the scene with the folder of the flow it was built in, if that flow has one.</summary>
+    public static void endWithRoot(Scene scene)
+    {
+        TempDataRoot? root = current.Value;
+        if (root == null)
+            return;
+        lock (root.scenes)
+            root.scenes.Add(scene);
     }
 
     public string root { get; }
@@ -55,6 +73,14 @@ public sealed class TempDataRoot : IDisposable
 
     public void Dispose()
     {
+        lock (scenes)
+        {
+            foreach (Scene scene in scenes)
+                end(scene);
+            scenes.Clear();
+        }
+        if (current.Value == this)
+            current.Value = outer;
         Log.lineLogged -= onLine;
         GameLog.sink = null;
         PreferenceStore.resetShared();
@@ -67,5 +93,13 @@ public sealed class TempDataRoot : IDisposable
         catch (IOException)
         {
         }
+    }
+
+    /// <summary>Destroys every object of the scene, as unloading it would: their destroy hooks wait for what they started.</summary>
+    private static void end(Scene scene)
+    {
+        scene.MakeActive();
+        foreach (GameObject root in scene.RootObjects.ToList())
+            root.Destroy();
     }
 }

@@ -16,6 +16,7 @@ internal static class GameScene
         Scene scene = GameSceneBuilder.build(launch);
         foreach (MemoryGarbageCollectionManager manager in scene.FindAll<MemoryGarbageCollectionManager>())
             manager.collect = static () => { };
+        Storage.TempDataRoot.endWithRoot(scene);
         return scene;
     }
 }

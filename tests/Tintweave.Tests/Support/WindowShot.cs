@@ -9,7 +9,8 @@ namespace Tintweave.Tests.Support;
 
 /// <summary>
 /// Captures the screen at the end of a frame, as the game's own share does, and keeps each shot as
-/// a PNG in a folder of the test's own (below the temp folder's "tintweave-shots") for a look.
+/// a PNG in a folder of the test's own for a look: below $TINTWEAVE_TEST_SHOTS when set, else in the
+/// run's folder, which goes at the end of the run.
 /// </summary>
 internal sealed class WindowShot : Component
 {
@@ -80,7 +81,13 @@ internal sealed class WindowShot : Component
         return shot;
     }
 
+    /// <summary>Where shots are kept past the run (CI keeps them with its results); unset, they go with the run.</summary>
+    public const string KEEP_VARIABLE = "TINTWEAVE_TEST_SHOTS";
+
     /// <summary>The folder of one test: its class's file name, then the test's name.</summary>
     public static string folderOf(string test, string testFile) =>
-        Path.Combine(Path.GetTempPath(), "tintweave-shots", Path.GetFileNameWithoutExtension(testFile), test);
+        Path.Combine(shotsFolder, Path.GetFileNameWithoutExtension(testFile), test);
+
+    private static string shotsFolder =>
+        Environment.GetEnvironmentVariable(KEEP_VARIABLE) is { Length: > 0 } kept ? Path.GetFullPath(kept) : TestRunRoot.shots;
 }

@@ -93,8 +93,20 @@ public class AnalyticsBackendManager
         }
     }
 
+    /// <summary>The longest the end of a scene waits for its check: it only touches one file.</summary>
+    internal static readonly TimeSpan checkEndPatience = TimeSpan.FromSeconds(5);
+
+    /// <summary>Stops listening, and lets a running check end first so it writes nothing after the scene.</summary>
     public void onDestroy()
     {
         SynchronousNotificationCenter.deregisterForNotification(this, ANALYTICS_BACKEND_READY_NOTIFICATION);
+        try
+        {
+            dependencyCheck?.Wait(checkEndPatience);
+        }
+        catch (AggregateException)
+        {
+            // The continuation turns any failure of the check into an outcome; nothing is left to report.
+        }
     }
 }
