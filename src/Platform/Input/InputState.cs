@@ -8,14 +8,8 @@ public sealed class InputState
 
     public IReadOnlyList<Touch> Touches => touches;
 
-    public int TouchCount => touches.Count;
-
-    public Touch GetTouch(int index) => touches[index];
-
     /// <summary>True in the one frame in which the key went down.</summary>
     public bool GetKeyDown(Key key) => pressed.Contains(key);
-
-    public IReadOnlyCollection<Key> KeysPressed => pressed;
 
     /// <summary>Replaces this frame's input (the host calls this once per frame).</summary>
     public void SetFrame(IEnumerable<Touch> frameTouches, IEnumerable<Key> keysPressed)

@@ -8,7 +8,5 @@ public readonly record struct Color32(byte R, byte G, byte B, byte A)
     /// <summary>Each channel clamped to 0..1 and rounded to the nearest byte.</summary>
     public static Color32 From(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 
-    public Color ToColor() => new(R / 255f, G / 255f, B / 255f, A / 255f);
-
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

@@ -131,16 +131,6 @@ public sealed class RectTransform : Transform
         Changed();
     }
 
-    /// <summary>Sets the width (axis 0) or height (axis 1) to <paramref name="size"/> without moving the anchors.</summary>
-    public void SetSizeWithCurrentAnchors(int axis, float size)
-    {
-        float parentSize = Parent is RectTransform p ? (axis == 0 ? p.Rect.Width : p.Rect.Height) : 0f;
-        float span = axis == 0 ? anchorMax.X - anchorMin.X : anchorMax.Y - anchorMin.Y;
-        float delta = size - parentSize * span;
-        sizeDelta = axis == 0 ? new Vector2(delta, sizeDelta.Y) : new Vector2(sizeDelta.X, delta);
-        Changed();
-    }
-
     /// <summary>The four corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {

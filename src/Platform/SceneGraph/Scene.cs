@@ -321,7 +321,5 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject g) => roots.Remove(g);
 
-    internal int RootIndexOf(GameObject g) => roots.IndexOf(g);
-
     internal void BumpTransformVersion() => TransformVersion++;
 }

@@ -168,8 +168,6 @@ public class Transform
         GameObject.RefreshActiveInHierarchy();
     }
 
-    public int GetSiblingIndex() => Parent != null ? Parent.children.IndexOf(this) : GameObject.Scene.RootIndexOf(GameObject);
-
     /// <summary>Moves this object to another place among its siblings (drawing order in the UI).</summary>
     public void SetSiblingIndex(int index)
     {
@@ -181,8 +179,6 @@ public class Transform
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Translation, rotation and scale of this transform in its parent's space.</summary>
     protected virtual Matrix4x4 ComputeLocalMatrix() =>

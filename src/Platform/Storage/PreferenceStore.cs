@@ -40,10 +40,6 @@ public sealed partial class PreferenceStore : IDisposable
 
     private static readonly UTF8Encoding strictUtf8 = new(false, true);
 
-    // SQLite's result codes for a file that is not a sound database (as opposed to one we may not open).
-    private const int SQLITE_CORRUPT = 11;
-    private const int SQLITE_NOTADB = 26;
-
     // How long a save waits for a database another program holds, and how often the log is folded in.
     private const int BusyTimeoutMilliseconds = 100;
     private const long CheckpointIntervalMilliseconds = 2_000;
@@ -54,8 +50,6 @@ public sealed partial class PreferenceStore : IDisposable
     private const int MarkedClosed = 2;
 
     private const int WalHeaderBytes = 32;
-
-    private static readonly string[] journalSuffixes = ["-wal", "-shm", "-journal"];
 
     private static PreferenceStore? _shared { get => SceneGraph.SceneLocal.Get<PreferenceStore>(); set => SceneGraph.SceneLocal.Set(value); }
 
@@ -419,142 +413,6 @@ public sealed partial class PreferenceStore : IDisposable
         connection = null;
     }
 
-    private static string connectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
-    {
-        DataSource = path,
-        Mode = mode,
-        // One connection per store for the life of the game; a pooled one would keep the file open after Dispose.
-        Pooling = false,
-        DefaultTimeout = 2,
-    }.ToString();
-
-    /// <summary>Opens the database (made when missing) and prepares the two statements a save uses.</summary>
-    private SqliteConnection openConnection(bool check)
-    {
-        var db = new SqliteConnection(connectionString(filePath, SqliteOpenMode.ReadWriteCreate));
-        try
-        {
-            db.Open();
-            // The file is read first: a file that is not a database fails here, before anything is written to it.
-            if (check && scalar(db, "PRAGMA quick_check") is not "ok")
-                throw new DamagedDatabase("the quick check found damage");
-            // A table of that name laid out otherwise, or tables without ours, are another program's: nothing may be written into that file.
-            if (check)
-            {
-                object? columns = scalar(db, "SELECT group_concat(name, ',') FROM pragma_table_info('entries')");
-                if (columns is string laidOut && laidOut != "key,kind,value")
-                    throw new DamagedDatabase($"its table of entries has the columns {laidOut}");
-                if (columns is not string && scalar(db, "SELECT count(*) FROM sqlite_schema") is long and not 0)
-                    throw new DamagedDatabase("it holds another program's tables and not ours");
-            }
-            scalar(db, "PRAGMA journal_mode=WAL");
-            // SQLite's own wait; the driver's, a second at least per statement, is kept out of saves (see exec).
-            execute(db, $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}");
-            // A log grown by a large import shrinks back once folded in.
-            scalar(db, "PRAGMA journal_size_limit = 1048576");
-            // In WAL mode NORMAL keeps every commit through a crash of the game; only a power cut may lose the last ones.
-            execute(db, "PRAGMA synchronous=NORMAL");
-            execute(db, "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-            upsert = db.CreateCommand();
-            upsert.CommandText = "INSERT OR REPLACE INTO entries (key, kind, value) VALUES ($key, $kind, $value)";
-            upsert.Parameters.Add(new SqliteParameter("$key", ""));
-            upsert.Parameters.Add(new SqliteParameter("$kind", 0));
-            upsert.Parameters.Add(new SqliteParameter("$value", 0));
-            upsert.Prepare();
-            delete = db.CreateCommand();
-            delete.CommandText = "DELETE FROM entries WHERE key = $key";
-            delete.Parameters.Add(new SqliteParameter("$key", ""));
-            delete.Prepare();
-            select = db.CreateCommand();
-            select.CommandText = "SELECT key, kind, value FROM entries WHERE key = $key";
-            select.Parameters.Add(new SqliteParameter("$key", ""));
-            select.Prepare();
-            return db;
-        }
-        catch
-        {
-            upsert?.Dispose();
-            delete?.Dispose();
-            select?.Dispose();
-            upsert = delete = select = null;
-            db.Dispose();
-            throw;
-        }
-    }
-
-    /// <summary>Makes the database at the first save, moving aside whatever blocks its name.</summary>
-    private SqliteConnection create()
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-        if (notAFile(filePath))
-            moveAside("it is not a file");
-        clearJournalNames();
-        return connection = openConnection(check: false);
-    }
-
-    /// <summary>A folder or a link (dangling or not) at the name: nothing we made, and nothing to read or write through.</summary>
-    private static bool notAFile(string path) =>
-        Directory.Exists(path) || SafeFile.isDanglingLink(path) || File.Exists(path) && new FileInfo(path).LinkTarget != null;
-
-    /// <summary>Moves aside whatever at the names of the journal files SQLite would open through or fail on.</summary>
-    private void clearJournalNames()
-    {
-        foreach (string suffix in journalSuffixes)
-        {
-            string path = filePath + suffix;
-            if (notAFile(path))
-                moveJournalAside(path, "it is not a file");
-        }
-    }
-
-    private static void moveJournalAside(string path, string reason)
-    {
-        string aside = SafeFile.asideName(path, "set-aside");
-        try
-        {
-            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null)
-                Directory.Move(path, aside);
-            else
-                File.Move(path, aside);
-            Log.warning($"{path} is not used ({reason}); kept as {aside}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.warning($"{path} is not used ({reason}) and could not be moved aside: {e.Message}");
-        }
-    }
-
-    /// <summary>
-    /// Sets aside a log beside a database file that was closed with its log folded in: that log is
-    /// another copy's (a restored file, a merged folder), and applying it would replace this file's progress.
-    /// </summary>
-    private void setAsideForeignLog()
-    {
-        string wal = filePath + "-wal";
-        if (!File.Exists(wal) || new FileInfo(wal).Length <= WalHeaderBytes || headerMark() != MarkedClosed)
-            return;
-        moveJournalAside(wal, $"{filePath} was closed with nothing left in its log, so this log is another copy's");
-        if (File.Exists(filePath + "-shm"))
-            moveJournalAside(filePath + "-shm", "it indexes the log set aside");
-    }
-
-    /// <summary>The user_version in the database file's own header (not in its log), or 0.</summary>
-    private int headerMark()
-    {
-        try
-        {
-            Span<byte> header = stackalloc byte[64];
-            using var file = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header[..16].SequenceEqual("SQLite format 3\0"u8))
-                return 0;
-            return System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[60..]);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return 0;
-        }
-    }
-
     /// <summary>Runs SQL straight through SQLite, so a busy database fails after SQLite's own short wait.</summary>
     private static void exec(SqliteConnection db, string sql)
     {
@@ -575,100 +433,6 @@ public sealed partial class PreferenceStore : IDisposable
         using var command = db.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
-    }
-
-    private sealed class DamagedDatabase(string message) : Exception(message)
-    {
-    }
-
-    private static bool isDamage(Exception e) =>
-        e is DamagedDatabase || e is SqliteException { SqliteErrorCode: SQLITE_CORRUPT or SQLITE_NOTADB };
-
-    private void load()
-    {
-        if (notAFile(filePath))
-        {
-            // Nothing of ours can be there (a link may lead to any program's file); move it out of the way when the first save needs the name.
-            Log.warning($"preference database {filePath} is not a file; it is moved aside at the first save");
-            return;
-        }
-        if (!File.Exists(filePath))
-            return;
-        try
-        {
-            clearJournalNames();
-            setAsideForeignLog();
-            checkLog();
-            connection = openConnection(check: true);
-            // Our table, laid out as ours: a plain read proves it before anything relies on it.
-            scalar(connection, "SELECT count(*) FROM (SELECT key, kind, value FROM entries LIMIT 1)");
-            nothingElseStored = false;
-        }
-        catch (Exception e) when (isDamage(e))
-        {
-            Dispose();
-            recoverDamaged(e.Message);
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            // Not damage but no rights (a read-only folder): the progress is read as it lies, and nothing is written.
-            Dispose();
-            saveBlockedBecause = $"{filePath} could not be opened for writing at start ({e.Message}) and is left untouched";
-            try
-            {
-                connection = new SqliteConnection(connectionString(immutable(filePath), SqliteOpenMode.ReadOnly));
-                connection.Open();
-                select = connection.CreateCommand();
-                select.CommandText = "SELECT key, kind, value FROM entries WHERE key = $key";
-                select.Parameters.Add(new SqliteParameter("$key", ""));
-                select.Prepare();
-                nothingElseStored = false;
-                Log.error($"preferences {filePath} can only be read ({e.Message}); progress made in this launch is not saved");
-            }
-            catch (SqliteException)
-            {
-                Dispose();
-                Log.error($"could not open preferences {filePath} ({e.Message}); playing on with defaults, and nothing is saved over the file in this launch");
-            }
-        }
-    }
-
-    /// <summary>The database as a read-only URI: read as it lies, without journal files, locks or any write to it.</summary>
-    private static string immutable(string path) => new Uri(path).AbsoluteUri + "?immutable=1";
-
-    /// <summary>
-    /// Reads what can still be read of a damaged database (from both ends of the table, so a bad
-    /// page in the middle costs only the rows in it), moves the file aside and starts a fresh one
-    /// holding those rows.
-    /// </summary>
-    private void recoverDamaged(string reason)
-    {
-        var saved = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        try
-        {
-            using var db = new SqliteConnection(connectionString(immutable(filePath), SqliteOpenMode.ReadOnly));
-            db.Open();
-            readRows(db, "SELECT key, kind, value FROM entries ORDER BY key", saved);
-            readRows(db, "SELECT key, kind, value FROM entries ORDER BY key DESC", saved);
-        }
-        catch (Exception e) when (e is SqliteException or DamagedDatabase)
-        {
-        }
-        foreach (var (name, entry) in saved)
-        {
-            entries[name] = entry;
-            changed.Add(name);
-        }
-        if (!moveAside(reason))
-        {
-            saveBlockedBecause = $"{filePath} is damaged and could not be moved aside";
-            return;
-        }
-        if (saved.Count > 0)
-        {
-            Log.warning($"{saved.Count} preference entries recovered from the damaged database");
-            save();
-        }
     }
 
     /// <summary>Reads rows into the store (or into <paramref name="into"/>, keeping what was read when the table breaks off).</summary>
@@ -782,28 +546,5 @@ public sealed partial class PreferenceStore : IDisposable
             _ => 0f,
         };
         return text is "NaN" or "Infinity" or "-Infinity";
-    }
-
-    /// <summary>Moves the database (with its journal files) or whatever sits at its name to a free name beside it; false when that failed.</summary>
-    private bool moveAside(string reason)
-    {
-        string aside = SafeFile.asideName(filePath, "corrupt");
-        try
-        {
-            if (Directory.Exists(filePath) && !SafeFile.isDanglingLink(filePath) && new FileInfo(filePath).LinkTarget == null)
-                Directory.Move(filePath, aside);
-            else
-                File.Move(filePath, aside);
-            foreach (string journal in new[] { "-wal", "-shm" })
-                if (File.Exists(filePath + journal))
-                    File.Move(filePath + journal, aside + journal);
-            Log.warning($"preference database {filePath} could not be used ({reason}); kept as {aside}, starting a fresh one");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.error($"preference database {filePath} could not be used ({reason}) nor moved aside ({e.Message}); playing on with what could be read, and nothing is saved over it");
-            return false;
-        }
     }
 }

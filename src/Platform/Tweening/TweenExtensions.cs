@@ -23,12 +23,6 @@ public static class TweenExtensions
     public static Tweener<float> TweenPositionX(this Transform t, float x, float duration) =>
         Make(t, () => t.Position.X, v => { Vector3 p = t.Position; t.Position = new Vector3(v, p.Y, p.Z); }, x, duration);
 
-    public static Tweener<float> TweenPositionY(this Transform t, float y, float duration) =>
-        Make(t, () => t.Position.Y, v => { Vector3 p = t.Position; t.Position = new Vector3(p.X, v, p.Z); }, y, duration);
-
-    public static Tweener<float> TweenPositionZ(this Transform t, float z, float duration) =>
-        Make(t, () => t.Position.Z, v => { Vector3 p = t.Position; t.Position = new Vector3(p.X, p.Y, v); }, z, duration);
-
     public static Tweener<Vector3> TweenLocalScale(this Transform t, Vector3 end, float duration) =>
         Make(t, () => t.LocalScale, v => t.LocalScale = v, end, duration);
 
@@ -37,9 +31,6 @@ public static class TweenExtensions
 
     public static Tweener<Vector2> TweenAnchorMax(this RectTransform t, Vector2 end, float duration) =>
         new(t.GameObject.Scene.Tweens, () => t.AnchorMax, v => t.AnchorMax = v, end, duration, Vector2.Lerp);
-
-    public static Tweener<Vector2> TweenAnchoredPosition(this RectTransform t, Vector2 end, float duration) =>
-        new(t.GameObject.Scene.Tweens, () => t.AnchoredPosition, v => t.AnchoredPosition = v, end, duration, Vector2.Lerp);
 
     /// <summary>The material's main colour.</summary>
     public static Tweener<Color> TweenColor(this Material m, Color end, float duration) =>

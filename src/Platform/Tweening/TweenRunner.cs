@@ -54,15 +54,6 @@ public sealed class TweenRunner
             playing.RemoveAll(over);
     }
 
-    /// <summary>Kills every tween of this runner.</summary>
-    public void KillAll()
-    {
-        foreach (Tween t in playing.Concat(added).ToArray())
-            t.Kill();
-        playing.Clear();
-        added.Clear();
-    }
-
     internal void Add(Tween t) => added.Add(t);
 
     internal void Remove(Tween t) => added.Remove(t);

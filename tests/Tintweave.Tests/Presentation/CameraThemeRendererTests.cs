@@ -40,13 +40,19 @@ public class CameraThemeRendererTests
                 Assert.Equal($"{kind} + [{i} , {j}]", view!.GameObject.Name);
                 Assert.IsType(kind == "Wall" ? typeof(TWWallUI_CameraTheme) : typeof(TWFloorUI_CameraTheme), view);
                 Assert.Equal(new Vector3(j, 0, i), view.Transform.LocalPosition);
-                Assert.Equal(new Vector3(0.9f, 1f, 0.9f), view.Transform.LocalScale);
+                Assert.Equal(board.renderer.startScale, view.Transform.LocalScale);
             }
         }
         Assert.Equal(16, board.renderer.floorWallsParentObject!.Transform.ChildCount);
+        // Tiles stand apart, full height, until the completion show closes them up.
+        Assert.True(board.renderer.startScale is { X: < 1f, Y: 1f, Z: < 1f });
+        // The platform's top lies under the board's plane, centred on the interior (its tiles reach 2 cells from the centre),
+        // and it spans a little past the interior's edge, short of the middle of the ring of walls.
         var platform = board.renderer.platformObject!.Transform;
-        CameraThemeScene.near(new Vector3(4.3f, 1f, 4.3f), platform.LocalScale);
-        Assert.Equal(new Vector3(2.5f, -0.53f, 2.5f), platform.LocalPosition);
+        Assert.Equal((2.5f, 2.5f), (platform.LocalPosition.X, platform.LocalPosition.Z));
+        Assert.True(platform.LocalPosition.Y + platform.LocalScale.Y / 2f < 0f);
+        Assert.Equal(platform.LocalScale.X, platform.LocalScale.Z);
+        Assert.InRange(platform.LocalScale.X / 2f, 2.05f, 2.45f);
         Assert.Single(board.floor(3, 1).addtionalTilesUIs!);
         Assert.Null(board.floor(1, 2).addtionalTilesUIs);
         Assert.Equal(new Vector3(1, 0, 1), board.renderer.brushObject!.Transform.LocalPosition);

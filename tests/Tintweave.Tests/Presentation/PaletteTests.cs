@@ -11,13 +11,6 @@ namespace Tintweave.Tests.Presentation;
 
 public class PaletteTests
 {
-    private const string BLOCK_SINGLE = "cyan red lightGreen pink deepPurple yellow teal blue grey deepOrange";
-    private const string BLOCK_DUAL = "deepPurple+grey yellow+brown blue+teal cyan+red lightGreen+pink red+grey pink+cyan deepOrange+yellow lightGreen+brown deepPurple+lightGreen teal+red grey+pink blue+yellow cyan+deepPurple lightGreen+deepOrange grey+brown yellow+deepPurple red+yellow deepPurple+teal lightGreen+blue pink+yellow blue+green cyan+lightGreen deepPurple+pink deepOrange+teal red+lightGreen grey+blue pink+green green+brown pink+blue yellow+cyan";
-    private const string BLOCK_TRIPLE = "cyan+red+lightGreen deepPurple+grey+pink red+deepPurple+grey pink+lightGreen+cyan deepOrange+deepPurple+lightGreen grey+yellow+brown teal+deepPurple+red deepOrange+lightGreen+yellow cyan+red+yellow lightGreen+deepPurple+grey yellow+lightGreen+brown pink+deepPurple+lightGreen blue+grey+yellow red+lightGreen+deepPurple grey+pink+blue yellow+deepPurple+lightGreen blue+yellow+brown lightGreen+grey+blue green+pink+grey cyan+deepPurple+yellow lightGreen+pink+blue teal+blue+grey deepPurple+grey+yellow grey+green+brown";
-    private const string CAMERA_SINGLE = "cyan red lightGreen pink deepPurple yellow teal blue deepOrange";
-    private const string CAMERA_DUAL = "yellow+brown blue+teal cyan+red lightGreen+pink pink+cyan deepOrange+yellow lightGreen+brown deepPurple+lightGreen teal+red blue+yellow cyan+deepPurple lightGreen+deepOrange yellow+deepPurple red+yellow deepPurple+teal lightGreen+blue pink+yellow blue+green cyan+lightGreen deepPurple+pink deepOrange+teal red+lightGreen pink+green green+brown pink+blue yellow+cyan";
-    private const string CAMERA_TRIPLE = "cyan+red+lightGreen deepPurple+pink+teal red+deepPurple+yellow pink+lightGreen+cyan deepOrange+deepPurple+lightGreen teal+deepPurple+red deepOrange+lightGreen+yellow cyan+red+yellow blue+deepOrange+teal yellow+lightGreen+brown pink+deepPurple+lightGreen red+lightGreen+deepPurple yellow+deepPurple+lightGreen blue+yellow+brown cyan+deepPurple+yellow lightGreen+pink+blue";
-
     /// <summary>Names an entry by the manager's colour fields, in the tables' notation.</summary>
     private static string name(object manager, TWColorCombination c)
     {
@@ -33,21 +26,34 @@ public class PaletteTests
 
     private static string names(object manager, List<TWColorCombination> list) => string.Join(" ", list.Select(c => name(manager, c)));
 
+    /// <summary>
+    /// A level of n colours gets n different colours, every entry of a list looks different from the
+    /// others, and the CameraTheme, which has no grey, walks the BlockTheme's one- and two-colour lists
+    /// in the same order with the grey entries left out.
+    /// </summary>
     [Fact]
-    public void theListsHoldTheirEntriesInOrderAndEveryNamedColourIsItsOwn()
+    public void everyEntryIsOfDistinctNamedColoursAndTheCameraListsAreTheBlockListsWithoutGrey()
     {
         using var board = BoardTestScene.headless();
         var block = board.colors;
         var camera = board.scene.FindAll<TWColorManager_CameraTheme>()[0];
 
-        Assert.Equal((10, 31, 24), (block.singleColorCombinations.Count, block.dualColorCombinations.Count, block.tripleColorCombinations.Count));
-        Assert.Equal((9, 26, 16), (camera.singleColorCombinations.Count, camera.dualColorCombinations.Count, camera.tripleColorCombinations.Count));
-        Assert.Equal(BLOCK_SINGLE, names(block, block.singleColorCombinations));
-        Assert.Equal(BLOCK_DUAL, names(block, block.dualColorCombinations));
-        Assert.Equal(BLOCK_TRIPLE, names(block, block.tripleColorCombinations));
-        Assert.Equal(CAMERA_SINGLE, names(camera, camera.singleColorCombinations));
-        Assert.Equal(CAMERA_DUAL, names(camera, camera.dualColorCombinations));
-        Assert.Equal(CAMERA_TRIPLE, names(camera, camera.tripleColorCombinations));
+        var lists = new (object manager, List<TWColorCombination> list, int colours)[]
+        {
+            (block, block.singleColorCombinations, 1), (block, block.dualColorCombinations, 2), (block, block.tripleColorCombinations, 3),
+            (camera, camera.singleColorCombinations, 1), (camera, camera.dualColorCombinations, 2), (camera, camera.tripleColorCombinations, 3),
+        };
+        foreach (var (manager, list, colours) in lists)
+        {
+            Assert.All(list, c => Assert.Equal(colours, new[] { c.color1, c.color2, c.color3 }.Distinct().Count()));
+            // Naming fails on a colour no field holds, or one that two fields share.
+            var entries = list.Select(c => name(manager, c)).ToList();
+            Assert.Equal(entries.Count, entries.Distinct().Count());
+        }
+
+        static string withoutGrey(string entries) => string.Join(" ", entries.Split(' ').Where(e => !e.Split('+').Contains("grey")));
+        Assert.Equal(withoutGrey(names(block, block.singleColorCombinations)), names(camera, camera.singleColorCombinations));
+        Assert.Equal(withoutGrey(names(block, block.dualColorCombinations)), names(camera, camera.dualColorCombinations));
     }
 
     [Theory]

@@ -31,9 +31,11 @@ public sealed class RatingPromptTests : IDisposable
             plain.setString(Plaudit.PlauditDeclinedVersionKey, declined);
     }
 
-    private Plaudit launch(bool ratingLink)
+    /// <param name="ratingLink">Whether the build has a store rating link; null for this build as it ships.</param>
+    private Plaudit launch(bool? ratingLink)
     {
-        Plaudit.canApplicationBeRated = () => ratingLink;
+        if (ratingLink is bool link)
+            Plaudit.canApplicationBeRated = () => link;
         Plaudit plaudit = world.addServices().rating;
         plaudit.promptAtLaunch = false;
         world.host.Step();
@@ -64,11 +66,13 @@ public sealed class RatingPromptTests : IDisposable
         Assert.True(prompts == plaudit.shouldPromptForRating(), situation);
     }
 
-    [Fact]
-    public void withoutARatingLinkNothingIsEverPromptedAndNoStoredValueChanges()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(null)]
+    public void withoutARatingLinkNothingIsEverPromptedAndNoStoredValueChanges(bool? ratingLink)
     {
         prepare(daysSinceFirstUse: 100, uses: 50, events: 50);
-        Plaudit plaudit = launch(ratingLink: false);
+        Plaudit plaudit = launch(ratingLink);
         plaudit.previewMode = true;
         int events = plaudit.eventCount;
 

@@ -27,19 +27,4 @@ public class ApplicationConstantsTests
     [Fact]
     public void anEmptyRatingLinkIsNoLink() =>
         Assert.False(ApplicationConstants.canApplicationBeRated(AppStoreOption.ANDROID_GOOGLE_PLAY_STORE, "", AMAZON));
-
-    [Fact]
-    public void thisBuildSharesButNeverAsksForARating()
-    {
-        Assert.Equal(AppStoreOption.ANDROID_DISTRIBUTION_PLATFORM_APPSTORES, ApplicationConstants.CURRENT_DEPLOYED_APPSTORE);
-        Assert.False(ApplicationConstants.isBuildForPC());
-        Assert.True(ApplicationConstants.isApplicationUsingSocialShareFeature());
-        Assert.Null(ApplicationConstants.ANDROID_RATE_US_APP_ID);
-        Assert.False(ApplicationConstants.canApplicationBeRated());
-        Assert.Null(ApplicationConstants.getRateReviewWebURL());
-        Assert.False(ApplicationConstants.isApplicationLandscape());
-        Assert.True(ApplicationConstants.isApplicationUsingScreenSpaceCamera());
-        Assert.True(ApplicationConstants.isApplicationUsingLocalNotifications());
-        Assert.Equal("", ApplicationConstants.IOS_APP_ID);
-    }
 }

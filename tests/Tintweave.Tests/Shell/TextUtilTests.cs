@@ -1,4 +1,6 @@
 using shell.localization;
+using Platform;
+using Platform.Text;
 
 namespace Tintweave.Tests.Shell;
 
@@ -10,15 +12,30 @@ public sealed class TextUtilTests : IDisposable
 
     private const string Q = "\"";
 
-    [Fact]
-    public void tagsNestAsBuilt()
+    public static TheoryData<string, string, TextStyle> tagged => new()
     {
-        Assert.Equal("<b><uppercase>reset</uppercase></b>", TextUtil.getBoldText(TextUtil.getUpperCaseText("reset")));
-        Assert.Equal("<align=" + Q + "center" + Q + ">x</align>", TextUtil.getCenterAlignedText("x"));
-        Assert.Equal("<size=150%>x</size>", TextUtil.getPercentageSizeText("x", 150));
-        Assert.Equal("<cspace=0.25em>x</cspace>", TextUtil.getTextWithCharacterSpacing("x", 0.25f));
-        Assert.Equal("<#ff8800>x</color>", TextUtil.getTextWithColor("x", "#ff8800"));
-    }
+        { TextUtil.getBoldText(TextUtil.getUpperCaseText("reset")), "reset", new TextStyle { bold = true, textCase = TextCase.Upper } },
+        { TextUtil.getTextWithColor("x", "#ff8800"), "x", new TextStyle { color = new Color(1f, 0x88 / 255f, 0f) } },
+        { TextUtil.getItalicText("x"), "x", new TextStyle { italic = true } },
+        { TextUtil.getSmallCapsText("x"), "x", new TextStyle { textCase = TextCase.SmallCaps } },
+        { TextUtil.getLowerCaseText("x"), "x", new TextStyle { textCase = TextCase.Lower } },
+        { TextUtil.getUnderlinedText("x"), "x", new TextStyle { underline = true } },
+        { TextUtil.getStrikethroughText("x"), "x", new TextStyle { strikethrough = true } },
+        { TextUtil.getPercentageSizeText("x", 150), "x", new TextStyle { size = new TextLength(150, TextUnit.Percent) } },
+        { TextUtil.getLeftAlignedText("x"), "x", new TextStyle { alignment = TextAlignment.Left } },
+        { TextUtil.getCenterAlignedText("x"), "x", new TextStyle { alignment = TextAlignment.Center } },
+        { TextUtil.getRightAlignedText("x"), "x", new TextStyle { alignment = TextAlignment.Right } },
+        { TextUtil.getTextWithLineHeightPercentage("x", 120), "x", new TextStyle { lineHeight = new TextLength(120, TextUnit.Percent) } },
+        { TextUtil.getTextWithIndentPercentage("x", 15), "x", new TextStyle { indent = new TextLength(15, TextUnit.Percent) } },
+        { TextUtil.getTextWithCharacterSpacing("x", 0.25f), "x", new TextStyle { characterSpacing = new TextLength(0.25f, TextUnit.Em) } },
+        { TextUtil.getNoBreakText("x"), "x", new TextStyle { noBreak = true } },
+    };
+
+    /// <summary>A tag the text drawer does not read would show as text; each helper's tags style the whole text and nothing else.</summary>
+    [Theory]
+    [MemberData(nameof(tagged))]
+    public void eachTagStylesItsTextAsItsNameSays(string rich, string text, TextStyle style) =>
+        Assert.Equal(new TextSpan(text, style), Assert.Single(RichTextParser.parse(rich)));
 
     [Theory]
     [InlineData(-3, "-3")]
