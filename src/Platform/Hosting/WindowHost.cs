@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
 using System.Numerics;
 using Platform.Capture;
+using Platform.Desktop;
 using Platform.Input;
 using Platform.Rendering;
 using Platform.SceneGraph;
@@ -129,37 +129,6 @@ public sealed class WindowHost : HostBase, IDisposable
         return host;
     }
 
-    private static bool glDriverPinned;
-
-    /// <summary>
-    /// Closing the last window unloads the GL libraries and the driver, and the next window loads
-    /// them anew; a process that opened one window after another (the window tests) sometimes
-    /// crashed at the new window's first GL call. Holding a reference of our own to every GL
-    /// library the closing window has loaded keeps them for the life of the process.
-    /// </summary>
-    internal static void KeepGlDriverLoaded()
-    {
-        if (glDriverPinned || !OperatingSystem.IsLinux())
-            return;
-        glDriverPinned = true;
-        try
-        {
-            foreach (string line in File.ReadLines("/proc/self/maps"))
-            {
-                int at = line.IndexOf('/', StringComparison.Ordinal);
-                if (at < 0)
-                    continue;
-                string file = Path.GetFileName(line[at..]);
-                if (file.StartsWith("libGL", StringComparison.Ordinal) || file.StartsWith("libgallium", StringComparison.Ordinal)
-                    || file.EndsWith("_dri.so", StringComparison.Ordinal))
-                    NativeLibrary.TryLoad(line[at..], out _);
-            }
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     /// <summary>Why no window can be opened here, or null when the display takes a connection.</summary>
     public static string? DisplayProblem() => OperatingSystem.IsLinux() ? X11Windows.DisplayProblem() : null;
 
@@ -277,7 +246,7 @@ public sealed class WindowHost : HostBase, IDisposable
         if (contextHandedOver)
             GlxContextHandOver.release();
         contextHandedOver = false;
-        KeepGlDriverLoaded();
+        GlxContextHandOver.keepDriverLoaded();
         Raylib.CloseWindow();
         keptWindow = null;
     }

@@ -11,6 +11,7 @@ using System.Runtime.CompilerServices;
 using Tintweave.Tests.Support;
 using Platform.Hosting;
 using Platform.Rendering;
+using Platform.Desktop;
 using Platform.SceneGraph;
 using Platform.Storage;
 using Platform.Ui;

@@ -3,6 +3,7 @@ using Platform;
 using System.Runtime.CompilerServices;
 using Tintweave.Tests.Support;
 using Platform.Capture;
+using Platform.Desktop;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;

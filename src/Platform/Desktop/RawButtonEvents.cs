@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Platform.Diagnostics;
 
-namespace Platform.Input;
+namespace Platform.Desktop;
 
 /// <summary>
 /// Counts presses of the left mouse button as the X server reports them, through a connection of
@@ -122,36 +122,36 @@ public sealed unsafe partial class RawButtonEvents : IDisposable
         public int detail;
     }
 
-    [DllImport("libX11.so.6")]
+    [DllImport(NativeLibraries.X11)]
     private static extern IntPtr XOpenDisplay(IntPtr name);
 
-    [DllImport("libX11.so.6")]
+    [DllImport(NativeLibraries.X11)]
     private static extern int XCloseDisplay(IntPtr display);
 
-    [DllImport("libX11.so.6")]
+    [DllImport(NativeLibraries.X11)]
     private static extern IntPtr XDefaultRootWindow(IntPtr display);
 
-    [DllImport("libX11.so.6")]
+    [DllImport(NativeLibraries.X11)]
     private static extern int XFlush(IntPtr display);
 
-    [DllImport("libX11.so.6")]
+    [DllImport(NativeLibraries.X11)]
     private static extern int XPending(IntPtr display);
 
-    [DllImport("libX11.so.6")]
+    [DllImport(NativeLibraries.X11)]
     private static extern int XNextEvent(IntPtr display, byte* ev);
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(NativeLibraries.X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
-    [DllImport("libX11.so.6")]
+    [DllImport(NativeLibraries.X11)]
     private static extern int XGetEventData(IntPtr display, XGenericEventCookie* cookie);
 
-    [DllImport("libX11.so.6")]
+    [DllImport(NativeLibraries.X11)]
     private static extern void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
 
-    [DllImport("libXi.so.6")]
+    [DllImport(NativeLibraries.XInput)]
     private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
 
-    [DllImport("libXi.so.6")]
+    [DllImport(NativeLibraries.XInput)]
     private static extern int XISelectEvents(IntPtr display, IntPtr window, XIEventMask* masks, int count);
 }

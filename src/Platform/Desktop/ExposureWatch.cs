@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Platform.Hosting;
+namespace Platform.Desktop;
 
 /// <summary>
 /// Tells when parts of this process's X window were uncovered and need drawing again, through a
@@ -9,7 +9,6 @@ namespace Platform.Hosting;
 /// </summary>
 internal sealed partial class ExposureWatch : IDisposable
 {
-    private const string LIBRARY = "libX11.so.6";
     private const nint ExposureMask = 1 << 15;
     private const int Expose = 12;
 
@@ -31,7 +30,7 @@ internal sealed partial class ExposureWatch : IDisposable
             _ = XFlush(d);
             return new ExposureWatch(d);
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (NativeLibraries.IsMissing(e))
         {
             return null;
         }
@@ -60,21 +59,21 @@ internal sealed partial class ExposureWatch : IDisposable
         display = 0;
     }
 
-    [LibraryImport(LIBRARY)]
+    [LibraryImport(NativeLibraries.X11)]
     private static partial nint XOpenDisplay(nint name);
 
-    [LibraryImport(LIBRARY)]
+    [LibraryImport(NativeLibraries.X11)]
     private static partial int XCloseDisplay(nint display);
 
-    [LibraryImport(LIBRARY)]
+    [LibraryImport(NativeLibraries.X11)]
     private static partial int XSelectInput(nint display, nint window, nint mask);
 
-    [LibraryImport(LIBRARY)]
+    [LibraryImport(NativeLibraries.X11)]
     private static partial int XFlush(nint display);
 
-    [LibraryImport(LIBRARY)]
+    [LibraryImport(NativeLibraries.X11)]
     private static partial int XPending(nint display);
 
-    [LibraryImport(LIBRARY)]
+    [LibraryImport(NativeLibraries.X11)]
     private static unsafe partial int XNextEvent(nint display, long* xevent);
 }

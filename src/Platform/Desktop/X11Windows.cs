@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Platform.Hosting;
 
-namespace Platform.Hosting;
+namespace Platform.Desktop;
 
 /// <summary>
 /// Finds this process's top-level X11 window by the process id it carries (_NET_WM_PID), for
@@ -8,7 +9,6 @@ namespace Platform.Hosting;
 /// </summary>
 internal static partial class X11Windows
 {
-    private const string LIBRARY = "libX11.so.6";
     private const nint XA_CARDINAL = 6;
     private const nint XA_WINDOW = 33;
 
@@ -29,9 +29,9 @@ internal static partial class X11Windows
             _ = XCloseDisplay(display);
             return null;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (NativeLibraries.IsMissing(e))
         {
-            return $"the X library {LIBRARY} is missing";
+            return $"the X library {NativeLibraries.X11} is missing";
         }
     }
 
@@ -66,7 +66,7 @@ internal static partial class X11Windows
                 _ = XCloseDisplay(display);
             }
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (NativeLibraries.IsMissing(e))
         {
             return null;
         }
@@ -147,7 +147,7 @@ internal static partial class X11Windows
                 _ = XCloseDisplay(display);
             }
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (NativeLibraries.IsMissing(e))
         {
             return (null, null);
         }
@@ -171,25 +171,25 @@ internal static partial class X11Windows
 
     private static nint Atom(nint display, string name) => XInternAtom(display, name, onlyIfExists: 0);
 
-    [LibraryImport(LIBRARY)]
+    [LibraryImport(NativeLibraries.X11)]
     private static partial nint XOpenDisplay(nint name);
 
-    [LibraryImport(LIBRARY)]
+    [LibraryImport(NativeLibraries.X11)]
     private static partial int XCloseDisplay(nint display);
 
-    [LibraryImport(LIBRARY)]
+    [LibraryImport(NativeLibraries.X11)]
     private static partial nint XDefaultRootWindow(nint display);
 
-    [LibraryImport(LIBRARY, StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(NativeLibraries.X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
 
-    [LibraryImport(LIBRARY)]
+    [LibraryImport(NativeLibraries.X11)]
     private static partial int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
 
-    [LibraryImport(LIBRARY)]
+    [LibraryImport(NativeLibraries.X11)]
     private static partial int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length, int delete,
         nint requestedType, out nint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out nint data);
 
-    [LibraryImport(LIBRARY)]
+    [LibraryImport(NativeLibraries.X11)]
     private static partial int XFree(nint data);
 }
