@@ -1,14 +1,16 @@
 using System.Runtime.InteropServices;
 
-namespace Platform.Desktop;
+namespace Tintweave.Tests.Support;
 
 /// <summary>
 /// Hands the window's GL context from one thread to another. A GLX context is current on one
-/// thread at a time; a window kept open for the next host must be released by the thread that
-/// drew in it before another thread can draw in it.
+/// thread at a time, and the window tests run on whichever thread the runner gives them: the kept
+/// window's context is released by the thread that drew in it before another thread draws in it.
 /// </summary>
-internal static partial class GlxContextHandOver
+internal static class GlxContextHandOver
 {
+    private const string LIBRARY = "libGL.so.1";
+
     internal readonly record struct Held(nint display, nint drawable, nint context);
 
     /// <summary>Releases the context current on this thread; null when there is none or GLX is not there.</summary>
@@ -24,7 +26,7 @@ internal static partial class GlxContextHandOver
             var held = new Held(glXGetCurrentDisplay(), glXGetCurrentDrawable(), context);
             return glXMakeCurrent(held.display, 0, 0) != 0 ? held : null;
         }
-        catch (Exception e) when (NativeLibraries.IsMissing(e))
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
         }
@@ -33,24 +35,24 @@ internal static partial class GlxContextHandOver
     /// <summary>Makes a released context current on this thread.</summary>
     internal static bool takeUp(Held held) => glXMakeCurrent(held.display, held.drawable, held.context) != 0;
 
-    [LibraryImport(NativeLibraries.Gl)]
-    private static partial nint glXGetCurrentContext();
+    [DllImport(LIBRARY)]
+    private static extern nint glXGetCurrentContext();
 
-    [LibraryImport(NativeLibraries.Gl)]
-    private static partial nint glXGetCurrentDisplay();
+    [DllImport(LIBRARY)]
+    private static extern nint glXGetCurrentDisplay();
 
-    [LibraryImport(NativeLibraries.Gl)]
-    private static partial nint glXGetCurrentDrawable();
+    [DllImport(LIBRARY)]
+    private static extern nint glXGetCurrentDrawable();
 
-    [LibraryImport(NativeLibraries.Gl)]
-    private static partial int glXMakeCurrent(nint display, nint drawable, nint context);
+    [DllImport(LIBRARY)]
+    private static extern int glXMakeCurrent(nint display, nint drawable, nint context);
 
     private static bool glDriverPinned;
 
     /// <summary>
     /// Closing the last window unloads the GL libraries and the driver, and the next window loads
-    /// them anew; a process that opened one window after another (the window tests) sometimes
-    /// crashed at the new window's first GL call. Holding a reference of our own to every GL
+    /// them anew; the tests, which open one window after another, sometimes crashed at the new
+    /// window's first GL call. Holding a reference of our own to every GL
     /// library the closing window has loaded keeps them for the life of the process.
     /// </summary>
     internal static void keepDriverLoaded()
