@@ -23,11 +23,11 @@ internal sealed partial class ExposureWatch : IDisposable
             return null;
         try
         {
-            nint d = XOpenDisplay(0);
+            nint d = Xlib.XOpenDisplay(0);
             if (d == 0)
                 return null;
             _ = XSelectInput(d, (nint)window, ExposureMask);
-            _ = XFlush(d);
+            _ = Xlib.XFlush(d);
             return new ExposureWatch(d);
         }
         catch (Exception e) when (NativeLibraries.IsMissing(e))
@@ -44,9 +44,9 @@ internal sealed partial class ExposureWatch : IDisposable
         bool exposed = false;
         // An XEvent is a union of 24 longs.
         long* xevent = stackalloc long[24];
-        while (XPending(display) > 0)
+        while (Xlib.XPending(display) > 0)
         {
-            _ = XNextEvent(display, xevent);
+            _ = Xlib.XNextEvent(display, xevent);
             exposed |= *(int*)xevent == Expose;
         }
         return exposed;
@@ -55,25 +55,10 @@ internal sealed partial class ExposureWatch : IDisposable
     public void Dispose()
     {
         if (display != 0)
-            _ = XCloseDisplay(display);
+            _ = Xlib.XCloseDisplay(display);
         display = 0;
     }
 
     [LibraryImport(NativeLibraries.X11)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(NativeLibraries.X11)]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport(NativeLibraries.X11)]
     private static partial int XSelectInput(nint display, nint window, nint mask);
-
-    [LibraryImport(NativeLibraries.X11)]
-    private static partial int XFlush(nint display);
-
-    [LibraryImport(NativeLibraries.X11)]
-    private static partial int XPending(nint display);
-
-    [LibraryImport(NativeLibraries.X11)]
-    private static unsafe partial int XNextEvent(nint display, long* xevent);
 }

@@ -36,20 +36,20 @@ public sealed unsafe partial class RawButtonEvents : IDisposable
             return null;
         try
         {
-            IntPtr d = XOpenDisplay(IntPtr.Zero);
+            IntPtr d = Xlib.XOpenDisplay(IntPtr.Zero);
             if (d == IntPtr.Zero)
                 return null;
             int major = 2, minor = 0;
             if (XQueryExtension(d, "XInputExtension", out int op, out _, out _) == 0 || XIQueryVersion(d, ref major, ref minor) != 0)
             {
-                _ = XCloseDisplay(d);
+                _ = Xlib.XCloseDisplay(d);
                 return null;
             }
             byte* mask = stackalloc byte[4];
             mask[XI_RawButtonPress >> 3] |= (byte)(1 << (XI_RawButtonPress & 7));
             var eventMask = new XIEventMask { deviceid = XIAllMasterDevices, mask_len = 4, mask = mask };
-            _ = XISelectEvents(d, XDefaultRootWindow(d), &eventMask, 1);
-            _ = XFlush(d);
+            _ = XISelectEvents(d, Xlib.XDefaultRootWindow(d), &eventMask, 1);
+            _ = Xlib.XFlush(d);
             return new RawButtonEvents(d, op);
         }
         catch (Exception e)
@@ -65,9 +65,9 @@ public sealed unsafe partial class RawButtonEvents : IDisposable
         if (display == IntPtr.Zero)
             return;
         byte* ev = stackalloc byte[192];
-        while (XPending(display) > 0)
+        while (Xlib.XPending(display) > 0)
         {
-            _ = XNextEvent(display, ev);
+            _ = Xlib.XNextEvent(display, ev);
             var cookie = (XGenericEventCookie*)ev;
             if (cookie->type != GenericEvent || cookie->extension != opcode || XGetEventData(display, cookie) == 0)
                 continue;
@@ -81,7 +81,7 @@ public sealed unsafe partial class RawButtonEvents : IDisposable
     {
         if (display == IntPtr.Zero)
             return;
-        _ = XCloseDisplay(display);
+        _ = Xlib.XCloseDisplay(display);
         display = IntPtr.Zero;
     }
 
@@ -121,24 +121,6 @@ public sealed unsafe partial class RawButtonEvents : IDisposable
         public int sourceid;
         public int detail;
     }
-
-    [DllImport(NativeLibraries.X11)]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport(NativeLibraries.X11)]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport(NativeLibraries.X11)]
-    private static extern IntPtr XDefaultRootWindow(IntPtr display);
-
-    [DllImport(NativeLibraries.X11)]
-    private static extern int XFlush(IntPtr display);
-
-    [DllImport(NativeLibraries.X11)]
-    private static extern int XPending(IntPtr display);
-
-    [DllImport(NativeLibraries.X11)]
-    private static extern int XNextEvent(IntPtr display, byte* ev);
 
     [LibraryImport(NativeLibraries.X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);

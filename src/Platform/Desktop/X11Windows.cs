@@ -23,10 +23,10 @@ internal static partial class X11Windows
             return "DISPLAY is not set (start it from a desktop session, or under xvfb-run)";
         try
         {
-            nint display = XOpenDisplay(0);
+            nint display = Xlib.XOpenDisplay(0);
             if (display == 0)
                 return $"the display '{name}' refuses the connection";
-            _ = XCloseDisplay(display);
+            _ = Xlib.XCloseDisplay(display);
             return null;
         }
         catch (Exception e) when (NativeLibraries.IsMissing(e))
@@ -40,7 +40,7 @@ internal static partial class X11Windows
     {
         try
         {
-            nint display = XOpenDisplay(0);
+            nint display = Xlib.XOpenDisplay(0);
             if (display == 0)
                 return null;
             try
@@ -48,7 +48,7 @@ internal static partial class X11Windows
                 nint pidAtom = XInternAtom(display, "_NET_WM_PID", onlyIfExists: 1);
                 if (pidAtom == 0)
                     return null;
-                nint root = XDefaultRootWindow(display);
+                nint root = Xlib.XDefaultRootWindow(display);
                 foreach (nint top in Children(display, root))
                 {
                     if (Pid(display, top, pidAtom) == Environment.ProcessId)
@@ -63,7 +63,7 @@ internal static partial class X11Windows
             }
             finally
             {
-                _ = XCloseDisplay(display);
+                _ = Xlib.XCloseDisplay(display);
             }
         }
         catch (Exception e) when (NativeLibraries.IsMissing(e))
@@ -123,12 +123,12 @@ internal static partial class X11Windows
     {
         try
         {
-            nint display = XOpenDisplay(0);
+            nint display = Xlib.XOpenDisplay(0);
             if (display == 0)
                 return (null, null);
             try
             {
-                nint root = XDefaultRootWindow(display);
+                nint root = Xlib.XDefaultRootWindow(display);
                 WindowGeometry? area = null;
                 long desktop = Cardinals(display, root, Atom(display, "_NET_CURRENT_DESKTOP"), 1) is [long d] ? d : 0;
                 nint areaAtom = Atom(display, "_NET_WORKAREA");
@@ -144,7 +144,7 @@ internal static partial class X11Windows
             }
             finally
             {
-                _ = XCloseDisplay(display);
+                _ = Xlib.XCloseDisplay(display);
             }
         }
         catch (Exception e) when (NativeLibraries.IsMissing(e))
@@ -170,15 +170,6 @@ internal static partial class X11Windows
     }
 
     private static nint Atom(nint display, string name) => XInternAtom(display, name, onlyIfExists: 0);
-
-    [LibraryImport(NativeLibraries.X11)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(NativeLibraries.X11)]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport(NativeLibraries.X11)]
-    private static partial nint XDefaultRootWindow(nint display);
 
     [LibraryImport(NativeLibraries.X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
