@@ -36,7 +36,8 @@ public sealed class KeptWindow : IDisposable
 
         public void Dispose()
         {
-            if (ended)
+            // A host closed since (another kind was asked for) has nothing to hand on.
+            if (ended || !ReferenceEquals(host, KeptWindow.host))
                 return;
             ended = true;
             // The test's scene goes; the next test may run on another thread.
