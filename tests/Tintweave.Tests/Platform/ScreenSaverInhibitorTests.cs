@@ -83,6 +83,8 @@ public sealed class ScreenSaverInhibitorTests : IDisposable
         bus.restart();
         using StandInService afterDrop = screenSaver();
         Assert.True(afterDrop.waitFor(c => c.Count(x => x.member == "Inhibit") == 1), "inhibited again on a new connection");
+        // The count goes up when the reply is back, a moment after the service saw the call.
+        SpinWait.SpinUntil(() => keeper.InhibitCount == 3, TimeSpan.FromSeconds(5));
         Assert.Equal(3, keeper.InhibitCount);
 
         keeper.Dispose();
