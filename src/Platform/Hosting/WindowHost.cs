@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
 using System.Numerics;
 using Platform.Capture;
+using Platform.Desktop;
 using Platform.Input;
 using Platform.Rendering;
 using Platform.SceneGraph;
@@ -15,21 +15,6 @@ namespace Platform.Hosting;
 public sealed class WindowHost : HostBase, IDisposable
 {
     private static bool windowOpen;
-
-    /// <summary>
-    /// Keeps the native window open when a host is disposed, for the next host that asks for the
-    /// same kind of window (flags, minimum size, icon). A process that opens one window after
-    /// another (the window tests) would otherwise pay for a new window and GL context each time,
-    /// about a quarter of a second under a software renderer.
-    /// </summary>
-    internal static bool KeepNativeWindow { get; set; }
-
-    private readonly record struct NativeWindowKind(ConfigFlags flags, int minWidth, int minHeight, string? iconPath);
-
-    // The native window a disposed host left open, its kind and its released GL context; null when none is open.
-    private static (NativeWindowKind kind, GlxContextHandOver.Held context)? keptWindow;
-
-    private readonly NativeWindowKind kind;
 
     private readonly WindowOptions options;
     private readonly MouseTouchTracker tracker = new();
@@ -74,20 +59,9 @@ public sealed class WindowHost : HostBase, IDisposable
         // for it, and the sampling stays as it is for the life of the window.
         if (this.options.AntialiasingSamples > 0)
             flags |= ConfigFlags.Msaa4xHint;
-        kind = new NativeWindowKind(flags, this.options.MinWidth, this.options.MinHeight, this.options.IconPath);
-        if (keptWindow is { } kept && (!TakeUpKeptContext(kept.context) || kept.kind != kind))
-            CloseNativeWindow();
-        if (keptWindow != null)
-        {
-            ReuseNativeWindow();
-        }
-        else
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(flags);
-            OpenNativeWindow();
-        }
-        keptWindow = null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        OpenNativeWindow();
         windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         SetUpWindow();
@@ -127,37 +101,6 @@ public sealed class WindowHost : HostBase, IDisposable
         }
         LaunchTimes.Mark("scene built");
         return host;
-    }
-
-    private static bool glDriverPinned;
-
-    /// <summary>
-    /// Closing the last window unloads the GL libraries and the driver, and the next window loads
-    /// them anew; a process that opened one window after another (the window tests) sometimes
-    /// crashed at the new window's first GL call. Holding a reference of our own to every GL
-    /// library the closing window has loaded keeps them for the life of the process.
-    /// </summary>
-    internal static void KeepGlDriverLoaded()
-    {
-        if (glDriverPinned || !OperatingSystem.IsLinux())
-            return;
-        glDriverPinned = true;
-        try
-        {
-            foreach (string line in File.ReadLines("/proc/self/maps"))
-            {
-                int at = line.IndexOf('/', StringComparison.Ordinal);
-                if (at < 0)
-                    continue;
-                string file = Path.GetFileName(line[at..]);
-                if (file.StartsWith("libGL", StringComparison.Ordinal) || file.StartsWith("libgallium", StringComparison.Ordinal)
-                    || file.EndsWith("_dri.so", StringComparison.Ordinal))
-                    NativeLibrary.TryLoad(line[at..], out _);
-            }
-        }
-        catch (IOException)
-        {
-        }
     }
 
     /// <summary>Why no window can be opened here, or null when the display takes a connection.</summary>
@@ -231,10 +174,7 @@ public sealed class WindowHost : HostBase, IDisposable
         rawButtons?.Dispose();
         Text.TextDrawer.releaseGpuResources();
         windowOpen = false;
-        if (KeepNativeWindow && GlxContextHandOver.release() is { } context)
-            keptWindow = (kind, context);
-        else
-            CloseNativeWindow();
+        Raylib.CloseWindow();
     }
 
     // An X server short of CPU often refuses the connection of a window opened straight after
@@ -253,54 +193,6 @@ public sealed class WindowHost : HostBase, IDisposable
             Diagnostics.Log.warning("The window could not be opened; trying again.");
             Thread.Sleep(50 * attempt);
         }
-    }
-
-    /// <summary>Closes the window a disposed host kept open, if there is one.</summary>
-    internal static void CloseKeptWindow()
-    {
-        if (windowOpen || keptWindow is not { } kept)
-            return;
-        TakeUpKeptContext(kept.context);
-        CloseNativeWindow();
-    }
-
-    // True while this window's context was made current behind the window library's back.
-    private static bool contextHandedOver;
-
-    private static bool TakeUpKeptContext(GlxContextHandOver.Held context) =>
-        contextHandedOver = GlxContextHandOver.takeUp(context);
-
-    private static void CloseNativeWindow()
-    {
-        // The window library does not know the context is current on this thread, so it would
-        // close its display with the context still current here and fail the next window.
-        if (contextHandedOver)
-            GlxContextHandOver.release();
-        contextHandedOver = false;
-        KeepGlDriverLoaded();
-        Raylib.CloseWindow();
-        keptWindow = null;
-    }
-
-    // A kept window takes the new host's title and size, centred as a new window would be; the
-    // size is waited for, so the first frame is drawn at it.
-    private void ReuseNativeWindow()
-    {
-        Raylib.SetWindowTitle(options.Title);
-        if (Raylib.GetRenderWidth() != options.Width || Raylib.GetRenderHeight() != options.Height)
-        {
-            Raylib.SetWindowSize(options.Width, options.Height);
-            var waited = System.Diagnostics.Stopwatch.StartNew();
-            while ((Raylib.GetRenderWidth() != options.Width || Raylib.GetRenderHeight() != options.Height) && waited.ElapsedMilliseconds < 2000)
-            {
-                Thread.Sleep(1);
-                Raylib.PollInputEvents();
-            }
-        }
-        int monitor = Raylib.GetCurrentMonitor();
-        Vector2 origin = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowPosition((int)origin.X + (Raylib.GetMonitorWidth(monitor) - options.Width) / 2,
-            (int)origin.Y + (Raylib.GetMonitorHeight(monitor) - options.Height) / 2);
     }
 
     /// <summary>Where the window stands on the screen and its size, in screen pixels.</summary>

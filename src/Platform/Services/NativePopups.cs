@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Desktop;
 using Platform.SceneGraph;
 using Platform.Ui;
 

@@ -1,4 +1,5 @@
 using Platform.Diagnostics;
+using Platform.Desktop;
 using Platform.SceneGraph;
 
 namespace Platform.Services;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
+using Platform.Desktop;
 
 namespace Platform.Storage;
 
@@ -283,7 +283,7 @@ public static partial class SafeFile
         if (!OperatingSystem.IsLinux())
             return false;
         Span<byte> status = stackalloc byte[256];
-        if (statx(AT_FDCWD, path, 0, STATX_TYPE, ref status[0]) != 0)
+        if (FileSystemCalls.statx(AT_FDCWD, path, 0, STATX_TYPE, ref status[0]) != 0)
             return false;
         int type = BitConverter.ToUInt16(status[28..30]) & S_IFMT;
         return type is not (S_IFREG or S_IFDIR or 0);
@@ -292,10 +292,6 @@ public static partial class SafeFile
     private const int AT_FDCWD = -100;
     private const uint STATX_TYPE = 1;
     private const int S_IFMT = 0xF000, S_IFREG = 0x8000, S_IFDIR = 0x4000;
-
-    // struct statx has one layout on every architecture; stx_mode is the 16 bits at offset 28.
-    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int statx(int dirfd, string path, int flags, uint mask, ref byte buffer);
 
     private static string uniqueTempName(string path) =>
         $"{path}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}-{Guid.NewGuid():N}.tmp";
@@ -317,22 +313,13 @@ public static partial class SafeFile
         if (OperatingSystem.IsWindows())
             return;
         // Read-only open of a folder is allowed on Unix and is what fsync needs.
-        int fd = open(folder, O_RDONLY);
+        int fd = FileSystemCalls.open(folder, O_RDONLY);
         if (fd < 0)
             return;
         // Some file systems refuse to sync a folder; the rename stands either way.
-        _ = fsync(fd);
-        _ = close(fd);
+        _ = FileSystemCalls.fsync(fd);
+        _ = FileSystemCalls.close(fd);
     }
 
     private const int O_RDONLY = 0;
-
-    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int open(string path, int flags);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int fsync(int fd);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int close(int fd);
 }

@@ -3,7 +3,8 @@ namespace Tintweave.Tests.Architecture;
 /// <summary>
 /// What each folder may use, checked over the sources: the puzzle's back end stays free of drawing,
 /// animation, the HUD and the device services, the game manager gets its renderers from the scene,
-/// and only the engine's drawing folders call Raylib.
+/// only the engine's drawing folders call Raylib, and only its desktop folder reaches native code or
+/// other programs.
 /// </summary>
 [Trait("Category", "Slow")]
 public class FolderBoundaryTests
@@ -31,6 +32,16 @@ public class FolderBoundaryTests
     private static readonly string[] raylibCallers = ["Platform/Rendering", "Platform/Hosting", "Platform/Capture", "Platform/Text", "Platform/Audio"];
 
     private const string raylib = "assembly Raylib-cs";
+
+    /// <summary>The desktop folder: the only one that calls into system libraries or starts another program.</summary>
+    private const string desktop = "Platform/Desktop";
+
+    /// <summary>Declaring a native import, loading a library by hand, starting a process.</summary>
+    private static readonly string[] nativeReaches =
+    [
+        "System.Runtime.InteropServices.DllImportAttribute.", "System.Runtime.InteropServices.LibraryImportAttribute.",
+        "System.Runtime.InteropServices.NativeLibrary.", "System.Diagnostics.Process.Start",
+    ];
 
     /// <summary>Crossings the back end keeps, each with its reason; one that no longer happens must leave the list.</summary>
     private static readonly (string file, string type, string reason)[] allowed =
@@ -116,6 +127,27 @@ public class FolderBoundaryTests
         Assert.True(callers.Count == 0, "Raylib is called outside the engine's drawing folders:\n" + string.Join("\n", callers));
         // The rule reads what it should: the window host does call Raylib.
         Assert.Contains(usesOf(sources.filesIn("Platform/Hosting")), use => use.place == raylib);
+    }
+
+    private static List<string> nativeReachesIn(IEnumerable<string> files)
+    {
+        var checkedFiles = files.ToList();
+        usesOf(checkedFiles);
+        return checkedFiles.AsParallel()
+            .SelectMany(file => sources.methodsCalledIn(file).Where(m => nativeReaches.Any(m.StartsWith)).Select(m => $"{file} uses {m}"))
+            .ToList();
+    }
+
+    [Fact]
+    public void onlyTheDesktopFolderDeclaresNativeImportsOrStartsAProgram()
+    {
+        var outside = nativeReachesIn(filesOf(["Platform/*", "Tintweave/*"]).Where(file => folderOf(file) != desktop));
+        Assert.True(outside.Count == 0, "native code or a started program outside " + desktop + ":\n" + string.Join("\n", outside));
+        // The rule reads what it should: the desktop folder does both.
+        var inside = nativeReachesIn(sources.filesIn(desktop));
+        Assert.Contains(inside, reach => reach.EndsWith("LibraryImportAttribute..ctor", StringComparison.Ordinal));
+        Assert.Contains(inside, reach => reach.EndsWith("DllImportAttribute..ctor", StringComparison.Ordinal));
+        Assert.Contains(inside, reach => reach.EndsWith("System.Diagnostics.Process.Start", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -118,6 +118,22 @@ public sealed class SourceDependencies
         return uses;
     }
 
+    /// <summary>
+    /// Every method the file calls, constructs with or applies as an attribute, as "TYPE.NAME" with
+    /// the type's full name (an attribute or a <c>new</c> gives ".ctor").
+    /// </summary>
+    public IEnumerable<string> methodsCalledIn(string file)
+    {
+        var model = modelOf(file);
+        return treesByFile[file].GetRoot().DescendantNodes()
+            .Where(node => node is InvocationExpressionSyntax or AttributeSyntax or BaseObjectCreationExpressionSyntax)
+            .Select(node => model.GetSymbolInfo(node).Symbol as IMethodSymbol)
+            .OfType<IMethodSymbol>()
+            .Select(method => $"{method.ContainingType.OriginalDefinition.ToDisplayString()}.{method.Name}")
+            .Distinct()
+            .ToList();
+    }
+
     private static IEnumerable<INamedTypeSymbol> flatten(ITypeSymbol? type)
     {
         switch (type)

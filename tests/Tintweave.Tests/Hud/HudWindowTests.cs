@@ -11,6 +11,7 @@ using System.Runtime.CompilerServices;
 using Tintweave.Tests.Support;
 using Platform.Hosting;
 using Platform.Rendering;
+using Platform.Desktop;
 using Platform.SceneGraph;
 using Platform.Storage;
 using Platform.Ui;
@@ -104,7 +105,8 @@ public sealed class HudWindowTests : IDisposable
     public void theHudFramesTheBoardWithItsLevelTextAndButtons()
     {
         Scene scene = launch();
-        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "hud test" });
+        using var shown = KeptWindow.show(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "hud test" });
+        WindowHost host = shown.host;
         host.StepWithoutDrawing(150);
         HomeScreenUI hud = scene.FindAll<HomeScreenUI>().Single();
         Texture shot = capture(host, scene, "tintweave-hud-board.png");
@@ -136,7 +138,8 @@ public sealed class HudWindowTests : IDisposable
     public void theCompletedLayoutShowsTheMarkerNextAndShareUnderTheConfetti()
     {
         Scene scene = launch();
-        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "hud test" });
+        using var shown = KeptWindow.show(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "hud test" });
+        WindowHost host = shown.host;
         host.StepWithoutDrawing(150);
         HomeScreenUI hud = scene.FindAll<HomeScreenUI>().Single();
         TWGameManager game = TWGameManager.currentGameManager!;
@@ -175,11 +178,12 @@ public sealed class HudWindowTests : IDisposable
     public void theShippedSceneLooksTheSameInFrontOfTheCameraAsAsAnOverlay()
     {
         Scene scene = launch();
-        using var host = new WindowHost(scene, new WindowOptions
+        using var shown = KeptWindow.show(scene, new WindowOptions
         {
             Width = W, Height = H, FixedStep = 1f / 60f, Title = "canvas test",
             AntialiasingSamples = Settings.antiAliasingAtStart()
         });
+        WindowHost host = shown.host;
         host.StepWithoutDrawing(150);
         Canvas main = Settings.currentSettings!.mainCanvas!;
         Assert.Equal((CanvasRenderMode.ScreenSpaceCamera, 3f, scene.MainCamera), (main.RenderMode, main.PlaneDistance, main.WorldCamera));

@@ -26,7 +26,8 @@ public class DesignerWindowTests
         };
         var scene = LevelDesignerSceneBuilder.build(creator);
         var shooter = WindowShot.addTo(scene);
-        using var host = new WindowHost(scene, new WindowOptions { Width = LevelDesigner.WINDOW_WIDTH, Height = LevelDesigner.WINDOW_HEIGHT, FixedStep = 1f / 60f, Title = "designer test" });
+        using var shown = KeptWindow.show(scene, new WindowOptions { Width = LevelDesigner.WINDOW_WIDTH, Height = LevelDesigner.WINDOW_HEIGHT, FixedStep = 1f / 60f, Title = "designer test" });
+        WindowHost host = shown.host;
         host.Step(3);
         shooter.shoot();
         host.Step();

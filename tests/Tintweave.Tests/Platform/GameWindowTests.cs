@@ -39,6 +39,8 @@ public sealed class GameWindowTests : IDisposable
 
         // First launch: the default window; the player shrinks it to the minimum and moves it.
         var target = new WindowGeometry(120, 40, Program.MIN_WIDTH, Program.MIN_HEIGHT);
+        // Each launch opens the game's own window, as the game does.
+        KeptWindow.close();
         using (var host = new WindowHost(launch(), options))
         {
             Assert.Equal((540, 960), (host.Geometry.Width, host.Geometry.Height));

@@ -3,6 +3,7 @@ using System.Numerics;
 using Platform;
 using Platform.Hosting;
 using Platform.Ui;
+using Tintweave.Tests.Support;
 using Scene = Platform.SceneGraph.Scene;
 using GameObject = Platform.SceneGraph.GameObject;
 
@@ -34,7 +35,8 @@ public class QuickClickWindowTests
         int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
 
-        using var host = new WindowHost(scene, new WindowOptions { Width = 400, Height = 300, FixedStep = 1f / 60f, Title = "quick click test" });
+        using var shown = KeptWindow.show(scene, new WindowOptions { Width = 400, Height = 300, FixedStep = 1f / 60f, Title = "quick click test" });
+        WindowHost host = shown.host;
         host.Step(3);
         Vector2 at = Raylib_cs.Raylib.GetWindowPosition() + new Vector2(200, 150);
         Xdotool($"mousemove {(int)at.X} {(int)at.Y}");

@@ -1,4 +1,4 @@
-using Platform.Hosting;
+using Platform.Desktop;
 using Tintweave.Tests.Desktop;
 using Tintweave.Tests.Storage;
 

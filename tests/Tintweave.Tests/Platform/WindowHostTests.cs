@@ -3,6 +3,7 @@ using Platform;
 using System.Runtime.CompilerServices;
 using Tintweave.Tests.Support;
 using Platform.Capture;
+using Platform.Desktop;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
@@ -105,7 +106,8 @@ public class WindowHostTests
         var panel = new GameObject("panel", canvasObject.Transform);
         panel.RectTransform!.Stretch();
         panel.AddComponent<Image>().Color = new Color(0, 0, 1);
-        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "canvas test" });
+        using var shown = KeptWindow.show(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "canvas test" });
+        WindowHost host = shown.host;
         host.Step(2);
         Vector3 near = cam.WorldToScreenPoint(new Vector3(-1.5f, 0, -8)), far = cam.WorldToScreenPoint(new Vector3(1.5f, 0, 5));
         var blue = new Color32(0, 0, 255, 255);
@@ -151,7 +153,8 @@ public class WindowHostTests
         panel.RectTransform.AnchorMin = new Vector2(0.1f, 0.8f);
         panel.RectTransform.AnchorMax = new Vector2(0.3f, 0.9f);
         panel.AddComponent<Image>().Color = new Color(0, 0, 1);
-        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "backdrop test" });
+        using var shown = KeptWindow.show(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "backdrop test" });
+        WindowHost host = shown.host;
         host.Step(2);
         var groundColour = new Color32(153, 102, 51, 255);
         var clear = new Color32(26, 26, 26, 255);
@@ -310,7 +313,8 @@ public class WindowHostTests
         MeshRenderer red = cells[20].GameObject.GetComponent<MeshRenderer>()!;
         red.Material.Color = new Color(1, 0, 0);
 
-        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "batching test" });
+        using var shown = KeptWindow.show(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "batching test" });
+        WindowHost host = shown.host;
         host.Step(2);
         SceneRenderer renderer = host.Renderer;
         int rebuilt = renderer.MeshRebuilds;
@@ -333,6 +337,7 @@ public class WindowHostTests
     [WindowFact]
     public void openBuildsTheSceneWhileTheWindowOpensAndABuildThatFailsClosesTheWindow()
     {
+        KeptWindow.close();
         Assert.Throws<InvalidDataException>(() => WindowHost.Open(() => throw new InvalidDataException("broken scene")));
 
         int builtOn = -1;
@@ -350,7 +355,7 @@ public class WindowHostTests
     }
 
     [WindowFact]
-    public void aKeptWindowServesTheNextHostOfItsKindAtItsSizeAndAnotherKindGetsAWindowOfItsOwn()
+    public void theKeptWindowServesTheNextTestOfItsKindAtItsSizeAndAnotherKindGetsAWindowOfItsOwn()
     {
         static Scene filled(Color colour)
         {
@@ -361,21 +366,21 @@ public class WindowHostTests
 
         ulong? first;
         var small = filled(new Color(1, 0, 0));
-        using (var host = new WindowHost(small, new WindowOptions { Width = 300, Height = 200, FixedStep = 1f / 60f, Title = "kept a" }))
+        using (var shown = KeptWindow.show(small, new WindowOptions { Width = 300, Height = 200, FixedStep = 1f / 60f, Title = "kept a" }))
         {
-            host.Step();
+            shown.host.Step();
             first = X11Windows.FindOwnWindow();
             Assert.NotNull(first);
         }
 
         // Same kind: the window stays, takes the new size at once and draws the new scene.
         var large = filled(new Color(0, 1, 0));
-        using (var host = new WindowHost(large, new WindowOptions { Width = 320, Height = 480, FixedStep = 1f / 60f, Title = "kept b" }))
+        using (var shown = KeptWindow.show(large, new WindowOptions { Width = 320, Height = 480, FixedStep = 1f / 60f, Title = "kept b" }))
         {
             Assert.Equal(first, X11Windows.FindOwnWindow());
-            Assert.Equal((320, 480), (host.Geometry.Width, host.Geometry.Height));
-            host.Step();
-            Texture shot = Shot(host, large);
+            Assert.Equal((320, 480), (shown.host.Geometry.Width, shown.host.Geometry.Height));
+            shown.host.Step();
+            Texture shot = Shot(shown.host, large);
             Assert.Equal((320, 480), (shot.Width, shot.Height));
             Close(new Color32(0, 255, 0, 255), shot.GetPixel(10, 10));
             Close(new Color32(0, 255, 0, 255), shot.GetPixel(310, 470));
@@ -383,11 +388,11 @@ public class WindowHostTests
 
         // Another kind (a minimum size): a window of its own, drawn as well.
         var other = filled(new Color(0, 0, 1));
-        using (var host = new WindowHost(other, new WindowOptions { Width = 300, Height = 200, MinWidth = 100, MinHeight = 100, FixedStep = 1f / 60f, Title = "kept c" }))
+        using (var shown = KeptWindow.show(other, new WindowOptions { Width = 300, Height = 200, MinWidth = 100, MinHeight = 100, FixedStep = 1f / 60f, Title = "kept c" }))
         {
-            Assert.Equal((300, 200), (host.Geometry.Width, host.Geometry.Height));
-            host.Step();
-            Close(new Color32(0, 0, 255, 255), Shot(host, other).GetPixel(150, 100));
+            Assert.Equal((300, 200), (shown.host.Geometry.Width, shown.host.Geometry.Height));
+            shown.host.Step();
+            Close(new Color32(0, 0, 255, 255), Shot(shown.host, other).GetPixel(150, 100));
         }
     }
 
@@ -413,7 +418,8 @@ public class WindowHostTests
         label.Alignment = TextAlignment.Center;
         label.VerticalAlignment = VerticalAlignment.Middle;
 
-        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "atlas test" });
+        using var shown = KeptWindow.show(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "atlas test" });
+        WindowHost host = shown.host;
         host.Step(2);
         // Printable ASCII only, rasterised off the main thread.
         Assert.DoesNotContain('é', font.atlas!.requested);

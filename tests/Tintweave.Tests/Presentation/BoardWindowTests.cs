@@ -93,7 +93,8 @@ public class BoardWindowTests
     public void theFirstLevelIsDrawnWholeInsideTheWindow()
     {
         using var board = BoardTestScene.unstarted();
-        using var host = new WindowHost(board.scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "board window test" });
+        using var shown = KeptWindow.show(board.scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "board window test" });
+        WindowHost host = shown.host;
         host.Step();
         // The catalogue keeps its progress in the player's store, so the first level is taken from the play order.
         var level = show(board, () =>
@@ -115,7 +116,8 @@ public class BoardWindowTests
     public void theLargestBoardIsDrawnWholeInsideTheWindowAndAfterAResize()
     {
         using var board = BoardTestScene.unstarted();
-        using var host = new WindowHost(board.scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "board window test" });
+        using var shown = KeptWindow.show(board.scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "board window test" });
+        WindowHost host = shown.host;
         host.Step();
         var level = show(board, () =>
         {

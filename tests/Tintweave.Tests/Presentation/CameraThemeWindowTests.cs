@@ -72,7 +72,8 @@ public class CameraThemeWindowTests
     public void midGameEveryCellReadsInItsPaintAndAfterTheShowThePictureIsWhole()
     {
         using var board = CameraThemeScene.unstarted(shuffle: true);
-        using var host = new WindowHost(board.scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "camera theme window test" });
+        using var window = KeptWindow.show(board.scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "camera theme window test" });
+        WindowHost host = window.host;
         host.Step();
         var level = board.shipped(busyLevel());
         board.show(level);

@@ -1,5 +1,6 @@
 using shell.dialogs;
 using Platform.Input;
+using Platform.Desktop;
 using Platform.SceneGraph;
 using Platform.Services;
 using Platform.Ui;

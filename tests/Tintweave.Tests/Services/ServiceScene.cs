@@ -5,6 +5,7 @@ using System.Numerics;
 using Platform;
 using Platform.Hosting;
 using Platform.Rendering;
+using Platform.Desktop;
 using Platform.SceneGraph;
 using Platform.Services;
 using Tintweave.Tests.Shell;

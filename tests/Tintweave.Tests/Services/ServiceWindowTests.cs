@@ -95,7 +95,8 @@ public sealed class ServiceWindowTests : IDisposable
         SocialManager social = new GameObject("SocialManager", services.Transform).AddComponent<SocialManager>();
         new GameObject("ScreenShotUtility", services.Transform).AddComponent<ScreenShotUtility>();
 
-        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "share test" });
+        using var shown = KeptWindow.show(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "share test" });
+        WindowHost host = shown.host;
         host.Step(3);
         social.shareOnSocialMedia(null, "Can you fill this board?");
         host.Step();
@@ -137,7 +138,8 @@ public sealed class ServiceWindowTests : IDisposable
         SampleVideoAdvertising client = adObject.AddComponent<SampleVideoAdvertising>();
         client.Initialize("", false);
 
-        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "dialog test" });
+        using var shown = KeptWindow.show(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "dialog test" });
+        WindowHost host = shown.host;
         host.Step(2);
         Popup popup = NativePopups.ShowYesNo(scene, "Leave the level?",
             "Your moves on this board will be lost. You can always come back and paint it again.", "Yes", "No", null);

@@ -67,12 +67,13 @@ internal sealed class WindowShot : Component
         return shot.picture(file, test, testFile);
     }
 
-    /// <summary>Opens a window on the scene, runs three frames and captures the next: the shot is the window's size.</summary>
+    /// <summary>Shows the scene in the kept window, runs three frames and captures the next: the shot is the window's size.</summary>
     public static Texture takeInFreshWindow(Scene scene, int width, int height, string title, string file, string test,
         [CallerFilePath] string testFile = "")
     {
         var shooter = addTo(scene);
-        using var host = new WindowHost(scene, new WindowOptions { Width = width, Height = height, FixedStep = 1f / 60f, Title = title });
+        using var shown = KeptWindow.show(scene, new WindowOptions { Width = width, Height = height, FixedStep = 1f / 60f, Title = title });
+        WindowHost host = shown.host;
         host.Step(3);
         shooter.shoot();
         host.Step();

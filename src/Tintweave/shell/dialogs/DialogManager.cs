@@ -1,4 +1,5 @@
 using tintweave.shell.config;
+using Platform.Desktop;
 using Platform.SceneGraph;
 using Platform.Services;
 

@@ -24,7 +24,7 @@ public class TextDrawingWindowTests
 
         Image shot;
         // The host only opens the window: the labels are drawn straight into it, with no scene.
-        using (new global::Platform.Hosting.WindowHost(new global::Platform.SceneGraph.Scene(),
+        using (Support.KeptWindow.show(new global::Platform.SceneGraph.Scene(),
             new global::Platform.Hosting.WindowOptions { Width = screenWidth, Height = screenHeight, FixedStep = 1f / 60f, Title = "text drawing test" }))
         {
             Assert.True(Raylib.IsWindowReady(), "the window did not open");

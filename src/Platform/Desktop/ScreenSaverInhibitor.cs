@@ -1,9 +1,8 @@
 using System.Globalization;
-using Platform.Desktop;
 using Platform.Diagnostics;
 using Tmds.DBus.Protocol;
 
-namespace Platform.Hosting;
+namespace Platform.Desktop;
 
 /// <summary>
 /// Keeps the desktop's screen saver away while the game runs. The desktop's screen-saver service

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Platform.Diagnostics;
 
-namespace Platform.Input;
+namespace Platform.Desktop;
 
 /// <summary>
 /// Counts presses of the left mouse button as the X server reports them, through a connection of
@@ -36,20 +36,20 @@ public sealed unsafe partial class RawButtonEvents : IDisposable
             return null;
         try
         {
-            IntPtr d = XOpenDisplay(IntPtr.Zero);
+            IntPtr d = Xlib.XOpenDisplay(IntPtr.Zero);
             if (d == IntPtr.Zero)
                 return null;
             int major = 2, minor = 0;
             if (XQueryExtension(d, "XInputExtension", out int op, out _, out _) == 0 || XIQueryVersion(d, ref major, ref minor) != 0)
             {
-                _ = XCloseDisplay(d);
+                _ = Xlib.XCloseDisplay(d);
                 return null;
             }
             byte* mask = stackalloc byte[4];
             mask[XI_RawButtonPress >> 3] |= (byte)(1 << (XI_RawButtonPress & 7));
             var eventMask = new XIEventMask { deviceid = XIAllMasterDevices, mask_len = 4, mask = mask };
-            _ = XISelectEvents(d, XDefaultRootWindow(d), &eventMask, 1);
-            _ = XFlush(d);
+            _ = XISelectEvents(d, Xlib.XDefaultRootWindow(d), &eventMask, 1);
+            _ = Xlib.XFlush(d);
             return new RawButtonEvents(d, op);
         }
         catch (Exception e)
@@ -65,9 +65,9 @@ public sealed unsafe partial class RawButtonEvents : IDisposable
         if (display == IntPtr.Zero)
             return;
         byte* ev = stackalloc byte[192];
-        while (XPending(display) > 0)
+        while (Xlib.XPending(display) > 0)
         {
-            _ = XNextEvent(display, ev);
+            _ = Xlib.XNextEvent(display, ev);
             var cookie = (XGenericEventCookie*)ev;
             if (cookie->type != GenericEvent || cookie->extension != opcode || XGetEventData(display, cookie) == 0)
                 continue;
@@ -81,7 +81,7 @@ public sealed unsafe partial class RawButtonEvents : IDisposable
     {
         if (display == IntPtr.Zero)
             return;
-        _ = XCloseDisplay(display);
+        _ = Xlib.XCloseDisplay(display);
         display = IntPtr.Zero;
     }
 
@@ -122,36 +122,18 @@ public sealed unsafe partial class RawButtonEvents : IDisposable
         public int detail;
     }
 
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XDefaultRootWindow(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XFlush(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XPending(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XNextEvent(IntPtr display, byte* ev);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(NativeLibraries.X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
-    [DllImport("libX11.so.6")]
+    [DllImport(NativeLibraries.X11)]
     private static extern int XGetEventData(IntPtr display, XGenericEventCookie* cookie);
 
-    [DllImport("libX11.so.6")]
+    [DllImport(NativeLibraries.X11)]
     private static extern void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
 
-    [DllImport("libXi.so.6")]
+    [DllImport(NativeLibraries.XInput)]
     private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
 
-    [DllImport("libXi.so.6")]
+    [DllImport(NativeLibraries.XInput)]
     private static extern int XISelectEvents(IntPtr display, IntPtr window, XIEventMask* masks, int count);
 }

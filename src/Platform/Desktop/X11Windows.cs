@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Platform.Hosting;
 
-namespace Platform.Hosting;
+namespace Platform.Desktop;
 
 /// <summary>
 /// Finds this process's top-level X11 window by the process id it carries (_NET_WM_PID), for
@@ -8,7 +9,6 @@ namespace Platform.Hosting;
 /// </summary>
 internal static partial class X11Windows
 {
-    private const string LIBRARY = "libX11.so.6";
     private const nint XA_CARDINAL = 6;
     private const nint XA_WINDOW = 33;
 
@@ -23,15 +23,15 @@ internal static partial class X11Windows
             return "DISPLAY is not set (start it from a desktop session, or under xvfb-run)";
         try
         {
-            nint display = XOpenDisplay(0);
+            nint display = Xlib.XOpenDisplay(0);
             if (display == 0)
                 return $"the display '{name}' refuses the connection";
-            _ = XCloseDisplay(display);
+            _ = Xlib.XCloseDisplay(display);
             return null;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (NativeLibraries.IsMissing(e))
         {
-            return $"the X library {LIBRARY} is missing";
+            return $"the X library {NativeLibraries.X11} is missing";
         }
     }
 
@@ -40,7 +40,7 @@ internal static partial class X11Windows
     {
         try
         {
-            nint display = XOpenDisplay(0);
+            nint display = Xlib.XOpenDisplay(0);
             if (display == 0)
                 return null;
             try
@@ -48,7 +48,7 @@ internal static partial class X11Windows
                 nint pidAtom = XInternAtom(display, "_NET_WM_PID", onlyIfExists: 1);
                 if (pidAtom == 0)
                     return null;
-                nint root = XDefaultRootWindow(display);
+                nint root = Xlib.XDefaultRootWindow(display);
                 foreach (nint top in Children(display, root))
                 {
                     if (Pid(display, top, pidAtom) == Environment.ProcessId)
@@ -63,10 +63,10 @@ internal static partial class X11Windows
             }
             finally
             {
-                _ = XCloseDisplay(display);
+                _ = Xlib.XCloseDisplay(display);
             }
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (NativeLibraries.IsMissing(e))
         {
             return null;
         }
@@ -123,12 +123,12 @@ internal static partial class X11Windows
     {
         try
         {
-            nint display = XOpenDisplay(0);
+            nint display = Xlib.XOpenDisplay(0);
             if (display == 0)
                 return (null, null);
             try
             {
-                nint root = XDefaultRootWindow(display);
+                nint root = Xlib.XDefaultRootWindow(display);
                 WindowGeometry? area = null;
                 long desktop = Cardinals(display, root, Atom(display, "_NET_CURRENT_DESKTOP"), 1) is [long d] ? d : 0;
                 nint areaAtom = Atom(display, "_NET_WORKAREA");
@@ -144,10 +144,10 @@ internal static partial class X11Windows
             }
             finally
             {
-                _ = XCloseDisplay(display);
+                _ = Xlib.XCloseDisplay(display);
             }
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (NativeLibraries.IsMissing(e))
         {
             return (null, null);
         }
@@ -171,25 +171,16 @@ internal static partial class X11Windows
 
     private static nint Atom(nint display, string name) => XInternAtom(display, name, onlyIfExists: 0);
 
-    [LibraryImport(LIBRARY)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport(LIBRARY)]
-    private static partial nint XDefaultRootWindow(nint display);
-
-    [LibraryImport(LIBRARY, StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(NativeLibraries.X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
 
-    [LibraryImport(LIBRARY)]
+    [LibraryImport(NativeLibraries.X11)]
     private static partial int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
 
-    [LibraryImport(LIBRARY)]
+    [LibraryImport(NativeLibraries.X11)]
     private static partial int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length, int delete,
         nint requestedType, out nint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out nint data);
 
-    [LibraryImport(LIBRARY)]
+    [LibraryImport(NativeLibraries.X11)]
     private static partial int XFree(nint data);
 }

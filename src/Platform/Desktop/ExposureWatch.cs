@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Platform.Hosting;
+namespace Platform.Desktop;
 
 /// <summary>
 /// Tells when parts of this process's X window were uncovered and need drawing again, through a
@@ -9,7 +9,6 @@ namespace Platform.Hosting;
 /// </summary>
 internal sealed partial class ExposureWatch : IDisposable
 {
-    private const string LIBRARY = "libX11.so.6";
     private const nint ExposureMask = 1 << 15;
     private const int Expose = 12;
 
@@ -24,14 +23,14 @@ internal sealed partial class ExposureWatch : IDisposable
             return null;
         try
         {
-            nint d = XOpenDisplay(0);
+            nint d = Xlib.XOpenDisplay(0);
             if (d == 0)
                 return null;
             _ = XSelectInput(d, (nint)window, ExposureMask);
-            _ = XFlush(d);
+            _ = Xlib.XFlush(d);
             return new ExposureWatch(d);
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (NativeLibraries.IsMissing(e))
         {
             return null;
         }
@@ -45,9 +44,9 @@ internal sealed partial class ExposureWatch : IDisposable
         bool exposed = false;
         // An XEvent is a union of 24 longs.
         long* xevent = stackalloc long[24];
-        while (XPending(display) > 0)
+        while (Xlib.XPending(display) > 0)
         {
-            _ = XNextEvent(display, xevent);
+            _ = Xlib.XNextEvent(display, xevent);
             exposed |= *(int*)xevent == Expose;
         }
         return exposed;
@@ -56,25 +55,10 @@ internal sealed partial class ExposureWatch : IDisposable
     public void Dispose()
     {
         if (display != 0)
-            _ = XCloseDisplay(display);
+            _ = Xlib.XCloseDisplay(display);
         display = 0;
     }
 
-    [LibraryImport(LIBRARY)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport(LIBRARY)]
+    [LibraryImport(NativeLibraries.X11)]
     private static partial int XSelectInput(nint display, nint window, nint mask);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XFlush(nint display);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XPending(nint display);
-
-    [LibraryImport(LIBRARY)]
-    private static unsafe partial int XNextEvent(nint display, long* xevent);
 }

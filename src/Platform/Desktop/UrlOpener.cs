@@ -1,8 +1,7 @@
-using Platform.Desktop;
 using Platform.Diagnostics;
 using Platform.SceneGraph;
 
-namespace Platform.Services;
+namespace Platform.Desktop;
 
 /// <summary>
 /// Opens a web address in the desktop's browser. Only absolute http and https addresses are opened,
