@@ -43,6 +43,7 @@ internal sealed class MeshBatches : IDisposable
     private readonly Color32[] faceColors = new Color32[6];
     private readonly Raylib_cs.Material material;
     private int used;
+    private bool culled = true;
 
     /// <summary>Draws through <paramref name="material"/>: raylib's default material of the open window.</summary>
     public MeshBatches(Raylib_cs.Material material) => this.material = material;
@@ -68,8 +69,17 @@ internal sealed class MeshBatches : IDisposable
         return Color32.From(new Color(c.r * f.r, c.g * f.g, c.b * f.b, c.a * f.a));
     }
 
-    public void BeginFrame()
+    /// <summary>
+    /// Starts a frame; <paramref name="culled"/> tells whether the pass culls back faces, so that
+    /// only then a renderer whose back faces show through is given a reversed copy of each triangle.
+    /// </summary>
+    public void BeginFrame(bool culled)
     {
+        if (culled != this.culled)
+        {
+            this.culled = culled;
+            Dispose();
+        }
         used = 0;
         DrawsThisFrame = 0;
     }
@@ -127,6 +137,8 @@ internal sealed class MeshBatches : IDisposable
         return true;
     }
 
+    private bool TwoSided(Material m) => culled && !m.HidesBackFaces;
+
     private void Rebuild(Chunk chunk, int n, Texture? texture)
     {
         Rebuilds++;
@@ -134,7 +146,7 @@ internal sealed class MeshBatches : IDisposable
         for (int i = 0; i < n; i++)
         {
             chunk.Entries[i] = incoming[i];
-            vertices += incoming[i].Mesh.Triangles.Count;
+            vertices += incoming[i].Mesh.Triangles.Count * (TwoSided(incoming[i].Material) ? 2 : 1);
         }
         for (int i = n; i < chunk.Count; i++)
             chunk.Entries[i] = default;
@@ -157,12 +169,23 @@ internal sealed class MeshBatches : IDisposable
             IReadOnlyList<Vector3> source = mesh.Vertices;
             IReadOnlyList<Vector2> uv = mesh.Uv;
             IReadOnlyList<int> triangles = mesh.Triangles;
-            for (int t = 0; t < triangles.Count; t++, v++)
+            bool clockwise = RaylibSpace.ClockwiseOnScreen(e.Matrix);
+            // Where the back faces show through, each triangle is followed by its reverse, so the
+            // culled pass fills what the unculled one did, in the same order.
+            bool twoSided = TwoSided(m);
+            for (int t = 0; t < triangles.Count; t += 3)
             {
-                int k = triangles[t];
-                positions[v] = Vector3.Transform(source[k], toGpu);
-                uvs[v] = uv[k];
-                colors[v] = faceColors[faceOf[k]];
+                for (int side = twoSided ? 2 : 1; side > 0; side--)
+                {
+                    bool front = side == 1 ? clockwise : !clockwise;
+                    for (int c = t; c < t + 3; c++, v++)
+                    {
+                        int k = triangles[RaylibSpace.GpuCorner(c, front)];
+                        positions[v] = Vector3.Transform(source[k], toGpu);
+                        uvs[v] = uv[k];
+                        colors[v] = faceColors[faceOf[k]];
+                    }
+                }
             }
         }
         chunk.Gpu.Upload();

@@ -11,6 +11,8 @@ namespace Platform.Rendering;
 internal sealed class SceneRenderer : IDisposable, IUiPainter
 {
     private const int KeepUiFrames = 600;
+    // rlgl's face names for SetCullFace.
+    private const int CullFront = 0, CullBack = 1;
 
     private readonly GpuResources gpu = new();
     private readonly FaceColorShader shader = new();
@@ -48,6 +50,9 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
 
     /// <summary>Whether the last 3D pass cleared to a backdrop quad's colour instead of filling the quad.</summary>
     public bool ClearedToBackdrop { get; private set; }
+
+    /// <summary>Whether the 3D pass culls back faces (off, it fills every face as it used to: for comparing pictures).</summary>
+    public bool CullBackFaces { get; set; } = true;
 
     /// <summary>Merged 3D meshes rebuilt since the window opened.</summary>
     public int MeshRebuilds => batches.Rebuilds;
@@ -92,7 +97,7 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
             FovY = cam.OrthographicSize * 2f,
             Projection = CameraProjection.Orthographic,
         };
-        batches.BeginFrame();
+        batches.BeginFrame(CullBackFaces);
         lastMaterial = null;
         int singles = 0;
 
@@ -122,7 +127,11 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         ClearedToBackdrop = backdropColour != null;
         Raylib.ClearBackground(backdropColour is Color32 b ? new Raylib_cs.Color(b.R, b.G, b.B, b.A) : ToRaylib(cam.ClearColor));
         Raylib.BeginMode3D(camera3D);
-        Rlgl.DisableBackfaceCulling();
+        if (CullBackFaces)
+            Rlgl.EnableBackfaceCulling();
+        else
+            Rlgl.DisableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
         if (plain.Count > 0)
             batches.DrawRun(plain, 0, plain.Count, null, DefaultTexture());
         foreach (var (t, list) in textured)
@@ -156,6 +165,8 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         }
         FlushRun(runTexture);
         batches.EndFrame();
+        // Particles fade out through their alpha, and a fading cube shows its far side.
+        Rlgl.DisableBackfaceCulling();
         DrawParticles();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -368,7 +379,20 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
             lastMaterialVersion = m.Version;
         }
         shader.SetTexture(m.MainTexture != null ? gpu.GetTexture(m.MainTexture) : DefaultTexture());
-        Raylib.DrawMesh(gpu.GetMesh(r.SharedMesh!), shader.RaylibMaterial, RaylibSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
+        Matrix4x4 localToWorld = r.Transform.LocalToWorldMatrix;
+        // The GPU copy is wound for an unmirrored transform: a mirrored one culls the other side,
+        // and one whose back faces show through culls nothing.
+        bool twoSided = CullBackFaces && !m.HidesBackFaces;
+        bool mirrored = !RaylibSpace.ClockwiseOnScreen(localToWorld);
+        if (twoSided)
+            Rlgl.DisableBackfaceCulling();
+        else if (mirrored)
+            Rlgl.SetCullFace(CullFront);
+        Raylib.DrawMesh(gpu.GetMesh(r.SharedMesh!), shader.RaylibMaterial, RaylibSpace.ModelMatrix(localToWorld));
+        if (twoSided)
+            Rlgl.EnableBackfaceCulling();
+        else if (mirrored)
+            Rlgl.SetCullFace(CullBack);
     }
 
     private void DrawParticles()

@@ -171,6 +171,27 @@ public sealed class HudWindowTests : IDisposable
         Assert.True(whitePixels(shot, hud.levelText!.RectTransform!) > 2500, "the completed text is wider than the plain one");
     }
 
+    [WindowTheory]
+    [InlineData("block")]
+    [InlineData("camera")]
+    public void eachThemeLooksTheSameWithBackFacesCulledAsWithEveryFaceFilled(string theme)
+    {
+        InstructionsTextController.markTutorialCompleted(TWLevelManager.INITIAL_OBJECTIVE_INSTRUCTIONS_ID);
+        Scene scene = Support.GameScene.build([GameSceneBuilder.THEME_OPTION, theme]);
+        scene.Random.Reseed(5);
+        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "culling test" });
+        host.StepWithoutDrawing(150);
+
+        Texture culled = WindowShot.drawAsItStands(scene, $"{theme}-culled.png");
+        Texture filled = WindowShot.drawAsItStands(scene, $"{theme}-filled.png", cullBackFaces: false);
+        int differing = 0;
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+                if (culled.GetPixel(x, y) != filled.GetPixel(x, y))
+                    differing++;
+        Assert.Equal(0, differing);
+    }
+
     [WindowFact]
     public void theShippedSceneLooksTheSameInFrontOfTheCameraAsAsAnOverlay()
     {
