@@ -133,11 +133,11 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
             Rlgl.DisableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         if (plain.Count > 0)
-            batches.DrawRun(plain, 0, plain.Count, null, DefaultTexture());
+            batches.DrawRun(plain, 0, plain.Count, null, DefaultTexture(), single);
         foreach (var (t, list) in textured)
         {
             if (list.Count > 0)
-                batches.DrawRun(list, 0, list.Count, t, gpu.GetTexture(t));
+                batches.DrawRun(list, 0, list.Count, t, gpu.GetTexture(t), single);
         }
         for (int i = 0; i < single.Count; i++, singles++)
             DrawRenderer(single[i]);
@@ -151,7 +151,8 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         {
             MeshRenderer r = transparent[i].r;
             Texture? t = r.SharedMaterial!.MainTexture;
-            if (!MeshBatches.CanMerge(r))
+            // A moving one is drawn on its own in its place, so the runs about it stay as built.
+            if (!MeshBatches.CanMerge(r) || batches.IsMoving(r))
             {
                 FlushRun(runTexture);
                 DrawRenderer(r);

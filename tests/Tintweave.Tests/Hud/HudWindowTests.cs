@@ -192,6 +192,30 @@ public sealed class HudWindowTests : IDisposable
         Assert.Equal(0, differing);
     }
 
+    [WindowTheory]
+    [InlineData("block")]
+    [InlineData("camera")]
+    public void anIdleBoardRebuildsNoMergedMeshWhileTheBrushBobs(string theme)
+    {
+        InstructionsTextController.markTutorialCompleted(TWLevelManager.INITIAL_OBJECTIVE_INSTRUCTIONS_ID);
+        InstructionsTextController.markTutorialCompleted(TWLevelManager.COLOR_CHANGE_INSTRUCTIONS_ID);
+        Scene scene = Support.GameScene.build([GameSceneBuilder.THEME_OPTION, theme]);
+        using var host = new WindowHost(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "idle test" });
+        host.Step(150);
+        TWGameManager game = TWGameManager.currentGameManager!;
+        game.startGameCurrentLevel(false, true);
+        host.Step(90);
+        Assert.True(game.isUserInputAllowed());
+        List<MeshRenderer> renderers = scene.FindAll<MeshRenderer>().Where(r => r.IsActiveAndEnabled).ToList();
+        List<Matrix4x4> placed = renderers.Select(r => r.Transform.LocalToWorldMatrix).ToList();
+        int rebuilt = host.Renderer.MeshRebuilds;
+
+        host.Step(90);
+
+        Assert.Contains(renderers, r => r.Transform.LocalToWorldMatrix != placed[renderers.IndexOf(r)]);
+        Assert.Equal(rebuilt, host.Renderer.MeshRebuilds);
+    }
+
     [WindowFact]
     public void theShippedSceneLooksTheSameInFrontOfTheCameraAsAsAnOverlay()
     {
