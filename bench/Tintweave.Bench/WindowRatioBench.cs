@@ -4,12 +4,13 @@ using System.Globalization;
 namespace Tintweave.Bench;
 
 /// <summary>
-/// Console mode "--window-ratios [rounds] [--verbose]" (under a display, e.g. xvfb-run): runs the
+/// Console mode "--window-ratios [rounds] [--verbose] [--msaa]" (under a display, e.g. xvfb-run): runs the
 /// game and a bare Raylib program drawing the same board alternately (launches in processes of
 /// their own, frames one after the other in the game's window), and prints ratios only (the machine is shared and GL is a software renderer, so absolute times say
 /// little): the game's animating and idle frame over the baseline's, launch to first frame over the
 /// baseline's, and the CameraTheme completion show frame over the BlockTheme's. Each ratio is the
-/// median over the rounds with its lowest and highest value.
+/// median over the rounds with its lowest and highest value. "--msaa" asks both sides' windows for
+/// multisampling, as the shipped window does.
 /// </summary>
 public static class WindowRatioBench
 {
@@ -23,6 +24,7 @@ public static class WindowRatioBench
         int rounds = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out int r) && r > 0 ? r : 5;
         // "--verbose" also shows each child's own figures, for a look at where a ratio comes from.
         bool verbose = args.Contains("--verbose");
+        bool multisampling = args.Contains("--msaa");
         var results = new Dictionary<string, List<double>>();
         void add(string name, double value) => (results.TryGetValue(name, out var l) ? l : results[name] = new List<double>()).Add(value);
         var allocations = new List<string>();
@@ -32,7 +34,7 @@ public static class WindowRatioBench
             string[] order = round % 2 == 0 ? childKinds : [childKinds[1], childKinds[0], childKinds[2]];
             var got = new Dictionary<string, Dictionary<string, double>>();
             foreach (string kind in order)
-                got[kind] = runChild(kind);
+                got[kind] = runChild(kind, multisampling);
             if (verbose)
                 foreach (var (kind, v) in got)
                     Console.WriteLine($"  {kind}: " + string.Join(" ", v.Select(kv => $"{kv.Key}={kv.Value:F2}")));
@@ -44,6 +46,8 @@ public static class WindowRatioBench
             add("launch to first frame / baseline", game["launch"] / bare["launch"]);
             // Each theme's show over the baseline frames drawn beside it, so a change of load between the two processes cancels out.
             add("CameraTheme show / BlockTheme show", camera["show"] / camera["bare-show"] / (game["show"] / game["bare-show"]));
+            allocations.Add($"round {round + 1}: merged meshes rebuilt over 90 idle frames {game["idleRebuilds"]:F0} / {camera["idleRebuilds"]:F0}, per animating frame {game["animRebuildsPerFrame"]:F2} / {camera["animRebuildsPerFrame"]:F2}; "
+                + $"UI triangles {game["uiTriangles"]:F0} / {camera["uiTriangles"]:F0}");
             allocations.Add($"round {round + 1}: an idle frame allocates {game["idleAllocMedian"]:F0} B / {camera["idleAllocMedian"]:F0} B (BlockTheme / CameraTheme, median; at most {game["idleAlloc"]:F0} B / {camera["idleAlloc"]:F0} B); "
                 + $"an animating one {game["animAllocMedian"]:F0} B / {camera["animAllocMedian"]:F0} B (median; at most {game["animAlloc"]:F0} B / {camera["animAlloc"]:F0} B, on the frame a move starts)");
             Console.WriteLine($"round {round + 1}: " + string.Join(", ", results.Select(kv => $"{kv.Key} {kv.Value[^1]:F2}")));
@@ -61,7 +65,7 @@ public static class WindowRatioBench
     }
 
     /// <summary>Runs one child; launch is the wall time from starting the process to its first drawn frame.</summary>
-    private static Dictionary<string, double> runChild(string kind)
+    private static Dictionary<string, double> runChild(string kind, bool multisampling)
     {
         var info = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -71,6 +75,8 @@ public static class WindowRatioBench
         };
         info.ArgumentList.Add(ChildMode);
         info.ArgumentList.Add(kind);
+        if (multisampling)
+            info.ArgumentList.Add("--msaa");
         var values = new Dictionary<string, double>();
         var clock = Stopwatch.StartNew();
         using Process child = Process.Start(info)!;
@@ -95,15 +101,16 @@ public static class WindowRatioBench
         return values;
     }
 
-    /// <summary>The child side: "--window-child game-block|game-camera|baseline".</summary>
+    /// <summary>The child side: "--window-child game-block|game-camera|baseline [--msaa]".</summary>
     public static int child(string[] args)
     {
         string kind = args.Length > 0 ? args[0] : "";
+        bool multisampling = args.Contains("--msaa");
         WindowFrameSample sample = kind switch
         {
-            "baseline" => BareRaylibBoard.launch(),
-            "game-block" => GameWindowRun.run(camera: false),
-            "game-camera" => GameWindowRun.run(camera: true),
+            "baseline" => BareRaylibBoard.launch(multisampling),
+            "game-block" => GameWindowRun.run(camera: false, multisampling),
+            "game-camera" => GameWindowRun.run(camera: true, multisampling),
             _ => throw new ArgumentException($"unknown bench child '{kind}'"),
         };
         sample.print();

@@ -54,6 +54,9 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     /// <summary>Whether the 3D pass culls back faces (off, it fills every face as it used to: for comparing pictures).</summary>
     public bool CullBackFaces { get; set; } = true;
 
+    /// <summary>Triangles of the kept UI graphics the last UI pass drew.</summary>
+    public int UiTriangles => uiBatches.TrianglesThisFrame;
+
     /// <summary>Merged 3D meshes rebuilt since the window opened.</summary>
     public int MeshRebuilds => batches.Rebuilds;
 
