@@ -22,12 +22,19 @@ internal static class GameWindowRun
     public const string LEVEL = "TW_Level_12x7_231_TC";
     private const int SHOW_FRAMES = 60;
 
-    public static WindowFrameSample run(bool camera, bool multisampling)
+    /// <summary>With <paramref name="atlasCache"/>, the glyph atlas a launch finds in its cache is copied from there, as after the game's first launch.</summary>
+    public static WindowFrameSample run(bool camera, bool multisampling, string? atlasCache)
     {
         LaunchTimes.Mark("main");
         string root = Path.Combine(Path.GetTempPath(), "tintweave-window-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
         DataPaths.overrideRoot(root);
+        if (atlasCache != null)
+        {
+            Directory.CreateDirectory(DataPaths.cacheFolder);
+            foreach (string file in Directory.GetFiles(atlasCache, "*.atlas"))
+                File.Copy(file, Path.Combine(DataPaths.cacheFolder, Path.GetFileName(file)));
+        }
         PreferenceStore.resetShared();
         Log.echoToStderr = false;
         InstructionsTextController.markTutorialCompleted(TWLevelManager.INITIAL_OBJECTIVE_INSTRUCTIONS_ID);

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Platform.Storage;
+using Platform.Text;
 
 namespace Tintweave.Bench;
 
@@ -16,6 +18,7 @@ public static class WindowRatioBench
 {
     public const string MODE = "--window-ratios";
     public const string ChildMode = "--window-child";
+    private const string AtlasCacheOption = "--atlas-cache";
 
     private static readonly string[] childKinds = ["game-block", "baseline", "game-camera"];
 
@@ -28,13 +31,21 @@ public static class WindowRatioBench
         var results = new Dictionary<string, List<double>>();
         void add(string name, double value) => (results.TryGetValue(name, out var l) ? l : results[name] = new List<double>()).Add(value);
         var allocations = new List<string>();
+        // A launch after the first reads the glyph atlas from the cache: make it once for every child.
+        string warm = Directory.CreateTempSubdirectory("tintweave-bench-atlas-").FullName;
+        DataPaths.overrideRoot(warm);
+        string atlasCache = DataPaths.cacheFolder;
+        SdfFontAtlas.Raster? atlas = SdfFontAtlas.rasterise(new TextFont(BundledFonts.concertOneAssetName, Path.Combine(BundledFonts.folder, "ConcertOne-Regular.ttf")));
+        if (atlas != null)
+            Raylib_cs.Raylib.UnloadImage(atlas.image);
+        DataPaths.overrideRoot(null);
         for (int round = 0; round < rounds; round++)
         {
             // Alternate the order so a drift of the machine's load hits both sides alike.
             string[] order = round % 2 == 0 ? childKinds : [childKinds[1], childKinds[0], childKinds[2]];
             var got = new Dictionary<string, Dictionary<string, double>>();
             foreach (string kind in order)
-                got[kind] = runChild(kind, multisampling);
+                got[kind] = runChild(kind, multisampling, atlasCache);
             if (verbose)
                 foreach (var (kind, v) in got)
                     Console.WriteLine($"  {kind}: " + string.Join(" ", v.Select(kv => $"{kv.Key}={kv.Value:F2}")));
@@ -61,11 +72,12 @@ public static class WindowRatioBench
         }
         foreach (string line in allocations)
             Console.WriteLine(line);
+        Directory.Delete(warm, recursive: true);
         return 0;
     }
 
     /// <summary>Runs one child; launch is the wall time from starting the process to its first drawn frame.</summary>
-    private static Dictionary<string, double> runChild(string kind, bool multisampling)
+    private static Dictionary<string, double> runChild(string kind, bool multisampling, string atlasCache)
     {
         var info = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -77,6 +89,8 @@ public static class WindowRatioBench
         info.ArgumentList.Add(kind);
         if (multisampling)
             info.ArgumentList.Add("--msaa");
+        info.ArgumentList.Add(AtlasCacheOption);
+        info.ArgumentList.Add(atlasCache);
         var values = new Dictionary<string, double>();
         var clock = Stopwatch.StartNew();
         using Process child = Process.Start(info)!;
@@ -101,16 +115,18 @@ public static class WindowRatioBench
         return values;
     }
 
-    /// <summary>The child side: "--window-child game-block|game-camera|baseline [--msaa]".</summary>
+    /// <summary>The child side: "--window-child game-block|game-camera|baseline [--msaa] [--atlas-cache DIR]".</summary>
     public static int child(string[] args)
     {
         string kind = args.Length > 0 ? args[0] : "";
         bool multisampling = args.Contains("--msaa");
+        int at = Array.IndexOf(args, AtlasCacheOption);
+        string? atlasCache = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         WindowFrameSample sample = kind switch
         {
             "baseline" => BareRaylibBoard.launch(multisampling),
-            "game-block" => GameWindowRun.run(camera: false, multisampling),
-            "game-camera" => GameWindowRun.run(camera: true, multisampling),
+            "game-block" => GameWindowRun.run(camera: false, multisampling, atlasCache),
+            "game-camera" => GameWindowRun.run(camera: true, multisampling, atlasCache),
             _ => throw new ArgumentException($"unknown bench child '{kind}'"),
         };
         sample.print();

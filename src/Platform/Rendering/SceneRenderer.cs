@@ -11,6 +11,7 @@ namespace Platform.Rendering;
 internal sealed class SceneRenderer : IDisposable, IUiPainter
 {
     private const int KeepUiFrames = 600;
+    private const int MaxSingleMoving = 16;
     // rlgl's face names for SetCullFace.
     private const int CullFront = 0, CullBack = 1;
 
@@ -26,6 +27,8 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     private readonly List<MeshRenderer> plain = new();
     private readonly List<(Texture texture, List<MeshRenderer> list)> textured = new();
     private readonly List<MeshRenderer> run = new();
+    private readonly List<MeshRenderer> moving = new();
+    private readonly List<(Texture? texture, int from, int count)> movingRuns = new();
     private readonly List<ParticleBurst> bursts = new();
     private readonly List<Canvas> canvasBuffer = new();
     private readonly List<Canvas> planeCanvases = new();
@@ -135,12 +138,23 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         else
             Rlgl.DisableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
+        moving.Clear();
+        movingRuns.Clear();
         if (plain.Count > 0)
-            batches.DrawRun(plain, 0, plain.Count, null, DefaultTexture(), single);
+            DrawStillAndCollectMoving(plain, null);
         foreach (var (t, list) in textured)
         {
             if (list.Count > 0)
-                batches.DrawRun(list, 0, list.Count, t, gpu.GetTexture(t), single);
+                DrawStillAndCollectMoving(list, t);
+        }
+        // A few moving renderers (the brush's bob) are drawn one by one and cost no rebuild; many
+        // (a whole board tweening) are merged again each frame, into chunks of their own.
+        if (moving.Count <= MaxSingleMoving)
+            single.AddRange(moving);
+        else
+        {
+            foreach (var (t, from, count) in movingRuns)
+                batches.DrawRun(moving, from, count, t, t != null ? gpu.GetTexture(t) : DefaultTexture());
         }
         for (int i = 0; i < single.Count; i++, singles++)
             DrawRenderer(single[i]);
@@ -150,12 +164,19 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         // Consecutive renderers of one texture keep their order inside one merged mesh.
         run.Clear();
         Texture? runTexture = null;
+        int movingTransparent = 0;
+        for (int i = 0; i < transparent.Count; i++)
+        {
+            if (batches.IsMoving(transparent[i].r))
+                movingTransparent++;
+        }
+        bool fewMoving = movingTransparent <= MaxSingleMoving;
         for (int i = 0; i < transparent.Count; i++)
         {
             MeshRenderer r = transparent[i].r;
             Texture? t = r.SharedMaterial!.MainTexture;
             // A moving one is drawn on its own in its place, so the runs about it stay as built.
-            if (!MeshBatches.CanMerge(r) || batches.IsMoving(r))
+            if (!MeshBatches.CanMerge(r) || (fewMoving && batches.IsMoving(r)))
             {
                 FlushRun(runTexture);
                 DrawRenderer(r);
@@ -350,6 +371,14 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
                 return false;
         }
         return true;
+    }
+
+    private void DrawStillAndCollectMoving(List<MeshRenderer> list, Texture? t)
+    {
+        int from = moving.Count;
+        batches.DrawRun(list, 0, list.Count, t, t != null ? gpu.GetTexture(t) : DefaultTexture(), moving);
+        if (moving.Count > from)
+            movingRuns.Add((t, from, moving.Count - from));
     }
 
     private List<MeshRenderer> TexturedList(Texture t)
