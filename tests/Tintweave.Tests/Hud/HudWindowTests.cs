@@ -46,6 +46,16 @@ public sealed class HudWindowTests : IDisposable
         Assert.True(ok, $"{what}: expected {e}, got {actual}");
     }
 
+    private static int differingPixels(Texture a, Texture b)
+    {
+        int differing = 0;
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+                if (a.GetPixel(x, y) != b.GetPixel(x, y))
+                    differing++;
+        return differing;
+    }
+
     /// <summary>A point inside a button's tile, clear of its glyph and label: near its top-left corner.</summary>
     private static Vector2 tilePoint(Icon icon)
     {
@@ -184,12 +194,7 @@ public sealed class HudWindowTests : IDisposable
 
         Texture culled = WindowShot.drawAsItStands(scene, $"{theme}-culled.png");
         Texture filled = WindowShot.drawAsItStands(scene, $"{theme}-filled.png", cullBackFaces: false);
-        int differing = 0;
-        for (int y = 0; y < H; y++)
-            for (int x = 0; x < W; x++)
-                if (culled.GetPixel(x, y) != filled.GetPixel(x, y))
-                    differing++;
-        Assert.Equal(0, differing);
+        Assert.Equal(0, differingPixels(culled, filled));
     }
 
     [WindowTheory]
@@ -234,11 +239,6 @@ public sealed class HudWindowTests : IDisposable
         Texture shipped = WindowShot.drawAsItStands(scene, "shipped-camera.png");
         main.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         Texture overlay = WindowShot.drawAsItStands(scene, "shipped-overlay.png");
-        int differing = 0;
-        for (int y = 0; y < H; y++)
-            for (int x = 0; x < W; x++)
-                if (shipped.GetPixel(x, y) != overlay.GetPixel(x, y))
-                    differing++;
-        Assert.Equal(0, differing);
+        Assert.Equal(0, differingPixels(shipped, overlay));
     }
 }
