@@ -29,7 +29,7 @@ internal static class GameWindowRun
         string root = Path.Combine(Path.GetTempPath(), "tintweave-window-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
         DataPaths.overrideRoot(root);
-        if (atlasCache != null)
+        if (atlasCache != null && Directory.Exists(atlasCache))
         {
             Directory.CreateDirectory(DataPaths.cacheFolder);
             foreach (string file in Directory.GetFiles(atlasCache, "*.atlas"))
