@@ -37,9 +37,11 @@ internal sealed class BareRaylibBoard : IDisposable
     }
 
     /// <summary>The baseline's own process: opens its window, draws the first frame and reports it (its launch).</summary>
-    public static WindowFrameSample launch()
+    public static WindowFrameSample launch(bool multisampling)
     {
         ConfigFlags flags = new WindowOptions().Resizable ? ConfigFlags.ResizableWindow : 0;
+        if (multisampling)
+            flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(540, 960, "bare raylib board");

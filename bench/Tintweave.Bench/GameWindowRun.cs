@@ -23,12 +23,19 @@ internal static class GameWindowRun
     public const string LEVEL = "TW_Level_12x7_231_TC";
     private const int SHOW_FRAMES = 60;
 
-    public static WindowFrameSample run(bool camera)
+    /// <summary>With <paramref name="atlasCache"/>, the glyph atlas a launch finds in its cache is copied from there, as after the game's first launch.</summary>
+    public static WindowFrameSample run(bool camera, bool multisampling, string? atlasCache)
     {
         LaunchTimes.Mark("main");
         string root = Path.Combine(Path.GetTempPath(), "tintweave-window-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
         DataPaths.overrideRoot(root);
+        if (atlasCache != null && Directory.Exists(atlasCache))
+        {
+            Directory.CreateDirectory(DataPaths.cacheFolder);
+            foreach (string file in Directory.GetFiles(atlasCache, "*.atlas"))
+                File.Copy(file, Path.Combine(DataPaths.cacheFolder, Path.GetFileName(file)));
+        }
         PreferenceStore.resetShared();
         Log.echoToStderr = false;
         InstructionsTextController.markTutorialCompleted(TWLevelManager.INITIAL_OBJECTIVE_INSTRUCTIONS_ID);
@@ -38,7 +45,7 @@ internal static class GameWindowRun
             BundledFonts.register(prepareForDrawing: true);
             LaunchTimes.Mark("fonts");
             var launch = camera ? new GameLaunch(TW_THEME.CAMERA, null, GameCommandLine.DEFAULT_CAPTURE_FRAMES, null) : null;
-            using var host = WindowHost.Open(() => GameSceneBuilder.build(launch), new WindowOptions { Width = 540, Height = 960, FixedStep = 1f / 60f, Title = "window bench" });
+            using var host = WindowHost.Open(() => GameSceneBuilder.build(launch), new WindowOptions { Width = 540, Height = 960, FixedStep = 1f / 60f, Title = "window bench", AntialiasingSamples = multisampling ? 4 : 0 });
             Scene scene = host.Scene;
             host.Step();
             WindowRatioBench.reportFirstFrame();
@@ -66,17 +73,27 @@ internal static class GameWindowRun
             catalogue.currentLevelIndex = catalogue.levels.FindIndex(l => l.GetType().Name == LEVEL);
             game.startGameCurrentLevel(false, true);
             until(game.isUserInputAllowed);
-            host.Step(30);
+            // Long enough for what moved at the start to settle into its merged mesh again.
+            host.Step(60);
+            int rebuilt = host.Renderer.MeshRebuilds;
             for (int i = 0; i < 90; i++)
                 frame("idle", false);
+            sample.counts["idleRebuilds"] = host.Renderer.MeshRebuilds - rebuilt;
+            sample.counts["uiTriangles"] = host.Renderer.UiTriangles;
+            rebuilt = host.Renderer.MeshRebuilds;
+            int animating = 0;
 
             foreach (TW_MOVE_DIRECTION direction in game.level!.grid!.solution!.steps!)
             {
                 until(game.isUserInputAllowed);
                 game.moveHero(direction);
                 while (!game.isUserInputAllowed() && game.level!.currentGameStatistics?.isCompletedSuccessfully != true)
+                {
                     frame("anim", true);
+                    animating++;
+                }
             }
+            sample.counts["animRebuildsPerFrame"] = (host.Renderer.MeshRebuilds - rebuilt) / (double)Math.Max(1, animating);
             for (int i = 0; i < SHOW_FRAMES; i++)
                 frame("show", false);
             return sample;

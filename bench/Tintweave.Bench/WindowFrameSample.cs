@@ -11,6 +11,9 @@ internal sealed class WindowFrameSample
 
     public string? phases;
 
+    /// <summary>Counts to pass on as they are (chunk rebuilds, triangles).</summary>
+    public readonly Dictionary<string, double> counts = new();
+
     /// <summary>Runs one frame, files its time under <paramref name="kind"/> and keeps the largest allocation.</summary>
     public void time(string kind, Action frame)
     {
@@ -28,6 +31,8 @@ internal sealed class WindowFrameSample
     {
         if (phases != null)
             Console.WriteLine("PHASES " + phases);
+        foreach (var (name, value) in counts)
+            Console.WriteLine(FormattableString.Invariant($"RESULT {name} {value}"));
         foreach (var (kind, list) in times)
         {
             list.Sort();

@@ -1,20 +1,24 @@
 using System.Diagnostics;
 using System.Globalization;
+using Platform.Storage;
+using Platform.Text;
 
 namespace Tintweave.Bench;
 
 /// <summary>
-/// Console mode "--window-ratios [rounds] [--verbose]" (under a display, e.g. xvfb-run): runs the
+/// Console mode "--window-ratios [rounds] [--verbose] [--msaa]" (under a display, e.g. xvfb-run): runs the
 /// game and a bare Raylib program drawing the same board alternately (launches in processes of
 /// their own, frames one after the other in the game's window), and prints ratios only (the machine is shared and GL is a software renderer, so absolute times say
 /// little): the game's animating and idle frame over the baseline's, launch to first frame over the
 /// baseline's, and the CameraTheme completion show frame over the BlockTheme's. Each ratio is the
-/// median over the rounds with its lowest and highest value.
+/// median over the rounds with its lowest and highest value. "--msaa" asks both sides' windows for
+/// multisampling, as the shipped window does.
 /// </summary>
 public static class WindowRatioBench
 {
     public const string MODE = "--window-ratios";
     public const string ChildMode = "--window-child";
+    private const string AtlasCacheOption = "--atlas-cache";
 
     private static readonly string[] childKinds = ["game-block", "baseline", "game-camera"];
 
@@ -23,16 +27,25 @@ public static class WindowRatioBench
         int rounds = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out int r) && r > 0 ? r : 5;
         // "--verbose" also shows each child's own figures, for a look at where a ratio comes from.
         bool verbose = args.Contains("--verbose");
+        bool multisampling = args.Contains("--msaa");
         var results = new Dictionary<string, List<double>>();
         void add(string name, double value) => (results.TryGetValue(name, out var l) ? l : results[name] = new List<double>()).Add(value);
         var allocations = new List<string>();
+        // A launch after the first reads the glyph atlas from the cache: make it once for every child.
+        string warm = Directory.CreateTempSubdirectory("tintweave-bench-atlas-").FullName;
+        DataPaths.overrideRoot(warm);
+        string atlasCache = DataPaths.cacheFolder;
+        SdfFontAtlas.Raster? atlas = SdfFontAtlas.rasterise(new TextFont(BundledFonts.concertOneAssetName, Path.Combine(BundledFonts.folder, "ConcertOne-Regular.ttf")));
+        if (atlas != null)
+            Raylib_cs.Raylib.UnloadImage(atlas.image);
+        DataPaths.overrideRoot(null);
         for (int round = 0; round < rounds; round++)
         {
             // Alternate the order so a drift of the machine's load hits both sides alike.
             string[] order = round % 2 == 0 ? childKinds : [childKinds[1], childKinds[0], childKinds[2]];
             var got = new Dictionary<string, Dictionary<string, double>>();
             foreach (string kind in order)
-                got[kind] = runChild(kind);
+                got[kind] = runChild(kind, multisampling, atlasCache);
             if (verbose)
                 foreach (var (kind, v) in got)
                     Console.WriteLine($"  {kind}: " + string.Join(" ", v.Select(kv => $"{kv.Key}={kv.Value:F2}")));
@@ -44,6 +57,8 @@ public static class WindowRatioBench
             add("launch to first frame / baseline", game["launch"] / bare["launch"]);
             // Each theme's show over the baseline frames drawn beside it, so a change of load between the two processes cancels out.
             add("CameraTheme show / BlockTheme show", camera["show"] / camera["bare-show"] / (game["show"] / game["bare-show"]));
+            allocations.Add($"round {round + 1}: merged meshes rebuilt over 90 idle frames {game["idleRebuilds"]:F0} / {camera["idleRebuilds"]:F0}, per animating frame {game["animRebuildsPerFrame"]:F2} / {camera["animRebuildsPerFrame"]:F2}; "
+                + $"UI triangles {game["uiTriangles"]:F0} / {camera["uiTriangles"]:F0}");
             allocations.Add($"round {round + 1}: an idle frame allocates {game["idleAllocMedian"]:F0} B / {camera["idleAllocMedian"]:F0} B (BlockTheme / CameraTheme, median; at most {game["idleAlloc"]:F0} B / {camera["idleAlloc"]:F0} B); "
                 + $"an animating one {game["animAllocMedian"]:F0} B / {camera["animAllocMedian"]:F0} B (median; at most {game["animAlloc"]:F0} B / {camera["animAlloc"]:F0} B, on the frame a move starts)");
             Console.WriteLine($"round {round + 1}: " + string.Join(", ", results.Select(kv => $"{kv.Key} {kv.Value[^1]:F2}")));
@@ -57,11 +72,12 @@ public static class WindowRatioBench
         }
         foreach (string line in allocations)
             Console.WriteLine(line);
+        Directory.Delete(warm, recursive: true);
         return 0;
     }
 
     /// <summary>Runs one child; launch is the wall time from starting the process to its first drawn frame.</summary>
-    private static Dictionary<string, double> runChild(string kind)
+    private static Dictionary<string, double> runChild(string kind, bool multisampling, string atlasCache)
     {
         var info = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -71,6 +87,10 @@ public static class WindowRatioBench
         };
         info.ArgumentList.Add(ChildMode);
         info.ArgumentList.Add(kind);
+        if (multisampling)
+            info.ArgumentList.Add("--msaa");
+        info.ArgumentList.Add(AtlasCacheOption);
+        info.ArgumentList.Add(atlasCache);
         var values = new Dictionary<string, double>();
         var clock = Stopwatch.StartNew();
         using Process child = Process.Start(info)!;
@@ -95,15 +115,18 @@ public static class WindowRatioBench
         return values;
     }
 
-    /// <summary>The child side: "--window-child game-block|game-camera|baseline".</summary>
+    /// <summary>The child side: "--window-child game-block|game-camera|baseline [--msaa] [--atlas-cache DIR]".</summary>
     public static int child(string[] args)
     {
         string kind = args.Length > 0 ? args[0] : "";
+        bool multisampling = args.Contains("--msaa");
+        int at = Array.IndexOf(args, AtlasCacheOption);
+        string? atlasCache = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         WindowFrameSample sample = kind switch
         {
-            "baseline" => BareRaylibBoard.launch(),
-            "game-block" => GameWindowRun.run(camera: false),
-            "game-camera" => GameWindowRun.run(camera: true),
+            "baseline" => BareRaylibBoard.launch(multisampling),
+            "game-block" => GameWindowRun.run(camera: false, multisampling, atlasCache),
+            "game-camera" => GameWindowRun.run(camera: true, multisampling, atlasCache),
             _ => throw new ArgumentException($"unknown bench child '{kind}'"),
         };
         sample.print();

@@ -77,6 +77,8 @@ public sealed class WindowHost : HostBase, IDisposable
     /// </summary>
     public static WindowHost Open(Func<Scene> buildScene, WindowOptions? options = null)
     {
+        // While the window opens and the scene is built, a spare core compiles the first frame's code.
+        FrameCodeWarmUp.Start();
         // A thread of its own: on a busy thread pool a queued build could end up run inline by the wait below.
         Task<Scene> building = Task.Factory.StartNew(buildScene, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         WindowHost host;

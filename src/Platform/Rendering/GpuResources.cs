@@ -97,7 +97,7 @@ internal sealed class GpuResources : IDisposable
             uv[i] = mesh.Uv[i];
         }
         for (int i = 0; i < mesh.Triangles.Count; i++)
-            idx[i] = (ushort)mesh.Triangles[i];
+            idx[i] = (ushort)mesh.Triangles[RaylibSpace.GpuCorner(i, clockwise: true)];
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }

@@ -99,6 +99,21 @@ public sealed class Material
     private int traitsVersion = -1;
     private bool colorsInRange;
     private bool uniformFaces;
+    private bool opaqueColors;
+
+    /// <summary>
+    /// Whether a mesh drawn with this material covers what lies behind it wherever it is drawn, so
+    /// its back faces never show: not transparent, every colour (main × face) and texel of alpha 1.
+    /// A face of lower alpha is blended over whatever was drawn before it, its own back faces too.
+    /// </summary>
+    internal bool HidesBackFaces
+    {
+        get
+        {
+            ColorTraits();
+            return !transparent && opaqueColors && (mainTexture == null || mainTexture.IsOpaque);
+        }
+    }
 
     /// <summary>Whether every colour channel (main × face) stays within 0..1, and whether the six face colours are one.</summary>
     internal (bool inRange, bool uniformFaces) ColorTraits()
@@ -106,7 +121,7 @@ public sealed class Material
         if (traitsVersion != Version)
         {
             traitsVersion = Version;
-            bool inRange = true, uniform = true;
+            bool inRange = true, uniform = true, opaque = true;
             Color first = GetFaceColor(0);
             for (int i = 0; i < FaceColorNames.Length; i++)
             {
@@ -114,8 +129,10 @@ public sealed class Material
                 uniform &= f == first;
                 Color c = new(color.r * f.r, color.g * f.g, color.b * f.b, color.a * f.a);
                 inRange &= c.r is >= 0f and <= 1f && c.g is >= 0f and <= 1f && c.b is >= 0f and <= 1f && c.a is >= 0f and <= 1f;
+                opaque &= c.a >= 1f;
             }
             colorsInRange = inRange;
+            opaqueColors = opaque;
             uniformFaces = uniform;
         }
         return (colorsInRange, uniformFaces);

@@ -71,7 +71,8 @@ internal static class MeshPrimitives
         for (int i = 0; i < segments; i++)
         {
             int b = i * 2;
-            t.AddRange([b, b + 2, b + 1, b + 1, b + 2, b + 3]);
+            // Clockwise as seen from outside: the angle grows to the right of a viewer facing the side.
+            t.AddRange([b, b + 1, b + 2, b + 1, b + 3, b + 2]);
         }
         foreach (float y in new[] { 1f, -1f })
         {

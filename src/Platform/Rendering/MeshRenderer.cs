@@ -51,6 +51,9 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    // Kept by the window's merged meshes, to tell a renderer that keeps changing.
+    internal MeshBatches.Motion BatchMotion;
+
     /// <summary>True when the renderer draws with an instance of its own.</summary>
     public bool HasOwnMaterial => ownMaterial != null && ownMaterial == SharedMaterial;
 

@@ -15,15 +15,28 @@ internal static class RaylibSpace
 
     public static Vector3 Direction(Vector3 world) => new(world.X, world.Y, -world.Z);
 
-    /// <summary>
-    /// The model matrix for a mesh whose vertices are in the world's object space. Mirroring the
-    /// result once also turns the world's clockwise front faces into the GPU's counter-clockwise
-    /// ones. Raylib takes the matrix transposed (column vectors).
-    /// </summary>
+    /// <summary>The model matrix for a mesh whose vertices are in the world's object space. Raylib takes the matrix transposed (column vectors).</summary>
     public static Matrix4x4 ModelMatrix(Matrix4x4 localToWorld) => Matrix4x4.Transpose(ToGpu(localToWorld));
 
     /// <summary>Object space to the GPU's world space, for transforming vertices on the CPU (row vectors).</summary>
     public static Matrix4x4 ToGpu(Matrix4x4 localToWorld) => localToWorld * MirrorZ;
+
+    /// <summary>
+    /// Whether a mesh drawn at <paramref name="localToWorld"/> shows its front faces clockwise on
+    /// screen, as the world winds them (the mirrored z leaves the picture as it is); a transform that
+    /// mirrors the mesh itself (a negative scale) turns them counter-clockwise.
+    /// </summary>
+    public static bool ClockwiseOnScreen(Matrix4x4 localToWorld) => localToWorld.GetDeterminant() >= 0f;
+
+    /// <summary>
+    /// The triangle-list position whose corner goes to position <paramref name="t"/> of the GPU's
+    /// list: the GPU's front faces are counter-clockwise, so a clockwise triangle trades its last two corners.
+    /// </summary>
+    public static int GpuCorner(int t, bool clockwise)
+    {
+        int corner = t % 3;
+        return clockwise && corner != 0 ? t + 3 - 2 * corner : t;
+    }
 
     /// <summary>A UI or touch point (pixels, y up) as a window pixel (y down), and back.</summary>
     public static Vector2 UiToWindow(Vector2 ui, float screenHeight) => new(ui.X, screenHeight - ui.Y);

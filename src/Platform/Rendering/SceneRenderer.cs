@@ -11,6 +11,9 @@ namespace Platform.Rendering;
 internal sealed class SceneRenderer : IDisposable, IUiPainter
 {
     private const int KeepUiFrames = 600;
+    private const int MaxSingleMoving = 16;
+    // rlgl's face names for SetCullFace.
+    private const int CullFront = 0, CullBack = 1;
 
     private readonly GpuResources gpu = new();
     private readonly FaceColorShader shader = new();
@@ -24,6 +27,8 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     private readonly List<MeshRenderer> plain = new();
     private readonly List<(Texture texture, List<MeshRenderer> list)> textured = new();
     private readonly List<MeshRenderer> run = new();
+    private readonly List<MeshRenderer> moving = new();
+    private readonly List<(Texture? texture, int from, int count)> movingRuns = new();
     private readonly List<ParticleBurst> bursts = new();
     private readonly List<Canvas> canvasBuffer = new();
     private readonly List<Canvas> planeCanvases = new();
@@ -48,6 +53,12 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
 
     /// <summary>Whether the last 3D pass cleared to a backdrop quad's colour instead of filling the quad.</summary>
     public bool ClearedToBackdrop { get; private set; }
+
+    /// <summary>Whether the 3D pass culls back faces (off, it fills every face as it used to: for comparing pictures).</summary>
+    public bool CullBackFaces { get; set; } = true;
+
+    /// <summary>Triangles of the kept UI graphics the last UI pass drew.</summary>
+    public int UiTriangles => uiBatches.TrianglesThisFrame;
 
     /// <summary>Merged 3D meshes rebuilt since the window opened.</summary>
     public int MeshRebuilds => batches.Rebuilds;
@@ -92,7 +103,7 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
             FovY = cam.OrthographicSize * 2f,
             Projection = CameraProjection.Orthographic,
         };
-        batches.BeginFrame();
+        batches.BeginFrame(CullBackFaces);
         lastMaterial = null;
         int singles = 0;
 
@@ -122,13 +133,28 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         ClearedToBackdrop = backdropColour != null;
         Raylib.ClearBackground(backdropColour is Color32 b ? new Raylib_cs.Color(b.R, b.G, b.B, b.A) : ToRaylib(cam.ClearColor));
         Raylib.BeginMode3D(camera3D);
-        Rlgl.DisableBackfaceCulling();
+        if (CullBackFaces)
+            Rlgl.EnableBackfaceCulling();
+        else
+            Rlgl.DisableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        moving.Clear();
+        movingRuns.Clear();
         if (plain.Count > 0)
-            batches.DrawRun(plain, 0, plain.Count, null, DefaultTexture());
+            DrawStillAndCollectMoving(plain, null);
         foreach (var (t, list) in textured)
         {
             if (list.Count > 0)
-                batches.DrawRun(list, 0, list.Count, t, gpu.GetTexture(t));
+                DrawStillAndCollectMoving(list, t);
+        }
+        // A few moving renderers (the brush's bob) are drawn one by one and cost no rebuild; many
+        // (a whole board tweening) are merged again each frame, into chunks of their own.
+        if (moving.Count <= MaxSingleMoving)
+            single.AddRange(moving);
+        else
+        {
+            foreach (var (t, from, count) in movingRuns)
+                batches.DrawRun(moving, from, count, t, t != null ? gpu.GetTexture(t) : DefaultTexture());
         }
         for (int i = 0; i < single.Count; i++, singles++)
             DrawRenderer(single[i]);
@@ -138,11 +164,19 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         // Consecutive renderers of one texture keep their order inside one merged mesh.
         run.Clear();
         Texture? runTexture = null;
+        int movingTransparent = 0;
+        for (int i = 0; i < transparent.Count; i++)
+        {
+            if (batches.IsMoving(transparent[i].r))
+                movingTransparent++;
+        }
+        bool fewMoving = movingTransparent <= MaxSingleMoving;
         for (int i = 0; i < transparent.Count; i++)
         {
             MeshRenderer r = transparent[i].r;
             Texture? t = r.SharedMaterial!.MainTexture;
-            if (!MeshBatches.CanMerge(r))
+            // A moving one is drawn on its own in its place, so the runs about it stay as built.
+            if (!MeshBatches.CanMerge(r) || (fewMoving && batches.IsMoving(r)))
             {
                 FlushRun(runTexture);
                 DrawRenderer(r);
@@ -156,6 +190,8 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         }
         FlushRun(runTexture);
         batches.EndFrame();
+        // Particles fade out through their alpha, and a fading cube shows its far side.
+        Rlgl.DisableBackfaceCulling();
         DrawParticles();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -337,6 +373,14 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         return true;
     }
 
+    private void DrawStillAndCollectMoving(List<MeshRenderer> list, Texture? t)
+    {
+        int from = moving.Count;
+        batches.DrawRun(list, 0, list.Count, t, t != null ? gpu.GetTexture(t) : DefaultTexture(), moving);
+        if (moving.Count > from)
+            movingRuns.Add((t, from, moving.Count - from));
+    }
+
     private List<MeshRenderer> TexturedList(Texture t)
     {
         foreach (var (texture, list) in textured)
@@ -368,7 +412,20 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
             lastMaterialVersion = m.Version;
         }
         shader.SetTexture(m.MainTexture != null ? gpu.GetTexture(m.MainTexture) : DefaultTexture());
-        Raylib.DrawMesh(gpu.GetMesh(r.SharedMesh!), shader.RaylibMaterial, RaylibSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
+        Matrix4x4 localToWorld = r.Transform.LocalToWorldMatrix;
+        // The GPU copy is wound for an unmirrored transform: a mirrored one culls the other side,
+        // and one whose back faces show through culls nothing.
+        bool twoSided = CullBackFaces && !m.HidesBackFaces;
+        bool mirrored = !RaylibSpace.ClockwiseOnScreen(localToWorld);
+        if (twoSided)
+            Rlgl.DisableBackfaceCulling();
+        else if (mirrored)
+            Rlgl.SetCullFace(CullFront);
+        Raylib.DrawMesh(gpu.GetMesh(r.SharedMesh!), shader.RaylibMaterial, RaylibSpace.ModelMatrix(localToWorld));
+        if (twoSided)
+            Rlgl.EnableBackfaceCulling();
+        else if (mirrored)
+            Rlgl.SetCullFace(CullBack);
     }
 
     private void DrawParticles()

@@ -47,6 +47,21 @@ public sealed class Texture
 
     public ReadOnlySpan<Color32> Pixels => pixels;
 
+    private bool? opaque;
+
+    /// <summary>Whether every texel has alpha 255 (the pixels never change).</summary>
+    internal bool IsOpaque => opaque ??= AllOpaque(pixels);
+
+    private static bool AllOpaque(Color32[] texels)
+    {
+        foreach (Color32 t in texels)
+        {
+            if (t.A != 255)
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>A 1 × 1 opaque white texture.</summary>
     public static Texture White { get; } = new("White", 1, 1, [Color32.White]);
 

@@ -36,10 +36,14 @@ internal sealed class UiBatches : IDisposable
     /// <summary>Merged UI meshes sent to the GPU since the window opened.</summary>
     public int Rebuilds { get; private set; }
 
+    /// <summary>Triangles of the graphics added this frame (for the bench).</summary>
+    public int TrianglesThisFrame { get; private set; }
+
     public void BeginFrame()
     {
         used = 0;
         pending.Clear();
+        TrianglesThisFrame = 0;
     }
 
     /// <summary>Adds a placed graphic to the open run (drawing the run first when the texture changes).</summary>
@@ -50,6 +54,7 @@ internal sealed class UiBatches : IDisposable
         pendingTexture = texture;
         pendingGpuTexture = gpuTexture;
         pending.Add(mesh);
+        TrianglesThisFrame += mesh.Count / 3;
     }
 
     /// <summary>Draws the open run, after whatever raylib has batched before it.</summary>

@@ -56,6 +56,9 @@ internal sealed unsafe class SdfFontAtlas
         public Image image = image;
         public readonly Dictionary<int, Glyph> glyphs = glyphs;
         public readonly HashSet<int> requested = requested;
+
+        /// <summary>The picture's bytes, while it is not on the GPU yet.</summary>
+        public ReadOnlySpan<byte> pixels => new(image.Data, Raylib.GetPixelDataSize(image.Width, image.Height, image.Format));
     }
 
     /// <summary>
@@ -102,6 +105,12 @@ internal sealed unsafe class SdfFontAtlas
             Log.error($"Font '{font.assetName}' has no drawable glyphs; using the built-in font");
             return null;
         }
+
+        // The atlas every launch starts with comes from the cache once a launch has made it.
+        string? cachePath = extra == null && font.path != null ? SdfAtlasCache.pathFor(font.path) : null;
+        byte[]? cacheKey = cachePath != null ? SdfAtlasCache.key(data, rasterSize, atlasPadding, codepoints) : null;
+        if (cachePath != null && SdfAtlasCache.load(cachePath, cacheKey!) is { } cached)
+            return cached;
 
         GlyphInfo* infos;
         fixed (byte* file = data)
@@ -156,7 +165,10 @@ internal sealed unsafe class SdfFontAtlas
                     source.Height / pixelsPerEm);
             }
             Raylib.MemFree(recs);
-            return new Raster(image, table, wanted);
+            var raster = new Raster(image, table, wanted);
+            if (cachePath != null)
+                SdfAtlasCache.save(cachePath, cacheKey!, raster);
+            return raster;
         }
         finally
         {

@@ -127,6 +127,7 @@ public static class HudSceneParts
         UIRoundedRect barShape = topBar.AddComponent<UIRoundedRect>();
         barShape.Color = BAR;
         barShape.commonPercentageHeightRadius = 0.5f;
+        barShape.commonPerformanceNumSegments = ShapeVertices.arcSegments(TOP_BAR_HEIGHT * 0.5f, 90f);
         barShape.RaycastTarget = false;
         // A fixed width, centred: on a wide window the bar stays the size of the text it holds.
         RectTransform barRect = topBar.RectTransform!;
@@ -204,6 +205,7 @@ public static class HudSceneParts
         cardShape.Color = CARD;
         cardShape.commonPercentageHeightRadius = 0f;
         cardShape.commonFixedRadius = 48f;
+        cardShape.commonPerformanceNumSegments = ShapeVertices.arcSegments(48f, 90f);
         // The buttons under the card must not show through it while a page fades.
         cardShape.CoversBelow = true;
 
@@ -223,6 +225,7 @@ public static class HudSceneParts
         UIRoundedRect buttonShape = buttonObject.AddComponent<UIRoundedRect>();
         buttonShape.Color = ACCENT_TILE;
         buttonShape.commonPercentageHeightRadius = 0.5f;
+        buttonShape.commonPerformanceNumSegments = ShapeVertices.arcSegments(buttonRect.SizeDelta.Y * 0.5f, 90f);
         Button button = buttonObject.AddComponent<Button>();
         button.TargetGraphic = buttonShape;
         Label buttonText = label("ButtonText", buttonObject.Transform, 58f, LIGHT_INK);
@@ -258,6 +261,7 @@ public static class HudSceneParts
         shape.Color = tile;
         shape.commonPercentageHeightRadius = 0f;
         shape.commonFixedRadius = 40f;
+        shape.commonPerformanceNumSegments = ShapeVertices.arcSegments(40f, 90f);
         Button button = go.AddComponent<Button>();
         button.TargetGraphic = shape;
 
@@ -300,6 +304,7 @@ public static class HudSceneParts
         UIRoundedRect r = part(name, parent, size, position, rotation).AddComponent<UIRoundedRect>();
         r.Color = color;
         r.commonPercentageHeightRadius = 0.5f;
+        r.commonPerformanceNumSegments = ShapeVertices.arcSegments(size.Y * 0.5f, 90f);
     }
 
     private static void triangle(string name, Transform parent, Vector2 size, Vector2 position, Color color, bool left = false, bool right = false, bool up = false, bool down = false)
@@ -317,7 +322,7 @@ public static class HudSceneParts
         UICircle2 c = part(name, parent, new Vector2(diameter, diameter), position).AddComponent<UICircle2>();
         c.Color = color;
         c.fill = false;
-        c.segments = 48;
+        c.segments = ShapeVertices.arcSegments(diameter * 0.5f, endAngle - startAngle);
         c.startAngle = startAngle;
         c.endAngle = endAngle;
         c.fixedBorderStrokeWidthCommon = width;
@@ -327,7 +332,7 @@ public static class HudSceneParts
     {
         UICircle2 c = part(name, parent, new Vector2(diameter, diameter), position).AddComponent<UICircle2>();
         c.Color = color;
-        c.segments = 36;
+        c.segments = ShapeVertices.arcSegments(diameter * 0.5f, 360f);
     }
 
     // Angles of the circle shape: 0 is the leftmost point, 90 the lowest, 180 the rightmost, 270 the top.
@@ -383,7 +388,7 @@ public static class HudSceneParts
         r.AnchoredPosition = new Vector2(0f, -TOP_BAR_MARGIN - TOP_BAR_HEIGHT - 24f - MARKER_SIZE / 2f);
         UICircle2 badge = marker.AddComponent<UICircle2>();
         badge.Color = MARKER;
-        badge.segments = 48;
+        badge.segments = ShapeVertices.arcSegments(MARKER_SIZE * 0.5f, 360f);
         badge.RaycastTarget = false;
         Color tick = Color.white;
         GameObject shortStroke = part("TickShort", marker.Transform, new Vector2(30f, 12f), new Vector2(-12f, -6f), -45f);
@@ -404,6 +409,7 @@ public static class HudSceneParts
         UIRoundedRect tile = go.AddComponent<UIRoundedRect>();
         tile.Color = HINT_TILE;
         tile.commonPercentageHeightRadius = 0.5f;
+        tile.commonPerformanceNumSegments = ShapeVertices.arcSegments(BUTTON_HEIGHT * 0.5f, 90f);
         tile.RaycastTarget = false;
         GameObject arrow = part("Arrow", go.Transform, new Vector2(120f, 120f), Vector2.Zero, rotation);
         bar("Shaft", arrow.Transform, new Vector2(70f, 22f), new Vector2(-18f, 0f), INK);

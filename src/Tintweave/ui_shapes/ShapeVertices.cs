@@ -51,4 +51,20 @@ internal static class ShapeVertices
     }
 
     public static void addQuad(UiMeshBuilder vh, UIVertex[] quad) => vh.AddQuad(quad);
+
+    /// <summary>The largest a segment's chord may stray from its arc, in reference units (a pixel at the 1080 × 1920 reference size).</summary>
+    public const float ARC_TOLERANCE = 0.25f;
+
+    /// <summary>
+    /// The fewest segments that keep an arc of <paramref name="degrees"/> and <paramref name="radius"/>
+    /// (reference units) within <see cref="ARC_TOLERANCE"/> of the true curve: more segments would
+    /// only cost triangles no one sees.
+    /// </summary>
+    public static int arcSegments(float radius, float degrees)
+    {
+        if (radius <= ARC_TOLERANCE)
+            return 1;
+        float step = 2f * MathF.Acos(1f - ARC_TOLERANCE / radius);
+        return Math.Max(1, (int)MathF.Ceiling(degrees * DEG_TO_RAD / step));
+    }
 }

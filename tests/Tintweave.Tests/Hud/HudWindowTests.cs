@@ -47,6 +47,16 @@ public sealed class HudWindowTests : IDisposable
         Assert.True(ok, $"{what}: expected {e}, got {actual}");
     }
 
+    private static int differingPixels(Texture a, Texture b)
+    {
+        int differing = 0;
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+                if (a.GetPixel(x, y) != b.GetPixel(x, y))
+                    differing++;
+        return differing;
+    }
+
     /// <summary>A point inside a button's tile, clear of its glyph and label: near its top-left corner.</summary>
     private static Vector2 tilePoint(Icon icon)
     {
@@ -174,6 +184,48 @@ public sealed class HudWindowTests : IDisposable
         Assert.True(whitePixels(shot, hud.levelText!.RectTransform!) > 2500, "the completed text is wider than the plain one");
     }
 
+    [WindowTheory]
+    [InlineData("block")]
+    [InlineData("camera")]
+    public void eachThemeLooksTheSameWithBackFacesCulledAsWithEveryFaceFilled(string theme)
+    {
+        InstructionsTextController.markTutorialCompleted(TWLevelManager.INITIAL_OBJECTIVE_INSTRUCTIONS_ID);
+        Scene scene = Support.GameScene.build(tintweave.GameCommandLine.parse([tintweave.GameCommandLine.THEME_OPTION, theme]).launch);
+        scene.Random.Reseed(5);
+        using var shown = KeptWindow.show(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "culling test" });
+        WindowHost host = shown.host;
+        host.StepWithoutDrawing(150);
+
+        Texture culled = WindowShot.drawAsItStands(scene, $"{theme}-culled.png");
+        Texture filled = WindowShot.drawAsItStands(scene, $"{theme}-filled.png", cullBackFaces: false);
+        Assert.Equal(0, differingPixels(culled, filled));
+    }
+
+    [WindowTheory]
+    [InlineData("block")]
+    [InlineData("camera")]
+    public void anIdleBoardRebuildsNoMergedMeshWhileTheBrushBobs(string theme)
+    {
+        InstructionsTextController.markTutorialCompleted(TWLevelManager.INITIAL_OBJECTIVE_INSTRUCTIONS_ID);
+        InstructionsTextController.markTutorialCompleted(TWLevelManager.COLOR_CHANGE_INSTRUCTIONS_ID);
+        Scene scene = Support.GameScene.build(tintweave.GameCommandLine.parse([tintweave.GameCommandLine.THEME_OPTION, theme]).launch);
+        using var shown = KeptWindow.show(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "idle test" });
+        WindowHost host = shown.host;
+        host.Step(150);
+        TWGameManager game = TWGameManager.currentGameManager!;
+        game.startGameCurrentLevel(false, true);
+        host.Step(90);
+        Assert.True(game.isUserInputAllowed());
+        List<MeshRenderer> renderers = scene.FindAll<MeshRenderer>().Where(r => r.IsActiveAndEnabled).ToList();
+        List<Matrix4x4> placed = renderers.Select(r => r.Transform.LocalToWorldMatrix).ToList();
+        int rebuilt = host.Renderer.MeshRebuilds;
+
+        host.Step(90);
+
+        Assert.Contains(renderers, r => r.Transform.LocalToWorldMatrix != placed[renderers.IndexOf(r)]);
+        Assert.Equal(rebuilt, host.Renderer.MeshRebuilds);
+    }
+
     [WindowFact]
     public void theShippedSceneLooksTheSameInFrontOfTheCameraAsAsAnOverlay()
     {
@@ -193,11 +245,6 @@ public sealed class HudWindowTests : IDisposable
         Texture shipped = WindowShot.drawAsItStands(scene, "shipped-camera.png");
         main.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         Texture overlay = WindowShot.drawAsItStands(scene, "shipped-overlay.png");
-        int differing = 0;
-        for (int y = 0; y < H; y++)
-            for (int x = 0; x < W; x++)
-                if (shipped.GetPixel(x, y) != overlay.GetPixel(x, y))
-                    differing++;
-        Assert.Equal(0, differing);
+        Assert.Equal(0, differingPixels(shipped, overlay));
     }
 }

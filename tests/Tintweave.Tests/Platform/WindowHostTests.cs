@@ -15,9 +15,14 @@ namespace Tintweave.Tests.Platform;
 /// <summary>Draws known scenes in a real window, captures the frame and checks its pixels.</summary>
 [Trait("Category", "Window")]
 [Collection("Window")]
-public class WindowHostTests
+public sealed class WindowHostTests : IDisposable
 {
     private const int W = 540, H = 960;
+
+    // The glyph atlas is cached in the cache folder: a temporary one, never the user's.
+    private readonly Storage.TempDataRoot root = new();
+
+    public void Dispose() => root.Dispose();
 
     /// <summary>Runs a few frames in a fresh window, captures the last one and saves it for a look.</summary>
     private static Texture Capture(Scene scene, string file, [CallerMemberName] string test = "") =>

@@ -45,9 +45,9 @@ internal sealed class WindowShot : Component
     }
 
     /// <summary>Draws the scene as it stands into the open window, without running a frame, and reads the picture.</summary>
-    public static Texture drawAsItStands(Scene scene, string file, [CallerMemberName] string test = "", [CallerFilePath] string testFile = "")
+    public static Texture drawAsItStands(Scene scene, string file, bool cullBackFaces = true, [CallerMemberName] string test = "", [CallerFilePath] string testFile = "")
     {
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer { CullBackFaces = cullBackFaces };
         Raylib_cs.Raylib.BeginDrawing();
         renderer.Draw3D(scene);
         renderer.DrawUi(scene);

@@ -10,6 +10,21 @@ public class RoundedRectTests
 {
     private readonly ShapeFixture f = new();
 
+    // A chord of an arc of radius r over an angle a strays r (1 - cos a/2) from it.
+    [Theory]
+    [InlineData(11f, 90f)]
+    [InlineData(40f, 90f)]
+    [InlineData(100f, 90f)]
+    [InlineData(37f, 290f)]
+    [InlineData(42f, 360f)]
+    public void arcSegmentsAreTheFewestThatKeepEachChordWithinTheTolerance(float radius, float degrees)
+    {
+        float stray(int segments) => radius * (1f - MathF.Cos(degrees / segments * 0.5f * 0.017453292f));
+        int n = ShapeVertices.arcSegments(radius, degrees);
+        Assert.InRange(stray(n), 0f, ShapeVertices.ARC_TOLERANCE);
+        Assert.True(n == 1 || stray(n - 1) > ShapeVertices.ARC_TOLERANCE, $"{n - 1} segments would do");
+    }
+
     [Fact]
     public void defaultsDrawFiveBandsAndFortyFiveStripsPerCorner()
     {

@@ -45,6 +45,35 @@ public sealed class FontTests : IDisposable
     }
 
     [Fact]
+    public void theGlyphAtlasALaunchStartsWithIsReadFromTheCacheAndADamagedCacheIsMadeAgain()
+    {
+        static byte[] pixels(SdfFontAtlas.Raster r) => r.pixels.ToArray();
+        var font = new TextFont("Concert One", Path.Combine(BundledFonts.folder, "ConcertOne-Regular.ttf"));
+        SdfFontAtlas.Raster made = SdfFontAtlas.rasterise(font)!;
+        byte[] madePixels = pixels(made);
+        string cached = SdfAtlasCache.pathFor(font.path!);
+        Assert.StartsWith(DataPaths.cacheFolder, cached);
+
+        // The file's last byte is the picture's last: a changed one shows that the cache was read.
+        byte[] file = File.ReadAllBytes(cached);
+        file[^1] ^= 0xFF;
+        File.WriteAllBytes(cached, file);
+        SdfFontAtlas.Raster read = SdfFontAtlas.rasterise(font)!;
+        Assert.Equal(made.glyphs, read.glyphs);
+        Assert.Equal(made.requested, read.requested);
+        Assert.Equal(madePixels[..^1], pixels(read)[..^1]);
+        Assert.NotEqual(madePixels[^1], pixels(read)[^1]);
+
+        File.WriteAllBytes(cached, file[..(file.Length / 2)]);
+        SdfFontAtlas.Raster again = SdfFontAtlas.rasterise(font)!;
+        Assert.Equal(madePixels, pixels(again));
+        Assert.Contains(logged, l => l.level == LogLevel.Warning && l.text.Contains("cannot be read"));
+        Assert.Equal(file.Length, new FileInfo(cached).Length);
+        foreach (SdfFontAtlas.Raster r in new[] { made, read, again })
+            Raylib_cs.Raylib.UnloadImage(r.image);
+    }
+
+    [Fact]
     public void theShippedFontIsFoundNextToTheProgramAndReadWithoutAWindow()
     {
         Assert.True(bundled().tryGet(BundledFonts.concertOneAssetName, out TextFont font));
