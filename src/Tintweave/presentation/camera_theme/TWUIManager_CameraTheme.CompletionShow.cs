@@ -118,20 +118,11 @@ public partial class TWUIManager_CameraTheme
     private void undoLevelCompletedShow()
     {
         killTweens();
-        var views = blockUIs;
-        if (views == null)
-            return;
-        for (int i = 0; i < views.GetLength(0); i++)
+        forEachTile((view, i, j) =>
         {
-            for (int j = 0; j < views.GetLength(1); j++)
-            {
-                var view = views[i, j];
-                if (view == null)
-                    continue;
-                view.undoEndGameRestoration();
-                view.Transform.LocalPosition = new Vector3(j, 0f, i);
-                view.Transform.LocalScale = startScale;
-            }
-        }
+            view.undoEndGameRestoration();
+            view.Transform.LocalPosition = new Vector3(j, 0f, i);
+            view.Transform.LocalScale = startScale;
+        });
     }
 }

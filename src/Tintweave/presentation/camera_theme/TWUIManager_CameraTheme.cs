@@ -353,6 +353,16 @@ public partial class TWUIManager_CameraTheme : Component, TWUIManager
     public void setCorrectScaleAndTransparencyOnFloorBlocks(TW_PAINT_TYPE brushPaintType, TWLevelColors_CameraTheme? colors,
         float floorScaleDuration, int completionPercentage)
     {
+        forEachTile((view, _, _) =>
+        {
+            var paint = view is TWFloorUI_CameraTheme floor ? floor.currentBasePaint : TW_PAINT_TYPE.NO_FILL;
+            paintBlock(paint, brushPaintType, colors, view, floorScaleDuration, completionPercentage);
+        });
+    }
+
+    /// <summary>Every tile there is, with its row and column.</summary>
+    private void forEachTile(Action<TWBaseUI_CameraTheme, int, int> visit)
+    {
         var views = blockUIs;
         if (views == null)
             return;
@@ -360,11 +370,8 @@ public partial class TWUIManager_CameraTheme : Component, TWUIManager
         {
             for (int j = 0; j < views.GetLength(1); j++)
             {
-                var view = views[i, j];
-                if (view == null)
-                    continue;
-                var paint = view is TWFloorUI_CameraTheme floor ? floor.currentBasePaint : TW_PAINT_TYPE.NO_FILL;
-                paintBlock(paint, brushPaintType, colors, view, floorScaleDuration, completionPercentage);
+                if (views[i, j] is { } view)
+                    visit(view, i, j);
             }
         }
     }
