@@ -16,25 +16,12 @@ namespace tintweave.scene;
 /// </summary>
 public static class ServiceSceneParts
 {
-    /// <summary>The service components made by <see cref="addServices"/>.</summary>
-    public sealed record Parts(
-        GameObject root,
-        DialogManager dialogs,
-        AdManager ads,
-        ServiceAdProvider adProvider,
-        SampleVideoAdvertising adClient,
-        LocalNotificationManager reminders,
-        DesktopNotifications notifications,
-        Plaudit rating,
-        SocialManager social,
-        ScreenShotUtility screenshots);
-
     /// <summary>
     /// Adds the services under one root object of the scene. <paramref name="mainCanvas"/> is the
     /// canvas a banner would make room on; <paramref name="videoMode"/> lets the sample videos be
     /// unavailable or failing.
     /// </summary>
-    public static Parts addServices(Scene scene, Canvas? mainCanvas = null, SampleVideoMode videoMode = SampleVideoMode.Available)
+    public static ServiceObjects addServices(Scene scene, Canvas? mainCanvas = null, SampleVideoMode videoMode = SampleVideoMode.Available)
     {
         useRoundedPanels();
         var root = new GameObject("Services", scene: scene);
@@ -57,7 +44,7 @@ public static class ServiceSceneParts
         SocialManager social = add<SocialManager>(root, "SocialManager");
         ScreenShotUtility screenshots = add<ScreenShotUtility>(root, "ScreenShotUtility");
 
-        return new Parts(root, dialogs, ads, provider, client, reminders, notifications, rating, social, screenshots);
+        return new ServiceObjects(root, dialogs, ads, provider, client, reminders, notifications, rating, social, screenshots);
     }
 
     /// <summary>Dialog, video, toast and share panels and their buttons get the game's rounded corners.</summary>
@@ -75,3 +62,16 @@ public static class ServiceSceneParts
     private static T add<T>(GameObject root, string name) where T : Component, new() =>
         new GameObject(name, root.Transform).AddComponent<T>();
 }
+
+/// <summary>The service components made by <see cref="ServiceSceneParts.addServices"/>.</summary>
+public sealed record ServiceObjects(
+    GameObject root,
+    DialogManager dialogs,
+    AdManager ads,
+    ServiceAdProvider adProvider,
+    SampleVideoAdvertising adClient,
+    LocalNotificationManager reminders,
+    DesktopNotifications notifications,
+    Plaudit rating,
+    SocialManager social,
+    ScreenShotUtility screenshots);

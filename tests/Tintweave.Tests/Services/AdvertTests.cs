@@ -16,7 +16,7 @@ public sealed class AdvertTests : IDisposable
 
     public AdvertTests()
     {
-        ServiceSceneParts.Parts parts = world.addServices();
+        ServiceObjects parts = world.addServices();
         ads = parts.ads;
         provider = parts.adProvider;
         provider.client = client;

@@ -46,7 +46,7 @@ public sealed class DesktopReminderTests : IDisposable
     private ServiceScene world => scene!;
 
     /// <summary>Starts the game's services on a desktop with this bus (or none) and the stand-in programs on PATH.</summary>
-    private ServiceSceneParts.Parts launch(bool withBus, bool withManager = true, int seed = 7)
+    private ServiceObjects launch(bool withBus, bool withManager = true, int seed = 7)
     {
         if (withManager)
             serviceManager(answers: true);
@@ -167,7 +167,7 @@ public sealed class DesktopReminderTests : IDisposable
         using StandInService? notifications = service
             ? new StandInService(bus, DesktopNotifier.Service, DesktopNotifier.ObjectPath, call => call.member == "Notify" ? 7u : null)
             : null;
-        ServiceSceneParts.Parts parts = launch(withBus: true, withManager: withTimers);
+        ServiceObjects parts = launch(withBus: true, withManager: withTimers);
         world.host.RunFor(2.5f);
         settle();
         ScheduledNotification first = NotificationSchedule.Shared.Pending[0];

@@ -75,7 +75,7 @@ public sealed class ReminderTests : IDisposable
     [Fact]
     public void aLaunchWritesFortyTwoRemindersAtOneLocalHourTwoSecondsLater()
     {
-        ServiceSceneParts.Parts parts = world.addServices();
+        ServiceObjects parts = world.addServices();
         world.host.Step();
         Assert.False(File.Exists(file), "nothing to cancel yet, nothing written");
         world.host.RunFor(1.9f);
@@ -134,7 +134,7 @@ public sealed class ReminderTests : IDisposable
 
         world.clock = launchTime.AddHours(3);
         world.relaunch(seedB);
-        ServiceSceneParts.Parts parts = world.addServices();
+        ServiceObjects parts = world.addServices();
         world.host.Step();
         Assert.Empty(readFile());
         world.host.RunFor(2.5f);
@@ -148,7 +148,7 @@ public sealed class ReminderTests : IDisposable
     [Fact]
     public void aReminderThatFallsDueWhileTheGameRunsShowsAsAToastAndLeavesTheSchedule()
     {
-        ServiceSceneParts.Parts parts = world.addServices();
+        ServiceObjects parts = world.addServices();
         world.host.RunFor(2.5f);
         Entry first = readFile()[0];
 

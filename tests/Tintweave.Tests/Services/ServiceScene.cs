@@ -41,9 +41,9 @@ public sealed class ServiceScene : IDisposable
     public StatisticsManager statistics { get; private set; } = null!;
 
     /// <summary>The services of the scene, once <see cref="addServices"/> ran.</summary>
-    public ServiceSceneParts.Parts? parts { get; private set; }
+    public ServiceObjects? parts { get; private set; }
 
-    public ServiceSceneParts.Parts addServices(SampleVideoMode mode = SampleVideoMode.Available)
+    public ServiceObjects addServices(SampleVideoMode mode = SampleVideoMode.Available)
     {
         parts = ServiceSceneParts.addServices(scene, null, mode);
         return parts;

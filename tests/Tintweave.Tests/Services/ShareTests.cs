@@ -19,7 +19,7 @@ namespace Tintweave.Tests.Services;
 public sealed class ShareTests : IDisposable
 {
     private readonly ServiceScene world = new();
-    private readonly ServiceSceneParts.Parts parts;
+    private readonly ServiceObjects parts;
 
     public ShareTests()
     {

@@ -22,7 +22,7 @@ namespace tintweave.presentation.block_theme;
 public class TWUIManager_BlockTheme : Component, TWUIManager
 {
     /// <summary>Posted by the advert manager when the banner area changes height.</summary>
-    public const string BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION = BoardRendererParts.BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION;
+    public const string BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION = BoardRendererShared.BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION;
 
     public static TWUIManager_BlockTheme? currentUIManager { get => SceneLocal.Get<TWUIManager_BlockTheme>(); set => SceneLocal.Set(value); }
 
@@ -51,19 +51,19 @@ public class TWUIManager_BlockTheme : Component, TWUIManager
     /// <summary>How far a raised floor cube stands above one unit.</summary>
     public static float gridDepthOffset => 0.1f;
 
-    private readonly BoardRendererParts parts = new();
+    private readonly BoardRendererShared shared = new();
 
     protected override void Awake() => currentUIManager = this;
 
-    protected override void Start() => BoardRendererParts.observeBanner(this, onBannerAreaHeightChange);
+    protected override void Start() => BoardRendererShared.observeBanner(this, onBannerAreaHeightChange);
 
-    protected override void OnDestroy() => parts.release(this);
+    protected override void OnDestroy() => shared.release(this);
 
     // ---- the renderer's operations ----
 
     public void createGrid(TWLevel level, Action? onGridCreationComplete, bool forceCreate)
     {
-        parts.stopRunningMoves();
+        shared.stopRunningMoves();
         TWLevelMaterials_BlockTheme.currentLevelMaterials?.setMaterialColors(level.colors as TWLevelColors_BlockTheme);
         if (forceCreate || !hasBoardFor(level))
             createGridUI(level);
@@ -125,7 +125,7 @@ public class TWUIManager_BlockTheme : Component, TWUIManager
             if (bump != null)
                 sequence.Append(bump);
         }
-        parts.track(sequence, onMoveCompleteAction);
+        shared.track(sequence, onMoveCompleteAction);
         return sequence;
     }
 
@@ -143,7 +143,7 @@ public class TWUIManager_BlockTheme : Component, TWUIManager
 
     // ---- building ----
 
-    private bool hasBoardFor(TWLevel level) => BoardRendererParts.hasBoardFor(blockUIs, level);
+    private bool hasBoardFor(TWLevel level) => BoardRendererShared.hasBoardFor(blockUIs, level);
 
     public void createGridUI(TWLevel level)
     {
@@ -163,7 +163,7 @@ public class TWUIManager_BlockTheme : Component, TWUIManager
         int rows = blocks.GetLength(0), columns = blocks.GetLength(1);
         blockUIs = new TWBaseUI_BlockTheme?[rows, columns];
 
-        platformObject = BoardRendererParts.placePlatform(Scene, platformTemplate, basePlatformParentObject, rows, columns, 0.5f);
+        platformObject = BoardRendererShared.placePlatform(Scene, platformTemplate, basePlatformParentObject, rows, columns, 0.5f);
 
         int lastRow = rows - 1, lastColumn = columns - 1;
         for (int i = 0; i < rows; i++)
@@ -209,7 +209,7 @@ public class TWUIManager_BlockTheme : Component, TWUIManager
                 blockUIs[i, j] = view;
 
                 if (view is TWFloorUI_BlockTheme floor)
-                    BoardRendererParts.addColorChangeMarkers<TWColorChangeBucketUI_BlockTheme, TWBaseUI_BlockTheme>(block,
+                    BoardRendererShared.addColorChangeMarkers<TWColorChangeBucketUI_BlockTheme, TWBaseUI_BlockTheme>(block,
                         floor.colorChangeBucketPlaceHolder, colorChangeBucketTemplate, ref floor.addtionalTilesUIs);
             }
         }
@@ -218,13 +218,13 @@ public class TWUIManager_BlockTheme : Component, TWUIManager
         setupCamera(rows, columns);
     }
 
-    private GameObject? instantiate(Template? template, string name) => BoardRendererParts.instantiate(Scene, template, floorWallsParentObject, name);
+    private GameObject? instantiate(Template? template, string name) => BoardRendererShared.instantiate(Scene, template, floorWallsParentObject, name);
 
     public void setupCamera(int rowCount, int columnCount) =>
-        BoardRendererParts.frameBoard(rowCount, columnCount, countBoundaryWallsForCameraSetup, minimumReferenceColumnCount,
+        BoardRendererShared.frameBoard(rowCount, columnCount, countBoundaryWallsForCameraSetup, minimumReferenceColumnCount,
             minimumReferenceRowCount, hPadding, vPadding);
 
-    public void onBannerAreaHeightChange(Notification notification) => BoardRendererParts.reframe(blockUIs, setupCamera);
+    public void onBannerAreaHeightChange(Notification notification) => BoardRendererShared.reframe(blockUIs, setupCamera);
 
     // ---- painting ----
 
@@ -232,9 +232,9 @@ public class TWUIManager_BlockTheme : Component, TWUIManager
     {
         var colors = level.colors as TWLevelColors_BlockTheme;
         if (colors != null)
-            BoardRendererParts.paintBackdrop(mainCamera, platformObject, colors.backgroundCameraColor, colors.gridBasePlatformColor);
+            BoardRendererShared.paintBackdrop(mainCamera, platformObject, colors.backgroundCameraColor, colors.gridBasePlatformColor);
         TW_PAINT_TYPE brushPaint = brushPaintOf(level.grid?.brush?.brushColorConfig);
-        BoardRendererParts.repaint(level.grid?.blocks, blockUIs, view => (view as TWFloorUI_BlockTheme)?.addtionalTilesUIs,
+        BoardRendererShared.repaint(level.grid?.blocks, blockUIs, view => (view as TWFloorUI_BlockTheme)?.addtionalTilesUIs,
             (paint, view) => paintBlock(paint, brushPaint, colors, view, floorScaleDuration));
     }
 
@@ -274,7 +274,7 @@ public class TWUIManager_BlockTheme : Component, TWUIManager
     {
         TW_PAINT_TYPE brushPaint = brushPaintOf(step.brushConfigAfterStepCompletion);
         var colors = model.currentLevel?.colors as TWLevelColors_BlockTheme;
-        BoardRendererParts.forEachStatus(step, status => paintBlock(status, brushPaint, colors, floorScaleDuration));
+        BoardRendererShared.forEachStatus(step, status => paintBlock(status, brushPaint, colors, floorScaleDuration));
     }
 
     public void setCorrectScaleOnFloorBlocks(TW_PAINT_TYPE brushPaintType, float floorScaleDuration)
@@ -295,7 +295,7 @@ public class TWUIManager_BlockTheme : Component, TWUIManager
                 floor.restoreFloorScale(duration);
     }
 
-    private static TW_PAINT_TYPE brushPaintOf(TWBrushConfig? config) => BoardRendererParts.firstPaint(config?.centerConfig);
+    private static TW_PAINT_TYPE brushPaintOf(TWBrushConfig? config) => BoardRendererShared.firstPaint(config?.centerConfig);
 
     // ---- the brush ----
 
@@ -312,7 +312,7 @@ public class TWUIManager_BlockTheme : Component, TWUIManager
         }
         var brushTransform = brushObject.Transform;
         var target = new Vector3(newPosition.y, 0f, newPosition.x);
-        Vector3 overshootPoint = BoardRendererParts.overshootPoint(target, moveDirection, overshootDistance);
+        Vector3 overshootPoint = BoardRendererShared.overshootPoint(target, moveDirection, overshootDistance);
         Color background = (level?.colors as TWLevelColors_BlockTheme)?.backgroundCameraColor ?? Color.black;
 
         if (duration > 0f)
@@ -345,7 +345,7 @@ public class TWUIManager_BlockTheme : Component, TWUIManager
 
     public Color getBrushColor(TWGrid? grid, TWLevelColors? colors) => getBrushColor(grid?.brush?.brushColorConfig?.centerConfig, colors);
 
-    public Color getBrushColor(TWColorConfig? config, TWLevelColors? colors) => BoardRendererParts.colorOf(config, colors);
+    public Color getBrushColor(TWColorConfig? config, TWLevelColors? colors) => BoardRendererShared.colorOf(config, colors);
 
-    public TWBaseUI_BlockTheme? getUIAtPosition(Vector2Int position) => BoardRendererParts.cellAt(blockUIs, position);
+    public TWBaseUI_BlockTheme? getUIAtPosition(Vector2Int position) => BoardRendererShared.cellAt(blockUIs, position);
 }

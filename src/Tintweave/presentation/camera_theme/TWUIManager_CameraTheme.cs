@@ -56,15 +56,15 @@ public partial class TWUIManager_CameraTheme : Component, TWUIManager
 
     public static float gridDepthOffset => 0f;
 
-    private readonly BoardRendererParts parts = new();
+    private readonly BoardRendererShared shared = new();
 
     protected override void Awake() => currentUIManager = this;
 
-    protected override void Start() => BoardRendererParts.observeBanner(this, onBannerAreaHeightChange);
+    protected override void Start() => BoardRendererShared.observeBanner(this, onBannerAreaHeightChange);
 
     protected override void OnDestroy()
     {
-        parts.release(this);
+        shared.release(this);
         killTweens();
         if (currentUIManager == this)
             currentUIManager = null;
@@ -74,7 +74,7 @@ public partial class TWUIManager_CameraTheme : Component, TWUIManager
 
     public void createGrid(TWLevel level, Action? onGridCreationComplete, bool forceCreate)
     {
-        parts.stopRunningMoves();
+        shared.stopRunningMoves();
         bool rebuild = forceCreate || !hasBoardFor(level);
         // A repaint (restart, undo) keeps the cell objects, so whatever a completion show did to them is undone first.
         if (!rebuild)
@@ -145,7 +145,7 @@ public partial class TWUIManager_CameraTheme : Component, TWUIManager
             if (nudge != null)
                 main.Join(nudge);
         }
-        parts.track(main, onMoveCompleteAction);
+        shared.track(main, onMoveCompleteAction);
         return main;
     }
 
@@ -157,7 +157,7 @@ public partial class TWUIManager_CameraTheme : Component, TWUIManager
 
     // ---- building ----
 
-    private bool hasBoardFor(TWLevel level) => BoardRendererParts.hasBoardFor(blockUIs, level);
+    private bool hasBoardFor(TWLevel level) => BoardRendererShared.hasBoardFor(blockUIs, level);
 
     public void createGridUI(TWLevel level)
     {
@@ -181,7 +181,7 @@ public partial class TWUIManager_CameraTheme : Component, TWUIManager
         int rows = blocks.GetLength(0), columns = blocks.GetLength(1);
         blockUIs = new TWBaseUI_CameraTheme?[rows, columns];
 
-        platformObject = BoardRendererParts.placePlatform(Scene, platformTemplate, basePlatformParentObject, rows, columns, 1.7f);
+        platformObject = BoardRendererShared.placePlatform(Scene, platformTemplate, basePlatformParentObject, rows, columns, 1.7f);
 
         var pool = interiorCells(rows, columns);
         blockUIPictureOffsets = new Vector2Int[rows, columns];
@@ -233,7 +233,7 @@ public partial class TWUIManager_CameraTheme : Component, TWUIManager
                 }
 
                 if (view is TWFloorUI_CameraTheme floor)
-                    BoardRendererParts.addColorChangeMarkers<TWColorChangeBucketUI_CameraTheme, TWBaseUI_CameraTheme>(block,
+                    BoardRendererShared.addColorChangeMarkers<TWColorChangeBucketUI_CameraTheme, TWBaseUI_CameraTheme>(block,
                         floor.colorChangeBucketPlaceHolder, colorChangeBucketTemplate, ref floor.addtionalTilesUIs);
             }
         }
@@ -255,13 +255,13 @@ public partial class TWUIManager_CameraTheme : Component, TWUIManager
         return cells;
     }
 
-    private GameObject? instantiate(Template? template, string name) => BoardRendererParts.instantiate(Scene, template, floorWallsParentObject, name);
+    private GameObject? instantiate(Template? template, string name) => BoardRendererShared.instantiate(Scene, template, floorWallsParentObject, name);
 
     public void setupCamera(int rowCount, int columnCount) =>
-        BoardRendererParts.frameBoard(rowCount, columnCount, countBoundaryWallsForCameraSetup, minimumReferenceColumnCount,
+        BoardRendererShared.frameBoard(rowCount, columnCount, countBoundaryWallsForCameraSetup, minimumReferenceColumnCount,
             minimumReferenceRowCount, hPadding, vPadding);
 
-    public void onBannerAreaHeightChange(Notification notification) => BoardRendererParts.reframe(blockUIs, setupCamera);
+    public void onBannerAreaHeightChange(Notification notification) => BoardRendererShared.reframe(blockUIs, setupCamera);
 
     // ---- painting ----
 
@@ -300,9 +300,9 @@ public partial class TWUIManager_CameraTheme : Component, TWUIManager
     {
         var colors = level.colors as TWLevelColors_CameraTheme;
         if (colors != null)
-            BoardRendererParts.paintBackdrop(mainCamera, platformObject, colors.backgroundCameraColor, colors.gridBasePlatformColor);
+            BoardRendererShared.paintBackdrop(mainCamera, platformObject, colors.backgroundCameraColor, colors.gridBasePlatformColor);
         TW_PAINT_TYPE brushPaint = firstPaint(level.grid?.brush?.brushColorConfig?.centerConfig);
-        BoardRendererParts.repaint(level.grid?.blocks, blockUIs, view => (view as TWFloorUI_CameraTheme)?.addtionalTilesUIs,
+        BoardRendererShared.repaint(level.grid?.blocks, blockUIs, view => (view as TWFloorUI_CameraTheme)?.addtionalTilesUIs,
             (paint, view) => paintBlock(paint, brushPaint, colors, view, floorScaleDuration, completionPercentage));
     }
 
@@ -346,7 +346,7 @@ public partial class TWUIManager_CameraTheme : Component, TWUIManager
     {
         TW_PAINT_TYPE brushPaint = firstPaint(step.brushConfigAfterStepCompletion?.centerConfig);
         var colors = model.currentLevel?.colors as TWLevelColors_CameraTheme;
-        BoardRendererParts.forEachStatus(step, status => paintBlock(status, brushPaint, colors, floorScaleDuration, completionPercentage));
+        BoardRendererShared.forEachStatus(step, status => paintBlock(status, brushPaint, colors, floorScaleDuration, completionPercentage));
     }
 
     /// <summary>Brings every tile, walls included, to the given share painted.</summary>
@@ -376,7 +376,7 @@ public partial class TWUIManager_CameraTheme : Component, TWUIManager
         }
     }
 
-    private static TW_PAINT_TYPE firstPaint(TWColorConfig? config) => BoardRendererParts.firstPaint(config);
+    private static TW_PAINT_TYPE firstPaint(TWColorConfig? config) => BoardRendererShared.firstPaint(config);
 
     // ---- the brush ----
 
@@ -388,7 +388,7 @@ public partial class TWUIManager_CameraTheme : Component, TWUIManager
         var colors = level?.colors as TWLevelColors_CameraTheme;
         var brushView = brushObject?.GetComponent<TWBrushUI_CameraTheme>();
         var target = new Vector3(newPosition.y, 0f, newPosition.x);
-        Vector3 overshoot = BoardRendererParts.overshootPoint(target, moveDirection, overshootDistance);
+        Vector3 overshoot = BoardRendererShared.overshootPoint(target, moveDirection, overshootDistance);
         if (brushView != null)
             brushView.currentfacingDirection = moveDirection;
 
@@ -434,9 +434,9 @@ public partial class TWUIManager_CameraTheme : Component, TWUIManager
     public Color getBrushColor(TWGrid? grid, TWLevelColors? colors) =>
         getBrushColor(grid?.brush?.brushColorConfig?.centerConfig, colors as TWLevelColors_CameraTheme);
 
-    public Color getBrushColor(TWColorConfig? config, TWLevelColors_CameraTheme? colors) => BoardRendererParts.colorOf(config, colors);
+    public Color getBrushColor(TWColorConfig? config, TWLevelColors_CameraTheme? colors) => BoardRendererShared.colorOf(config, colors);
 
-    public TWBaseUI_CameraTheme? getUIAtPosition(Vector2Int position) => BoardRendererParts.cellAt(blockUIs, position);
+    public TWBaseUI_CameraTheme? getUIAtPosition(Vector2Int position) => BoardRendererShared.cellAt(blockUIs, position);
 
     // ---- the move's flashes ----
 

@@ -15,7 +15,7 @@ namespace tintweave.presentation;
 /// walking the board to repaint it, framing the camera again when the banner changes, and keeping
 /// the move animations still playing. Each renderer owns one.
 /// </summary>
-public sealed class BoardRendererParts
+public sealed class BoardRendererShared
 {
     /// <summary>Posted by the advert manager when the banner area changes height.</summary>
     public const string BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION = "BANNER_AREA_HEIGHT_CHANGED_NOTIFICATION";
