@@ -5,13 +5,15 @@ using tintweave.presentation.block_theme;
 using tintweave.presentation.camera;
 using tintweave.shell.effects;
 using tintweave.shell.hud;
-using shell.localization;
 using tintweave.ui_shapes;
 using System.Numerics;
 using Platform;
 using Platform.SceneGraph;
 using Platform.Text;
 using Platform.Ui;
+using static tintweave.scene.HudBars;
+using static tintweave.scene.HudGlyphs;
+using static tintweave.scene.HudTutorialCard;
 
 namespace tintweave.scene;
 
@@ -63,23 +65,12 @@ public static class HudSceneParts
         new(0.24f, 0.56f, 0.98f), new(0.66f, 0.36f, 0.94f), new(1.00f, 0.50f, 0.20f),
     ];
 
-    /// <summary>The HUD objects a scene, test or benchmark may want to reach.</summary>
-    public sealed record Parts(
-        HomeScreenUI hud,
-        InstructionsTextController tutorial,
-        Window_Confetti confetti,
-        GameObject topBar,
-        GameObject buttonRow,
-        Button tutorialButton,
-        RectTransform topArea,
-        RectTransform bottomArea);
-
     /// <summary>
     /// Adds the HUD to the game scene: on the main canvas inside the banner-safe area, wired to the
     /// board renderer and to the camera framing (which keeps the board clear of the top bar and the
     /// button row), with the settings and the scene's housekeeping scripts.
     /// </summary>
-    public static Parts addToGameScene(Scene scene, TWUIManager_BlockTheme boardRenderer)
+    public static HudObjects addToGameScene(Scene scene, TWUIManager_BlockTheme boardRenderer)
     {
         TWCameraSetup? framing = scene.FindAll<TWCameraSetup>().FirstOrDefault();
         Canvas? canvas = framing?.mainCanvas ?? scene.FindAll<Canvas>().FirstOrDefault();
@@ -89,12 +80,12 @@ public static class HudSceneParts
             canvas = canvasObject.AddComponent<Canvas>();
         }
         Transform area = framing?.bannerAreaSafeHelper ?? canvas.Transform;
-        Parts parts = addHud(scene, area);
-        boardRenderer.homeScreenUI = parts.hud;
+        HudObjects objects = addHud(scene, area);
+        boardRenderer.homeScreenUI = objects.hud;
         if (framing != null)
         {
-            framing.topAreaRect = parts.topArea;
-            framing.bottomAreaRect = parts.bottomArea;
+            framing.topAreaRect = objects.topArea;
+            framing.bottomAreaRect = objects.bottomArea;
         }
 
         var housekeeping = new GameObject("SceneScripts", scene: scene);
@@ -107,12 +98,12 @@ public static class HudSceneParts
         housekeeping.AddComponent<AudioManager>();
         var hints = housekeeping.AddComponent<SolutionKeyBinding>();
         hints.gameManager = scene.FindAll<TWGameManager>().FirstOrDefault();
-        hints.hud = parts.hud;
-        return parts;
+        hints.hud = objects.hud;
+        return objects;
     }
 
     /// <summary>Adds the HUD, tutorial card and confetti under <paramref name="root"/> (a canvas rectangle), drawn in that order.</summary>
-    public static Parts addHud(Scene scene, Transform root)
+    public static HudObjects addHud(Scene scene, Transform root)
     {
         BundledFonts.register();
         var hudObject = new GameObject("HomeScreenUI", root);
@@ -177,305 +168,17 @@ public static class HudSceneParts
         }, ui: true);
         hud.confetti = confetti;
 
-        return new Parts(hud, tutorial, confetti, topBar, row, tutorialButton, topArea, bottomArea);
-    }
-
-    // ---- the tutorial card ----
-
-    private static (InstructionsTextController, Button) tutorialCard(Transform root)
-    {
-        var controllerObject = new GameObject("InstructionsTextController", root);
-        controllerObject.RectTransform!.Stretch();
-        InstructionsTextController controller = controllerObject.AddComponent<InstructionsTextController>();
-        controller.StartOrder = TUTORIAL_START_ORDER;
-
-        var container = new GameObject("InstructionsTextContainer", controllerObject.Transform);
-        container.RectTransform!.Stretch();
-        // The dim layer holds back taps on the HUD while a page is up; swipes still reach the board.
-        container.AddComponent<Image>().Color = DIM;
-
-        var card = new GameObject("Card", container.Transform);
-        // The card stands over the button row, leaving the board in view for the player to try it.
-        RectTransform cardRect = card.RectTransform!;
-        cardRect.AnchorMin = cardRect.AnchorMax = new Vector2(0.5f, 0f);
-        cardRect.Pivot = new Vector2(0.5f, 0f);
-        cardRect.SizeDelta = new Vector2(TUTORIAL_CARD_WIDTH, TUTORIAL_CARD_HEIGHT);
-        cardRect.AnchoredPosition = new Vector2(0f, TUTORIAL_CARD_BOTTOM_MARGIN);
-        UIRoundedRect cardShape = card.AddComponent<UIRoundedRect>();
-        cardShape.Color = CARD;
-        cardShape.commonPercentageHeightRadius = 0f;
-        cardShape.commonFixedRadius = 48f;
-        cardShape.commonPerformanceNumSegments = ShapeVertices.arcSegments(48f, 90f);
-        // The buttons under the card must not show through it while a page fades.
-        cardShape.CoversBelow = true;
-
-        Label text = label("Text", card.Transform, TUTORIAL_TEXT_SIZE, INK);
-        RectTransform textRect = text.RectTransform!;
-        textRect.Stretch();
-        textRect.OffsetMin = new Vector2(60f, 180f);
-        textRect.OffsetMax = new Vector2(-60f, -50f);
-        text.Wrap = true;
-
-        var buttonObject = new GameObject("NextCloseButton", card.Transform);
-        RectTransform buttonRect = buttonObject.RectTransform!;
-        buttonRect.AnchorMin = buttonRect.AnchorMax = new Vector2(0.5f, 0f);
-        buttonRect.Pivot = new Vector2(0.5f, 0f);
-        buttonRect.SizeDelta = new Vector2(380f, 130f);
-        buttonRect.AnchoredPosition = new Vector2(0f, 50f);
-        UIRoundedRect buttonShape = buttonObject.AddComponent<UIRoundedRect>();
-        buttonShape.Color = ACCENT_TILE;
-        buttonShape.commonPercentageHeightRadius = 0.5f;
-        buttonShape.commonPerformanceNumSegments = ShapeVertices.arcSegments(buttonRect.SizeDelta.Y * 0.5f, 90f);
-        Button button = buttonObject.AddComponent<Button>();
-        button.TargetGraphic = buttonShape;
-        Label buttonText = label("ButtonText", buttonObject.Transform, 58f, LIGHT_INK);
-        buttonText.RectTransform!.Stretch();
-        buttonText.RectTransform.OffsetMax = new Vector2(-40f, 0f);
-
-        var indicator = new GameObject("CloseButtonIndicator", buttonObject.Transform);
-        RectTransform indicatorRect = indicator.RectTransform!;
-        indicatorRect.AnchorMin = indicatorRect.AnchorMax = new Vector2(1f, 0.5f);
-        indicatorRect.SizeDelta = new Vector2(34f, 40f);
-        indicatorRect.AnchoredPosition = new Vector2(-62f, 0f);
-        UITriangle chevron = indicator.AddComponent<UITriangle>();
-        chevron.pointUp = false;
-        chevron.pointRight = true;
-        chevron.Color = LIGHT_INK;
-        chevron.RaycastTarget = false;
-
-        controller.instructionsTextContainerObject = container;
-        controller.textGUI = text;
-        controller.nextcloseButton = button;
-        controller.buttonTextGUI = buttonText;
-        controller.closeButtonIndicatorObject = indicator;
-        return (controller, button);
-    }
-
-    // ---- buttons and glyphs ----
-
-    private static T icon<T>(string name, Transform row, Color tile, Color ink, Action<GameObject> glyph) where T : Icon, new()
-    {
-        var go = new GameObject(name, row);
-        go.RectTransform!.SizeDelta = new Vector2(BUTTON_WIDTH, BUTTON_HEIGHT);
-        UIRoundedRect shape = go.AddComponent<UIRoundedRect>();
-        shape.Color = tile;
-        shape.commonPercentageHeightRadius = 0f;
-        shape.commonFixedRadius = 40f;
-        shape.commonPerformanceNumSegments = ShapeVertices.arcSegments(40f, 90f);
-        Button button = go.AddComponent<Button>();
-        button.TargetGraphic = shape;
-
-        var glyphObject = new GameObject("Glyph", go.Transform);
-        RectTransform glyphRect = glyphObject.RectTransform!;
-        glyphRect.AnchorMin = glyphRect.AnchorMax = new Vector2(0.5f, 1f);
-        glyphRect.SizeDelta = new Vector2(GLYPH_SIZE, GLYPH_SIZE);
-        glyphRect.AnchoredPosition = new Vector2(0f, -20f - GLYPH_SIZE / 2f);
-        glyph(glyphObject);
-        foreach (Graphic g in glyphObject.GetComponentsInChildren<Graphic>(true))
-            g.RaycastTarget = false;
-
-        Label text = label("Label", go.Transform, BUTTON_LABEL_SIZE, ink);
-        RectTransform textRect = text.RectTransform!;
-        textRect.AnchorMin = Vector2.Zero;
-        textRect.AnchorMax = new Vector2(1f, 0f);
-        textRect.Pivot = new Vector2(0.5f, 0f);
-        textRect.SizeDelta = new Vector2(0f, 64f);
-        textRect.AnchoredPosition = new Vector2(0f, 14f);
-        text.Wrap = false;
-
-        T icon = go.AddComponent<T>();
-        icon.iconButton = button;
-        icon.iconText = text;
-        return icon;
-    }
-
-    private static GameObject part(string name, Transform parent, Vector2 size, Vector2 position, float rotation = 0f)
-    {
-        var go = new GameObject(name, parent);
-        RectTransform r = go.RectTransform!;
-        r.SizeDelta = size;
-        r.AnchoredPosition = position;
-        r.LocalEulerAngles = new Vector3(0f, 0f, rotation);
-        return go;
-    }
-
-    private static void bar(string name, Transform parent, Vector2 size, Vector2 position, Color color, float rotation = 0f)
-    {
-        UIRoundedRect r = part(name, parent, size, position, rotation).AddComponent<UIRoundedRect>();
-        r.Color = color;
-        r.commonPercentageHeightRadius = 0.5f;
-        r.commonPerformanceNumSegments = ShapeVertices.arcSegments(size.Y * 0.5f, 90f);
-    }
-
-    private static void triangle(string name, Transform parent, Vector2 size, Vector2 position, Color color, bool left = false, bool right = false, bool up = false, bool down = false)
-    {
-        UITriangle t = part(name, parent, size, position).AddComponent<UITriangle>();
-        t.Color = color;
-        t.pointLeft = left;
-        t.pointRight = right;
-        t.pointUp = up;
-        t.pointDown = down;
-    }
-
-    private static void arc(string name, Transform parent, float diameter, Vector2 position, int startAngle, int endAngle, float width, Color color)
-    {
-        UICircle2 c = part(name, parent, new Vector2(diameter, diameter), position).AddComponent<UICircle2>();
-        c.Color = color;
-        c.fill = false;
-        c.segments = ShapeVertices.arcSegments(diameter * 0.5f, endAngle - startAngle);
-        c.startAngle = startAngle;
-        c.endAngle = endAngle;
-        c.fixedBorderStrokeWidthCommon = width;
-    }
-
-    private static void disc(string name, Transform parent, float diameter, Vector2 position, Color color)
-    {
-        UICircle2 c = part(name, parent, new Vector2(diameter, diameter), position).AddComponent<UICircle2>();
-        c.Color = color;
-        c.segments = ShapeVertices.arcSegments(diameter * 0.5f, 360f);
-    }
-
-    // Angles of the circle shape: 0 is the leftmost point, 90 the lowest, 180 the rightmost, 270 the top.
-    private static void resetGlyph(GameObject g)
-    {
-        arc("Ring", g.Transform, 74f, Vector2.Zero, 0, 290, 13f, INK);
-        triangle("Head", g.Transform, new Vector2(34f, 30f), new Vector2(-37f, 12f), INK, up: true);
-    }
-
-    private static void undoGlyph(GameObject g)
-    {
-        arc("Hook", g.Transform, 64f, new Vector2(8f, -2f), 90, 270, 13f, INK);
-        bar("Tail", g.Transform, new Vector2(34f, 13f), new Vector2(-14f, 25f), INK);
-        triangle("Head", g.Transform, new Vector2(32f, 38f), new Vector2(-38f, 25f), INK, left: true);
-        bar("Foot", g.Transform, new Vector2(34f, 13f), new Vector2(-14f, -29f), INK);
-    }
-
-    private static void arrowGlyph(GameObject g, Color ink, bool left)
-    {
-        float s = left ? -1f : 1f;
-        bar("Shaft", g.Transform, new Vector2(52f, 16f), new Vector2(-10f * s, 0f), ink);
-        triangle("Head", g.Transform, new Vector2(40f, 56f), new Vector2(20f * s, 0f), ink, left: left, right: !left);
-    }
-
-    private static void skipGlyph(GameObject g)
-    {
-        triangle("First", g.Transform, new Vector2(34f, 52f), new Vector2(-22f, 0f), INK, right: true);
-        triangle("Second", g.Transform, new Vector2(34f, 52f), new Vector2(8f, 0f), INK, right: true);
-        bar("Stop", g.Transform, new Vector2(12f, 52f), new Vector2(32f, 0f), INK);
-    }
-
-    private static void rateGlyph(GameObject g)
-    {
-        triangle("Up", g.Transform, new Vector2(70f, 56f), new Vector2(0f, 8f), INK, up: true);
-        triangle("Down", g.Transform, new Vector2(70f, 56f), new Vector2(0f, -8f), INK, down: true);
-    }
-
-    private static void shareGlyph(GameObject g)
-    {
-        bar("LinkUp", g.Transform, new Vector2(58f, 9f), new Vector2(0f, 12f), INK, 28f);
-        bar("LinkDown", g.Transform, new Vector2(58f, 9f), new Vector2(0f, -12f), INK, -28f);
-        disc("Left", g.Transform, 30f, new Vector2(-26f, 0f), INK);
-        disc("Top", g.Transform, 30f, new Vector2(26f, 26f), INK);
-        disc("Bottom", g.Transform, 30f, new Vector2(26f, -26f), INK);
-    }
-
-    private static GameObject completedMarker(RectTransform top)
-    {
-        var marker = new GameObject("LevelCompletedMarker", top);
-        RectTransform r = marker.RectTransform!;
-        r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 1f);
-        r.SizeDelta = new Vector2(MARKER_SIZE, MARKER_SIZE);
-        r.AnchoredPosition = new Vector2(0f, -TOP_BAR_MARGIN - TOP_BAR_HEIGHT - 24f - MARKER_SIZE / 2f);
-        UICircle2 badge = marker.AddComponent<UICircle2>();
-        badge.Color = MARKER;
-        badge.segments = ShapeVertices.arcSegments(MARKER_SIZE * 0.5f, 360f);
-        badge.RaycastTarget = false;
-        Color tick = Color.white;
-        GameObject shortStroke = part("TickShort", marker.Transform, new Vector2(30f, 12f), new Vector2(-12f, -6f), -45f);
-        shortStroke.AddComponent<Image>().Color = tick;
-        GameObject longStroke = part("TickLong", marker.Transform, new Vector2(50f, 12f), new Vector2(9f, 2f), 45f);
-        longStroke.AddComponent<Image>().Color = tick;
-        foreach (Graphic g in marker.GetComponentsInChildren<Graphic>(true))
-            g.RaycastTarget = false;
-        marker.SetActive(false);
-        return marker;
-    }
-
-    private static GameObject hintArrow(string name, Transform parent, float rotation)
-    {
-        var go = new GameObject(name, parent);
-        RectTransform r = go.RectTransform!;
-        r.SizeDelta = new Vector2(BUTTON_HEIGHT, BUTTON_HEIGHT);
-        UIRoundedRect tile = go.AddComponent<UIRoundedRect>();
-        tile.Color = HINT_TILE;
-        tile.commonPercentageHeightRadius = 0.5f;
-        tile.commonPerformanceNumSegments = ShapeVertices.arcSegments(BUTTON_HEIGHT * 0.5f, 90f);
-        tile.RaycastTarget = false;
-        GameObject arrow = part("Arrow", go.Transform, new Vector2(120f, 120f), Vector2.Zero, rotation);
-        bar("Shaft", arrow.Transform, new Vector2(70f, 22f), new Vector2(-18f, 0f), INK);
-        triangle("Head", arrow.Transform, new Vector2(54f, 80f), new Vector2(26f, 0f), INK, right: true);
-        foreach (Graphic g in go.GetComponentsInChildren<Graphic>(true))
-            g.RaycastTarget = false;
-        go.SetActive(false);
-        return go;
-    }
-
-    // ---- layout helpers ----
-
-    /// <summary>An empty rectangle over a share of the parent's height: the framing reads its anchors.</summary>
-    private static RectTransform screenShare(string name, RectTransform parent, float from, float to)
-    {
-        var go = new GameObject(name, parent);
-        RectTransform r = go.RectTransform!;
-        r.Stretch();
-        r.AnchorMin = new Vector2(0f, from);
-        r.AnchorMax = new Vector2(1f, to);
-        return r;
-    }
-
-    private static RectTransform stretched(string name, Transform parent)
-    {
-        var go = new GameObject(name, parent);
-        go.RectTransform!.Stretch();
-        return go.RectTransform;
-    }
-
-    /// <summary>A full-width strip hung from the parent's top edge.</summary>
-    private static GameObject anchoredTop(string name, Transform parent, float height, float margin)
-    {
-        var go = new GameObject(name, parent);
-        RectTransform r = go.RectTransform!;
-        r.AnchorMin = new Vector2(0f, 1f);
-        r.AnchorMax = Vector2.One;
-        r.Pivot = new Vector2(0.5f, 1f);
-        r.SizeDelta = new Vector2(0f, height);
-        r.AnchoredPosition = new Vector2(0f, -margin);
-        return go;
-    }
-
-    /// <summary>A full-width strip standing on the parent's bottom edge.</summary>
-    private static GameObject anchoredBottom(string name, Transform parent, float height, float margin)
-    {
-        var go = new GameObject(name, parent);
-        RectTransform r = go.RectTransform!;
-        r.AnchorMin = Vector2.Zero;
-        r.AnchorMax = new Vector2(1f, 0f);
-        r.Pivot = new Vector2(0.5f, 0f);
-        r.SizeDelta = new Vector2(0f, height);
-        r.AnchoredPosition = new Vector2(0f, margin);
-        return go;
-    }
-
-    private static Label label(string name, Transform parent, float size, Color color)
-    {
-        var go = new GameObject(name, parent);
-        Label l = go.AddComponent<Label>();
-        l.FontName = TextUtil.DEFAULT_TEXT_FONT_ASSET;
-        l.FontSize = size;
-        l.Color = color;
-        l.Alignment = TextAlignment.Center;
-        l.VerticalAlignment = VerticalAlignment.Middle;
-        l.RaycastTarget = false;
-        return l;
+        return new HudObjects(hud, tutorial, confetti, topBar, row, tutorialButton, topArea, bottomArea);
     }
 }
+
+/// <summary>The HUD objects a scene, test or benchmark may want to reach.</summary>
+public sealed record HudObjects(
+    HomeScreenUI hud,
+    InstructionsTextController tutorial,
+    Window_Confetti confetti,
+    GameObject topBar,
+    GameObject buttonRow,
+    Button tutorialButton,
+    RectTransform topArea,
+    RectTransform bottomArea);
