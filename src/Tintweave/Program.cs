@@ -56,7 +56,7 @@ public static class Program
         WindowHost host;
         try
         {
-            host = WindowHost.Open(() => GameSceneBuilder.build(launch), windowOptions(remember: launch.capturePath == null));
+            host = WindowHost.Open(() => GameSceneBuilder.build(launch), windowOptions(remember: launch.capturePath == null), typeof(GameSceneBuilder).Assembly);
         }
         catch (InvalidOperationException e)
         {

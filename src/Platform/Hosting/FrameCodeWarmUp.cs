@@ -15,30 +15,55 @@ internal static class FrameCodeWarmUp
 
     private static int started;
 
-    /// <summary>Starts once per process; the thread runs below normal priority and gives up quietly on anything it cannot compile.</summary>
-    public static void Start()
+    /// <summary>
+    /// Starts once per process; the thread runs below normal priority and gives up quietly on anything it cannot compile.
+    /// With <paramref name="game"/>, a second thread compiles that assembly's components (their Start and
+    /// Update run in the first frame), in parallel with the engine's code.
+    /// </summary>
+    public static void Start(Assembly? game = null)
     {
         if (Interlocked.Exchange(ref started, 1) != 0)
             return;
-        var thread = new Thread(Run) { IsBackground = true, Name = "frame code warm-up", Priority = ThreadPriority.BelowNormal };
+        startThread(() => compile(typesOf(typeof(FrameCodeWarmUp).Assembly).Where(t => namespaces.Contains(t.Namespace))));
+        if (game != null && game != typeof(FrameCodeWarmUp).Assembly)
+            startThread(() => compile(typesOf(game).Where(isComponent)));
+    }
+
+    private static void startThread(ThreadStart run)
+    {
+        var thread = new Thread(run) { IsBackground = true, Name = "frame code warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }
 
-    private static void Run()
+    // Nested types go with their component: a component's closures and state machines run when it does.
+    private static bool isComponent(Type type)
     {
-        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        Type[] types;
+        for (Type? outer = type; outer != null; outer = outer.DeclaringType)
+        {
+            if (typeof(SceneGraph.Component).IsAssignableFrom(outer))
+                return true;
+        }
+        return false;
+    }
+
+    private static Type[] typesOf(Assembly assembly)
+    {
         try
         {
-            types = typeof(FrameCodeWarmUp).Assembly.GetTypes();
+            return assembly.GetTypes();
         }
         catch (ReflectionTypeLoadException e)
         {
-            types = e.Types.OfType<Type>().ToArray();
+            return e.Types.OfType<Type>().ToArray();
         }
+    }
+
+    private static void compile(IEnumerable<Type> types)
+    {
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
         foreach (Type type in types)
         {
-            if (type.IsGenericTypeDefinition || type.IsInterface || !namespaces.Contains(type.Namespace))
+            if (type.IsGenericTypeDefinition || type.IsInterface)
                 continue;
             foreach (MethodBase method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
             {
