@@ -38,7 +38,7 @@ internal static class GameWindowRun
             BundledFonts.register(prepareForDrawing: true);
             LaunchTimes.Mark("fonts");
             var launch = camera ? new GameLaunch(TW_THEME.CAMERA, null, GameCommandLine.DEFAULT_CAPTURE_FRAMES, null) : null;
-            using var host = WindowHost.Open(() => GameSceneBuilder.build(launch), new WindowOptions { Width = 540, Height = 960, FixedStep = 1f / 60f, Title = "window bench", AntialiasingSamples = multisampling ? 4 : 0 }, typeof(GameSceneBuilder).Assembly);
+            using var host = WindowHost.Open(() => GameSceneBuilder.build(launch), new WindowOptions { Width = 540, Height = 960, FixedStep = 1f / 60f, Title = "window bench", AntialiasingSamples = multisampling ? 4 : 0 }, tintweave.Program.frameCode);
             Scene scene = host.Scene;
             host.Step();
             WindowRatioBench.reportFirstFrame();

@@ -4,8 +4,9 @@ using System.Runtime.CompilerServices;
 namespace Platform.Hosting;
 
 /// <summary>
-/// Compiles the engine's frame code (drawing, UI, text, scene updates, tweens) on a spare thread
-/// while the window opens and the scene is built, so the first frame does not stop to compile it.
+/// Compiles the engine's frame code (drawing, UI, text, scene updates, tweens) and the game's code
+/// on spare threads while the window opens and the scene is built, so neither the build nor the
+/// first frame stops to compile it.
 /// Code that is compiled ahead of time (a ReadyToRun publish) is passed over at no cost.
 /// </summary>
 internal static class FrameCodeWarmUp
@@ -16,17 +17,20 @@ internal static class FrameCodeWarmUp
     private static int started;
 
     /// <summary>
-    /// Starts once per process; the thread runs below normal priority and gives up quietly on anything it cannot compile.
-    /// With <paramref name="game"/>, a second thread compiles that assembly's components (their Start and
-    /// Update run in the first frame), in parallel with the engine's code.
+    /// Starts once per process; the threads run below normal priority and give up quietly on anything they cannot compile.
+    /// <paramref name="gameCode"/> (read on the threads) is compiled as well: its components on a thread
+    /// of their own, as their Start and Update run in the first frame, the rest on another.
     /// </summary>
-    public static void Start(Assembly? game = null)
+    public static void Start(IEnumerable<Type>? gameCode = null)
     {
         if (Interlocked.Exchange(ref started, 1) != 0)
             return;
         startThread(() => compile(typesOf(typeof(FrameCodeWarmUp).Assembly).Where(t => namespaces.Contains(t.Namespace))));
-        if (game != null && game != typeof(FrameCodeWarmUp).Assembly)
-            startThread(() => compile(typesOf(game).Where(isComponent)));
+        if (gameCode != null)
+        {
+            startThread(() => compile(gameCode.Where(isComponent)));
+            startThread(() => compile(gameCode.Where(t => !isComponent(t))));
+        }
     }
 
     private static void startThread(ThreadStart run)
@@ -61,7 +65,16 @@ internal static class FrameCodeWarmUp
     private static void compile(IEnumerable<Type> types)
     {
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (Type type in types)
+        Type[] listed;
+        try
+        {
+            listed = types.ToArray();
+        }
+        catch (ReflectionTypeLoadException)
+        {
+            return;
+        }
+        foreach (Type type in listed)
         {
             if (type.IsGenericTypeDefinition || type.IsInterface)
                 continue;

@@ -73,10 +73,10 @@ public sealed class WindowHost : HostBase, IDisposable
     /// <summary>
     /// Opens the window while <paramref name="buildScene"/> builds the scene on a worker thread (the
     /// two take about as long, and neither needs the other), then runs that scene in it. The scene
-    /// must not touch the window while it is built. The components of <paramref name="gameCode"/>
-    /// are compiled meanwhile, for the first frame.
+    /// must not touch the window while it is built. The types of <paramref name="gameCode"/> are
+    /// compiled meanwhile, for the build and the first frame.
     /// </summary>
-    public static WindowHost Open(Func<Scene> buildScene, WindowOptions? options = null, System.Reflection.Assembly? gameCode = null)
+    public static WindowHost Open(Func<Scene> buildScene, WindowOptions? options = null, IEnumerable<Type>? gameCode = null)
     {
         // While the window opens and the scene is built, spare cores compile the first frame's code.
         FrameCodeWarmUp.Start(gameCode);
