@@ -23,29 +23,22 @@ internal static class GameWindowRun
     public const string LEVEL = "TW_Level_12x7_231_TC";
     private const int SHOW_FRAMES = 60;
 
-    /// <summary>With <paramref name="atlasCache"/>, the glyph atlas a launch finds in its cache is copied from there, as after the game's first launch.</summary>
-    public static WindowFrameSample run(bool camera, bool multisampling, string? atlasCache)
+    /// <summary>With <paramref name="seed"/>, the launch starts from a copy of its folders (see <see cref="WindowRatioBench"/>), as a later launch of a player's game.</summary>
+    public static WindowFrameSample run(bool camera, bool multisampling, string? seed)
     {
         LaunchTimes.Mark("main");
         string root = Path.Combine(Path.GetTempPath(), "tintweave-window-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
+        if (seed != null && Directory.Exists(seed))
+            copyFolder(seed, root);
         DataPaths.overrideRoot(root);
-        if (atlasCache != null && Directory.Exists(atlasCache))
-        {
-            Directory.CreateDirectory(DataPaths.cacheFolder);
-            foreach (string file in Directory.GetFiles(atlasCache, "*.atlas"))
-                File.Copy(file, Path.Combine(DataPaths.cacheFolder, Path.GetFileName(file)));
-        }
-        PreferenceStore.resetShared();
         Log.echoToStderr = false;
-        InstructionsTextController.markTutorialCompleted(TWLevelManager.INITIAL_OBJECTIVE_INSTRUCTIONS_ID);
-        InstructionsTextController.markTutorialCompleted(TWLevelManager.COLOR_CHANGE_INSTRUCTIONS_ID);
         try
         {
             BundledFonts.register(prepareForDrawing: true);
             LaunchTimes.Mark("fonts");
             var launch = camera ? new GameLaunch(TW_THEME.CAMERA, null, GameCommandLine.DEFAULT_CAPTURE_FRAMES, null) : null;
-            using var host = WindowHost.Open(() => GameSceneBuilder.build(launch), new WindowOptions { Width = 540, Height = 960, FixedStep = 1f / 60f, Title = "window bench", AntialiasingSamples = multisampling ? 4 : 0 });
+            using var host = WindowHost.Open(() => GameSceneBuilder.build(launch), new WindowOptions { Width = 540, Height = 960, FixedStep = 1f / 60f, Title = "window bench", AntialiasingSamples = multisampling ? 4 : 0 }, tintweave.Program.frameCode);
             Scene scene = host.Scene;
             host.Step();
             WindowRatioBench.reportFirstFrame();
@@ -103,5 +96,13 @@ internal static class GameWindowRun
             DataPaths.overrideRoot(null);
             Directory.Delete(root, recursive: true);
         }
+    }
+
+    private static void copyFolder(string from, string to)
+    {
+        foreach (string folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 }

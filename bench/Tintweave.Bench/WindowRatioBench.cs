@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Platform.Storage;
 using Platform.Text;
+using tintweave.core.catalogue;
+using tintweave.shell.hud;
 
 namespace Tintweave.Bench;
 
@@ -18,7 +20,7 @@ public static class WindowRatioBench
 {
     public const string MODE = "--window-ratios";
     public const string ChildMode = "--window-child";
-    private const string AtlasCacheOption = "--atlas-cache";
+    private const string SeedOption = "--seed-root";
 
     private static readonly string[] childKinds = ["game-block", "baseline", "game-camera"];
 
@@ -31,21 +33,14 @@ public static class WindowRatioBench
         var results = new Dictionary<string, List<double>>();
         void add(string name, double value) => (results.TryGetValue(name, out var l) ? l : results[name] = new List<double>()).Add(value);
         var allocations = new List<string>();
-        // A launch after the first reads the glyph atlas from the cache: make it once for every child.
-        string warm = Directory.CreateTempSubdirectory("tintweave-bench-atlas-").FullName;
-        DataPaths.overrideRoot(warm);
-        string atlasCache = DataPaths.cacheFolder;
-        SdfFontAtlas.Raster? atlas = SdfFontAtlas.rasterise(new TextFont(BundledFonts.concertOneAssetName, Path.Combine(BundledFonts.folder, "ConcertOne-Regular.ttf")));
-        if (atlas != null)
-            Raylib_cs.Raylib.UnloadImage(atlas.image);
-        DataPaths.overrideRoot(null);
+        string seed = seedRoot();
         for (int round = 0; round < rounds; round++)
         {
             // Alternate the order so a drift of the machine's load hits both sides alike.
             string[] order = round % 2 == 0 ? childKinds : [childKinds[1], childKinds[0], childKinds[2]];
             var got = new Dictionary<string, Dictionary<string, double>>();
             foreach (string kind in order)
-                got[kind] = runChild(kind, multisampling, atlasCache);
+                got[kind] = runChild(kind, multisampling, seed);
             if (verbose)
                 foreach (var (kind, v) in got)
                     Console.WriteLine($"  {kind}: " + string.Join(" ", v.Select(kv => $"{kv.Key}={kv.Value:F2}")));
@@ -72,12 +67,33 @@ public static class WindowRatioBench
         }
         foreach (string line in allocations)
             Console.WriteLine(line);
-        Directory.Delete(warm, recursive: true);
+        Directory.Delete(seed, recursive: true);
         return 0;
     }
 
+    /// <summary>
+    /// The folders every game child starts from, made once here so their launches do not pay for it:
+    /// a launch after the first finds the glyph atlas in its cache, and a player past the first
+    /// levels has closed both tutorials.
+    /// </summary>
+    private static string seedRoot()
+    {
+        string seed = Directory.CreateTempSubdirectory("tintweave-bench-seed-").FullName;
+        DataPaths.overrideRoot(seed);
+        SdfFontAtlas.Raster? atlas = SdfFontAtlas.rasterise(new TextFont(BundledFonts.concertOneAssetName, Path.Combine(BundledFonts.folder, "ConcertOne-Regular.ttf")));
+        if (atlas != null)
+            Raylib_cs.Raylib.UnloadImage(atlas.image);
+        // The store belongs to a scene: the flags go to this one's and are saved, for the game's scene to read.
+        new Platform.SceneGraph.Scene().MakeActive();
+        InstructionsTextController.markTutorialCompleted(TWLevelManager.INITIAL_OBJECTIVE_INSTRUCTIONS_ID);
+        InstructionsTextController.markTutorialCompleted(TWLevelManager.COLOR_CHANGE_INSTRUCTIONS_ID);
+        PreferenceStore.closeShared();
+        DataPaths.overrideRoot(null);
+        return seed;
+    }
+
     /// <summary>Runs one child; launch is the wall time from starting the process to its first drawn frame.</summary>
-    private static Dictionary<string, double> runChild(string kind, bool multisampling, string atlasCache)
+    private static Dictionary<string, double> runChild(string kind, bool multisampling, string seed)
     {
         var info = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -89,8 +105,8 @@ public static class WindowRatioBench
         info.ArgumentList.Add(kind);
         if (multisampling)
             info.ArgumentList.Add("--msaa");
-        info.ArgumentList.Add(AtlasCacheOption);
-        info.ArgumentList.Add(atlasCache);
+        info.ArgumentList.Add(SeedOption);
+        info.ArgumentList.Add(seed);
         var values = new Dictionary<string, double>();
         var clock = Stopwatch.StartNew();
         using Process child = Process.Start(info)!;
@@ -115,18 +131,18 @@ public static class WindowRatioBench
         return values;
     }
 
-    /// <summary>The child side: "--window-child game-block|game-camera|baseline [--msaa] [--atlas-cache DIR]".</summary>
+    /// <summary>The child side: "--window-child game-block|game-camera|baseline [--msaa] [--seed-root DIR]".</summary>
     public static int child(string[] args)
     {
         string kind = args.Length > 0 ? args[0] : "";
         bool multisampling = args.Contains("--msaa");
-        int at = Array.IndexOf(args, AtlasCacheOption);
-        string? atlasCache = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        int at = Array.IndexOf(args, SeedOption);
+        string? seed = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         WindowFrameSample sample = kind switch
         {
             "baseline" => BareRaylibBoard.launch(multisampling),
-            "game-block" => GameWindowRun.run(camera: false, multisampling, atlasCache),
-            "game-camera" => GameWindowRun.run(camera: true, multisampling, atlasCache),
+            "game-block" => GameWindowRun.run(camera: false, multisampling, seed),
+            "game-camera" => GameWindowRun.run(camera: true, multisampling, seed),
             _ => throw new ArgumentException($"unknown bench child '{kind}'"),
         };
         sample.print();

@@ -56,7 +56,7 @@ public static class Program
         WindowHost host;
         try
         {
-            host = WindowHost.Open(() => GameSceneBuilder.build(launch), windowOptions(remember: launch.capturePath == null));
+            host = WindowHost.Open(() => GameSceneBuilder.build(launch), windowOptions(remember: launch.capturePath == null), frameCode);
         }
         catch (InvalidOperationException e)
         {
@@ -98,6 +98,12 @@ public static class Program
         IconPath = iconPath,
         GeometryFile = remember ? Path.Combine(DataPaths.dataFolder, WINDOW_FILE) : null,
     };
+
+    /// <summary>
+    /// The game's code a launch compiles on spare cores while the window opens: all but the level
+    /// classes (the root namespace), of which the first frame needs one.
+    /// </summary>
+    public static IEnumerable<Type> frameCode => typeof(Program).Assembly.GetTypes().Where(static t => t.Namespace != typeof(Program).Namespace);
 
     public static string iconPath => Path.Combine(AppContext.BaseDirectory, "resources", "Icons", "Tintweave.png");
 

@@ -4,8 +4,9 @@ using System.Runtime.CompilerServices;
 namespace Platform.Hosting;
 
 /// <summary>
-/// Compiles the engine's frame code (drawing, UI, text, scene updates, tweens) on a spare thread
-/// while the window opens and the scene is built, so the first frame does not stop to compile it.
+/// Compiles the engine's frame code (drawing, UI, text, scene updates, tweens) and the game's code
+/// on spare threads while the window opens and the scene is built, so neither the build nor the
+/// first frame stops to compile it.
 /// Code that is compiled ahead of time (a ReadyToRun publish) is passed over at no cost.
 /// </summary>
 internal static class FrameCodeWarmUp
@@ -15,30 +16,67 @@ internal static class FrameCodeWarmUp
 
     private static int started;
 
-    /// <summary>Starts once per process; the thread runs below normal priority and gives up quietly on anything it cannot compile.</summary>
-    public static void Start()
+    /// <summary>
+    /// Starts once per process; the threads run below normal priority and give up quietly on anything they cannot compile.
+    /// <paramref name="gameCode"/> (read on the threads) is compiled as well: its components on a thread
+    /// of their own, as their Start and Update run in the first frame, the rest on another.
+    /// </summary>
+    public static void Start(IEnumerable<Type>? gameCode = null)
     {
         if (Interlocked.Exchange(ref started, 1) != 0)
             return;
-        var thread = new Thread(Run) { IsBackground = true, Name = "frame code warm-up", Priority = ThreadPriority.BelowNormal };
+        startThread(() => compile(typesOf(typeof(FrameCodeWarmUp).Assembly).Where(t => namespaces.Contains(t.Namespace))));
+        if (gameCode != null)
+        {
+            startThread(() => compile(gameCode.Where(isComponent)));
+            startThread(() => compile(gameCode.Where(t => !isComponent(t))));
+        }
+    }
+
+    private static void startThread(ThreadStart run)
+    {
+        var thread = new Thread(run) { IsBackground = true, Name = "frame code warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }
 
-    private static void Run()
+    // Nested types go with their component: a component's closures and state machines run when it does.
+    private static bool isComponent(Type type)
     {
-        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        Type[] types;
+        for (Type? outer = type; outer != null; outer = outer.DeclaringType)
+        {
+            if (typeof(SceneGraph.Component).IsAssignableFrom(outer))
+                return true;
+        }
+        return false;
+    }
+
+    private static Type[] typesOf(Assembly assembly)
+    {
         try
         {
-            types = typeof(FrameCodeWarmUp).Assembly.GetTypes();
+            return assembly.GetTypes();
         }
         catch (ReflectionTypeLoadException e)
         {
-            types = e.Types.OfType<Type>().ToArray();
+            return e.Types.OfType<Type>().ToArray();
         }
-        foreach (Type type in types)
+    }
+
+    private static void compile(IEnumerable<Type> types)
+    {
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        Type[] listed;
+        try
         {
-            if (type.IsGenericTypeDefinition || type.IsInterface || !namespaces.Contains(type.Namespace))
+            listed = types.ToArray();
+        }
+        catch (ReflectionTypeLoadException)
+        {
+            return;
+        }
+        foreach (Type type in listed)
+        {
+            if (type.IsGenericTypeDefinition || type.IsInterface)
                 continue;
             foreach (MethodBase method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
             {

@@ -73,12 +73,13 @@ public sealed class WindowHost : HostBase, IDisposable
     /// <summary>
     /// Opens the window while <paramref name="buildScene"/> builds the scene on a worker thread (the
     /// two take about as long, and neither needs the other), then runs that scene in it. The scene
-    /// must not touch the window while it is built.
+    /// must not touch the window while it is built. The types of <paramref name="gameCode"/> are
+    /// compiled meanwhile, for the build and the first frame.
     /// </summary>
-    public static WindowHost Open(Func<Scene> buildScene, WindowOptions? options = null)
+    public static WindowHost Open(Func<Scene> buildScene, WindowOptions? options = null, IEnumerable<Type>? gameCode = null)
     {
-        // While the window opens and the scene is built, a spare core compiles the first frame's code.
-        FrameCodeWarmUp.Start();
+        // While the window opens and the scene is built, spare cores compile the first frame's code.
+        FrameCodeWarmUp.Start(gameCode);
         // A thread of its own: on a busy thread pool a queued build could end up run inline by the wait below.
         Task<Scene> building = Task.Factory.StartNew(buildScene, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         WindowHost host;
