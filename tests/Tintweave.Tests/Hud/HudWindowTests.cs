@@ -190,6 +190,7 @@ public sealed class HudWindowTests : IDisposable
     public void eachThemeLooksTheSameWithBackFacesCulledAsWithEveryFaceFilled(string theme)
     {
         InstructionsTextController.markTutorialCompleted(TWLevelManager.INITIAL_OBJECTIVE_INSTRUCTIONS_ID);
+        PreferenceStore.shared.save();
         Scene scene = Support.GameScene.build(tintweave.GameCommandLine.parse([tintweave.GameCommandLine.THEME_OPTION, theme]).launch);
         scene.Random.Reseed(5);
         using var shown = KeptWindow.show(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "culling test" });
@@ -208,6 +209,8 @@ public sealed class HudWindowTests : IDisposable
     {
         InstructionsTextController.markTutorialCompleted(TWLevelManager.INITIAL_OBJECTIVE_INSTRUCTIONS_ID);
         InstructionsTextController.markTutorialCompleted(TWLevelManager.COLOR_CHANGE_INSTRUCTIONS_ID);
+        // The game's new scene reads the store back from disk.
+        PreferenceStore.shared.save();
         Scene scene = Support.GameScene.build(tintweave.GameCommandLine.parse([tintweave.GameCommandLine.THEME_OPTION, theme]).launch);
         using var shown = KeptWindow.show(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "idle test" });
         WindowHost host = shown.host;
