@@ -23,16 +23,20 @@ internal static class GameWindowRun
     public const string LEVEL = "TW_Level_12x7_231_TC";
     private const int SHOW_FRAMES = 60;
 
-    /// <summary>With <paramref name="seed"/>, the launch starts from a copy of its folders (see <see cref="WindowRatioBench"/>), as a later launch of a player's game.</summary>
-    public static WindowFrameSample run(bool camera, bool multisampling, string? seed)
+    /// <summary>
+    /// With <paramref name="seed"/>, the launch starts from a copy of its folders (see <see cref="WindowRatioBench"/>), as a later launch of a player's game.
+    /// With <paramref name="keptRoot"/>, that copy is made there and kept, for the parent to take what the launch left.
+    /// </summary>
+    public static WindowFrameSample run(bool camera, bool multisampling, string? seed, string? keptRoot = null)
     {
         LaunchTimes.Mark("main");
-        string root = Path.Combine(Path.GetTempPath(), "tintweave-window-bench-" + Guid.NewGuid().ToString("N"));
+        string root = keptRoot ?? Path.Combine(Path.GetTempPath(), "tintweave-window-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
         if (seed != null && Directory.Exists(seed))
             copyFolder(seed, root);
         DataPaths.overrideRoot(root);
         Log.echoToStderr = false;
+        LaunchProfile.start(DataPaths.cacheFolder);
         try
         {
             BundledFonts.register(prepareForDrawing: true);
@@ -94,7 +98,8 @@ internal static class GameWindowRun
         finally
         {
             DataPaths.overrideRoot(null);
-            Directory.Delete(root, recursive: true);
+            if (keptRoot == null)
+                Directory.Delete(root, recursive: true);
         }
     }
 

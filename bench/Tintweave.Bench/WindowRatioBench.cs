@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Platform.Hosting;
 using Platform.Storage;
 using Platform.Text;
 using tintweave.core.catalogue;
@@ -21,6 +22,7 @@ public static class WindowRatioBench
     public const string MODE = "--window-ratios";
     public const string ChildMode = "--window-child";
     private const string SeedOption = "--seed-root";
+    private const string KeepOption = "--keep-root";
 
     private static readonly string[] childKinds = ["game-block", "baseline", "game-camera"];
 
@@ -33,7 +35,7 @@ public static class WindowRatioBench
         var results = new Dictionary<string, List<double>>();
         void add(string name, double value) => (results.TryGetValue(name, out var l) ? l : results[name] = new List<double>()).Add(value);
         var allocations = new List<string>();
-        string seed = seedRoot();
+        string seed = seedRoot(multisampling);
         for (int round = 0; round < rounds; round++)
         {
             // Alternate the order so a drift of the machine's load hits both sides alike.
@@ -73,10 +75,26 @@ public static class WindowRatioBench
 
     /// <summary>
     /// The folders every game child starts from, made once here so their launches do not pay for it:
-    /// a launch after the first finds the glyph atlas in its cache, and a player past the first
-    /// levels has closed both tutorials.
+    /// a launch after the first finds the glyph atlas and the launch profile in its cache, and a
+    /// player past the first levels has closed both tutorials.
     /// </summary>
-    private static string seedRoot()
+    private static string seedRoot(bool multisampling)
+    {
+        string seed = storeAndAtlasSeed();
+        // A player's earlier launches, in both themes, leave the profile the next one replays.
+        foreach (string kind in new[] { "game-block", "game-camera" })
+        {
+            string kept = Directory.CreateTempSubdirectory("tintweave-bench-prime-").FullName;
+            runChild(kind, multisampling, seed, kept);
+            string profile = Path.Combine(kept, "cache", LaunchProfile.FileName);
+            if (File.Exists(profile))
+                File.Copy(profile, Path.Combine(seed, "cache", LaunchProfile.FileName), overwrite: true);
+            Directory.Delete(kept, recursive: true);
+        }
+        return seed;
+    }
+
+    private static string storeAndAtlasSeed()
     {
         string seed = Directory.CreateTempSubdirectory("tintweave-bench-seed-").FullName;
         DataPaths.overrideRoot(seed);
@@ -93,7 +111,7 @@ public static class WindowRatioBench
     }
 
     /// <summary>Runs one child; launch is the wall time from starting the process to its first drawn frame.</summary>
-    private static Dictionary<string, double> runChild(string kind, bool multisampling, string seed)
+    private static Dictionary<string, double> runChild(string kind, bool multisampling, string seed, string? keptRoot = null)
     {
         var info = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -107,6 +125,11 @@ public static class WindowRatioBench
             info.ArgumentList.Add("--msaa");
         info.ArgumentList.Add(SeedOption);
         info.ArgumentList.Add(seed);
+        if (keptRoot != null)
+        {
+            info.ArgumentList.Add(KeepOption);
+            info.ArgumentList.Add(keptRoot);
+        }
         var values = new Dictionary<string, double>();
         var clock = Stopwatch.StartNew();
         using Process child = Process.Start(info)!;
@@ -131,18 +154,23 @@ public static class WindowRatioBench
         return values;
     }
 
-    /// <summary>The child side: "--window-child game-block|game-camera|baseline [--msaa] [--seed-root DIR]".</summary>
+    /// <summary>The child side: "--window-child game-block|game-camera|baseline [--msaa] [--seed-root DIR] [--keep-root DIR]".</summary>
     public static int child(string[] args)
     {
         string kind = args.Length > 0 ? args[0] : "";
         bool multisampling = args.Contains("--msaa");
-        int at = Array.IndexOf(args, SeedOption);
-        string? seed = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        string? option(string name)
+        {
+            int at = Array.IndexOf(args, name);
+            return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        }
+        string? seed = option(SeedOption);
+        string? kept = option(KeepOption);
         WindowFrameSample sample = kind switch
         {
             "baseline" => BareRaylibBoard.launch(multisampling),
-            "game-block" => GameWindowRun.run(camera: false, multisampling, seed),
-            "game-camera" => GameWindowRun.run(camera: true, multisampling, seed),
+            "game-block" => GameWindowRun.run(camera: false, multisampling, seed, kept),
+            "game-camera" => GameWindowRun.run(camera: true, multisampling, seed, kept),
             _ => throw new ArgumentException($"unknown bench child '{kind}'"),
         };
         sample.print();

@@ -41,6 +41,8 @@ public static class Program
             return LevelDesigner.main(launch.designer);
         if (!DataFolderLock.claim(out int refused))
             return refused;
+        // Only the game that holds the folder records, so two launches never write the profile at once.
+        LaunchProfile.start(DataPaths.cacheFolder);
         GameLog.sink = (level, text) =>
         {
             switch (level)

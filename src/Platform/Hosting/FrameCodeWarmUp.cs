@@ -17,13 +17,15 @@ internal static class FrameCodeWarmUp
     private static int started;
 
     /// <summary>
-    /// Starts once per process; the threads run below normal priority and give up quietly on anything they cannot compile.
+    /// Starts once per process, unless the launch replays a <see cref="LaunchProfile"/>: that compiles
+    /// what the launch needs in the order it needs it, and these threads would only crowd it.
+    /// The threads run below normal priority and give up quietly on anything they cannot compile.
     /// <paramref name="gameCode"/> (read on the threads) is compiled as well: its components on a thread
     /// of their own, as their Start and Update run in the first frame, the rest on another.
     /// </summary>
     public static void Start(IEnumerable<Type>? gameCode = null)
     {
-        if (Interlocked.Exchange(ref started, 1) != 0)
+        if (LaunchProfile.Replaying || Interlocked.Exchange(ref started, 1) != 0)
             return;
         startThread(() => compile(typesOf(typeof(FrameCodeWarmUp).Assembly).Where(t => namespaces.Contains(t.Namespace))));
         if (gameCode != null)

@@ -73,4 +73,36 @@ public sealed class GameProcessTests : IDisposable
         Assert.Contains("picture not written to /dev/full", error);
         Assert.True(global::Platform.Storage.SafeFile.isDeviceOrPipe("/dev/full"), "the device is written in place, never replaced");
     }
+
+    [Trait("Category", "Window")]
+    [OwnDisplayFact]
+    public void aLaunchLeavesAProfileForTheNextAndADamagedOrLinkedOneHarmsNothing()
+    {
+        string profile = Path.Combine(root, "cache", "tintweave", "launch.jitprofile");
+        string shot = Path.Combine(root, "shot.png");
+        string launch()
+        {
+            File.Delete(shot);
+            var (status, _, error) = run(null, ["--capture", shot, "--capture-frames", "2"], ownDisplay: true);
+            Assert.True(status == 0, error);
+            Assert.True(File.Exists(shot), "the launch drew its picture");
+            return error;
+        }
+
+        _ = launch();
+        Assert.True(new FileInfo(profile).Length > 0, "the first launch recorded its profile");
+
+        byte[] garbage = Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray();
+        File.WriteAllBytes(profile, garbage);
+        _ = launch();
+        Assert.NotEqual(garbage, File.ReadAllBytes(profile));
+
+        // A link is never written through: the file it points at stays as it was.
+        string elsewhere = Path.Combine(root, "elsewhere.txt");
+        File.WriteAllText(elsewhere, "the user's own");
+        File.Delete(profile);
+        File.CreateSymbolicLink(profile, elsewhere);
+        Assert.Contains("is not a plain file", launch());
+        Assert.Equal("the user's own", File.ReadAllText(elsewhere));
+    }
 }
