@@ -77,6 +77,7 @@ internal static class GameWindowRun
                 frame("idle", false);
             sample.counts["idleRebuilds"] = host.Renderer.MeshRebuilds - rebuilt;
             sample.counts["uiTriangles"] = host.Renderer.UiTriangles;
+            timeWithout(scene, frame, host);
             rebuilt = host.Renderer.MeshRebuilds;
             int animating = 0;
 
@@ -102,6 +103,38 @@ internal static class GameWindowRun
                 Directory.Delete(root, recursive: true);
         }
     }
+
+    /// <summary>
+    /// Idle frames without the picture the baseline does not draw: first without the HUD and its
+    /// text, then also without the scenery (backdrop stripe, platform, boundary, buckets, brush),
+    /// leaving the board's walls and floor cells the baseline draws too. All is shown again after.
+    /// </summary>
+    private static void timeWithout(Scene scene, Action<string, bool> frame, WindowHost host)
+    {
+        List<Component> hidden = new();
+        void hide(IEnumerable<Component> parts)
+        {
+            foreach (Component c in parts.Where(c => c.Enabled))
+            {
+                c.Enabled = false;
+                hidden.Add(c);
+            }
+            host.Step(60);
+        }
+
+        hide(scene.FindAll<Platform.Ui.Canvas>());
+        for (int i = 0; i < 90; i++)
+            frame("idleNoHud", false);
+        hide(scene.FindAll<Platform.Rendering.MeshRenderer>().Where(r => !isBoardCube(r.GameObject)));
+        for (int i = 0; i < 90; i++)
+            frame("idleBoardOnly", false);
+        foreach (Component c in hidden)
+            c.Enabled = true;
+        host.Step(60);
+    }
+
+    private static bool isBoardCube(GameObject o) =>
+        o.Name.StartsWith("Wall +", StringComparison.Ordinal) || o.Parent?.Name.StartsWith("Floor +", StringComparison.Ordinal) == true;
 
     private static void copyFolder(string from, string to)
     {

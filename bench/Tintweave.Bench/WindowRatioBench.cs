@@ -51,6 +51,9 @@ public static class WindowRatioBench
             var camera = got["game-camera"];
             add("animating frame / baseline", game["anim"] / game["bare-anim"]);
             add("idle frame / baseline", game["idle"] / game["bare-idle"]);
+            // What is left once the picture the baseline does not draw is taken away.
+            add("  idle, HUD hidden / baseline", game["idleNoHud"] / game["bare-idleNoHud"]);
+            add("  idle, board cubes only / baseline", game["idleBoardOnly"] / game["bare-idleBoardOnly"]);
             add("launch to first frame / baseline", game["launch"] / bare["launch"]);
             // Each theme's show over the baseline frames drawn beside it, so a change of load between the two processes cancels out.
             add("CameraTheme show / BlockTheme show", camera["show"] / camera["bare-show"] / (game["show"] / game["bare-show"]));
