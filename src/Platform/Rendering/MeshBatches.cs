@@ -53,6 +53,8 @@ internal sealed class MeshBatches : IDisposable
         public readonly Entry[] Entries = new Entry[RenderersPerChunk];
         public int Count;
         public Texture? Texture;
+        // Every member covers what lies behind it, so the chunk needs no blending.
+        public bool Opaque;
         public readonly DynamicMesh Gpu = new();
 
         public void Dispose() => Gpu.Dispose();
@@ -64,6 +66,7 @@ internal sealed class MeshBatches : IDisposable
     private readonly Raylib_cs.Material material;
     private int used;
     private bool culled = true;
+    private bool blendOpaque;
     private int frame;
 
     /// <summary>Draws through <paramref name="material"/>: raylib's default material of the open window.</summary>
@@ -122,10 +125,12 @@ internal sealed class MeshBatches : IDisposable
     /// <summary>
     /// Starts a frame; <paramref name="culled"/> tells whether the pass culls back faces, so that
     /// only then a renderer whose back faces show through is given a reversed copy of each triangle.
+    /// With <paramref name="blendOpaque"/>, chunks of opaque renderers are blended as the rest.
     /// </summary>
-    public void BeginFrame(bool culled)
+    public void BeginFrame(bool culled, bool blendOpaque = false)
     {
         frame++;
+        this.blendOpaque = blendOpaque;
         if (culled != this.culled)
         {
             this.culled = culled;
@@ -162,7 +167,13 @@ internal sealed class MeshBatches : IDisposable
                 Rebuild(chunk, n, texture);
             if (chunk.Gpu.Count > 0)
             {
+                // Blending a face of alpha 1 gives its own colour: skipping it spares reading back every pixel.
+                bool unblended = chunk.Opaque && !blendOpaque;
+                if (unblended)
+                    Rlgl.DisableColorBlend();
                 chunk.Gpu.Draw(gpuTexture, material);
+                if (unblended)
+                    Rlgl.EnableColorBlend();
                 DrawsThisFrame++;
             }
         }
@@ -201,12 +212,17 @@ internal sealed class MeshBatches : IDisposable
     {
         Rebuilds++;
         int vertices = 0;
+        bool opaque = true;
         for (int i = 0; i < n; i++)
         {
             chunk.Entries[i] = incoming[i];
             if (!incoming[i].Moving)
+            {
                 vertices += incoming[i].Mesh.Triangles.Count * (TwoSided(incoming[i].Material) ? 2 : 1);
+                opaque &= incoming[i].Material.HidesBackFaces;
+            }
         }
+        chunk.Opaque = opaque;
         for (int i = n; i < chunk.Count; i++)
             chunk.Entries[i] = default;
         chunk.Count = n;

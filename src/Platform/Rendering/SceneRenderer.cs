@@ -57,6 +57,9 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     /// <summary>Whether the 3D pass culls back faces (off, it fills every face as it used to: for comparing pictures).</summary>
     public bool CullBackFaces { get; set; } = true;
 
+    /// <summary>Whether opaque meshes are blended like the rest (on, every face is blended as it used to be: for comparing pictures).</summary>
+    public bool BlendOpaque { get; set; }
+
     /// <summary>Triangles of the kept UI graphics the last UI pass drew.</summary>
     public int UiTriangles => uiBatches.TrianglesThisFrame;
 
@@ -103,7 +106,7 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
             FovY = cam.OrthographicSize * 2f,
             Projection = CameraProjection.Orthographic,
         };
-        batches.BeginFrame(CullBackFaces);
+        batches.BeginFrame(CullBackFaces, BlendOpaque);
         lastMaterial = null;
         int singles = 0;
 
@@ -417,11 +420,16 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         // and one whose back faces show through culls nothing.
         bool twoSided = CullBackFaces && !m.HidesBackFaces;
         bool mirrored = !RaylibSpace.ClockwiseOnScreen(localToWorld);
+        bool unblended = !BlendOpaque && m.HidesBackFaces;
         if (twoSided)
             Rlgl.DisableBackfaceCulling();
         else if (mirrored)
             Rlgl.SetCullFace(CullFront);
+        if (unblended)
+            Rlgl.DisableColorBlend();
         Raylib.DrawMesh(gpu.GetMesh(r.SharedMesh!), shader.RaylibMaterial, RaylibSpace.ModelMatrix(localToWorld));
+        if (unblended)
+            Rlgl.EnableColorBlend();
         if (twoSided)
             Rlgl.EnableBackfaceCulling();
         else if (mirrored)

@@ -187,7 +187,7 @@ public sealed class HudWindowTests : IDisposable
     [WindowTheory]
     [InlineData("block")]
     [InlineData("camera")]
-    public void eachThemeLooksTheSameWithBackFacesCulledAsWithEveryFaceFilled(string theme)
+    public void eachThemeLooksTheSameWithBackFacesCulledAndOpaqueFacesUnblendedAsWithEveryFaceFilledAndBlended(string theme)
     {
         InstructionsTextController.markTutorialCompleted(TWLevelManager.INITIAL_OBJECTIVE_INSTRUCTIONS_ID);
         PreferenceStore.shared.save();
@@ -198,7 +198,7 @@ public sealed class HudWindowTests : IDisposable
         host.StepWithoutDrawing(150);
 
         Texture culled = WindowShot.drawAsItStands(scene, $"{theme}-culled.png");
-        Texture filled = WindowShot.drawAsItStands(scene, $"{theme}-filled.png", cullBackFaces: false);
+        Texture filled = WindowShot.drawAsItStands(scene, $"{theme}-filled.png", asEveryFaceBlended: true);
         Assert.Equal(0, differingPixels(culled, filled));
     }
 

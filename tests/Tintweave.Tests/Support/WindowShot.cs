@@ -44,10 +44,13 @@ internal sealed class WindowShot : Component
         return ImageFiles.DecodePng(png)!;
     }
 
-    /// <summary>Draws the scene as it stands into the open window, without running a frame, and reads the picture.</summary>
-    public static Texture drawAsItStands(Scene scene, string file, bool cullBackFaces = true, [CallerMemberName] string test = "", [CallerFilePath] string testFile = "")
+    /// <summary>
+    /// Draws the scene as it stands into the open window, without running a frame, and reads the
+    /// picture; <paramref name="asEveryFaceBlended"/> fills every face and blends the opaque ones too.
+    /// </summary>
+    public static Texture drawAsItStands(Scene scene, string file, bool asEveryFaceBlended = false, [CallerMemberName] string test = "", [CallerFilePath] string testFile = "")
     {
-        using var renderer = new SceneRenderer { CullBackFaces = cullBackFaces };
+        using var renderer = new SceneRenderer { CullBackFaces = !asEveryFaceBlended, BlendOpaque = asEveryFaceBlended };
         Raylib_cs.Raylib.BeginDrawing();
         renderer.Draw3D(scene);
         renderer.DrawUi(scene);
