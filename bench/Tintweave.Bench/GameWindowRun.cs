@@ -36,7 +36,7 @@ internal static class GameWindowRun
             copyFolder(seed, root);
         DataPaths.overrideRoot(root);
         Log.echoToStderr = false;
-        LaunchProfile.start(DataPaths.cacheFolder);
+        LaunchProfile.start(DataPaths.cacheFolder, typeof(GameWindowRun).Assembly);
         try
         {
             BundledFonts.register(prepareForDrawing: true);

@@ -89,9 +89,10 @@ public static class WindowRatioBench
         {
             string kept = Directory.CreateTempSubdirectory("tintweave-bench-prime-").FullName;
             runChild(kind, multisampling, seed, kept);
-            string profile = Path.Combine(kept, "cache", LaunchProfile.FileName);
+            string name = LaunchProfile.fileNameFor(typeof(WindowRatioBench).Assembly);
+            string profile = Path.Combine(kept, "cache", name);
             if (File.Exists(profile))
-                File.Copy(profile, Path.Combine(seed, "cache", LaunchProfile.FileName), overwrite: true);
+                File.Copy(profile, Path.Combine(seed, "cache", name), overwrite: true);
             Directory.Delete(kept, recursive: true);
         }
         return seed;

@@ -42,7 +42,7 @@ public static class Program
         if (!DataFolderLock.claim(out int refused))
             return refused;
         // Only the game that holds the folder records, so two launches never write the profile at once.
-        LaunchProfile.start(DataPaths.cacheFolder);
+        LaunchProfile.start(DataPaths.cacheFolder, typeof(Program).Assembly);
         GameLog.sink = (level, text) =>
         {
             switch (level)

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime;
 using Platform.Diagnostics;
 using Platform.Storage;
@@ -8,27 +9,42 @@ namespace Platform.Hosting;
 /// The runtime's record of the methods a launch compiled, in the order it needed them, kept in the
 /// cache folder. A launch that finds one has spare cores compile those methods ahead of the window,
 /// the scene and the first frame; each launch records its own for the next one when the process ends.
-/// A launch without one (the first, or after the cache was cleared) relies on the frame-code warm-up.
+/// A launch without one (the first, the first after an update, or after the cache was cleared)
+/// relies on the frame-code warm-up.
 /// </summary>
 public static class LaunchProfile
 {
-    public const string FileName = "launch.jitprofile";
+    private const string Prefix = "launch-", Extension = ".jitprofile";
 
     private static int started;
 
-    /// <summary>True once this process started from a profile an earlier launch recorded.</summary>
+    /// <summary>True once this process started from a profile an earlier launch of the same build recorded.</summary>
     public static bool Replaying { get; private set; }
+
+    /// <summary>
+    /// The profile's name for a build of <paramref name="game"/>: a profile names methods of one
+    /// build, so another build (an update) starts a file of its own.
+    /// </summary>
+    public static string fileNameFor(Assembly game)
+    {
+        Span<byte> ids = stackalloc byte[32];
+        game.ManifestModule.ModuleVersionId.TryWriteBytes(ids);
+        typeof(LaunchProfile).Assembly.ManifestModule.ModuleVersionId.TryWriteBytes(ids[16..]);
+        byte[] hash = System.Security.Cryptography.SHA256.HashData(ids);
+        return Prefix + Convert.ToHexStringLower(hash, 0, 6) + Extension;
+    }
 
     /// <summary>
     /// Starts recording (and replaying what is there) in <paramref name="folder"/>; once per
     /// process, from the game's launch only: the runtime writes the file when the process ends.
-    /// Returns whether an earlier launch's profile is replayed.
+    /// Profiles of other builds are removed. Returns whether an earlier launch's profile is replayed.
     /// </summary>
-    public static bool start(string folder)
+    public static bool start(string folder, Assembly game)
     {
         if (Interlocked.Exchange(ref started, 1) != 0)
             return Replaying;
-        string path = Path.Combine(folder, FileName);
+        string name = fileNameFor(game);
+        string path = Path.Combine(folder, name);
         try
         {
             // The runtime opens the file by name and would write through a link into whatever it points at.
@@ -38,9 +54,14 @@ public static class LaunchProfile
                 return false;
             }
             Directory.CreateDirectory(folder);
+            foreach (string other in Directory.EnumerateFiles(folder, Prefix + "*" + Extension))
+            {
+                if (Path.GetFileName(other) != name)
+                    File.Delete(other);
+            }
             Replaying = File.Exists(path) && new FileInfo(path).Length > 0;
             ProfileOptimization.SetProfileRoot(folder);
-            ProfileOptimization.StartProfile(FileName);
+            ProfileOptimization.StartProfile(name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -78,7 +78,12 @@ public sealed class GameProcessTests : IDisposable
     [OwnDisplayFact]
     public void aLaunchLeavesAProfileForTheNextAndADamagedOrLinkedOneHarmsNothing()
     {
-        string profile = Path.Combine(root, "cache", "tintweave", "launch.jitprofile");
+        string cache = Path.Combine(root, "cache", "tintweave");
+        string profile = Path.Combine(cache, global::Platform.Hosting.LaunchProfile.fileNameFor(typeof(tintweave.Program).Assembly));
+        // Another build's profile names methods this one does not have.
+        string stale = Path.Combine(cache, "launch-000000000000.jitprofile");
+        Directory.CreateDirectory(cache);
+        File.WriteAllText(stale, "an earlier build's");
         string shot = Path.Combine(root, "shot.png");
         string launch()
         {
@@ -91,6 +96,7 @@ public sealed class GameProcessTests : IDisposable
 
         _ = launch();
         Assert.True(new FileInfo(profile).Length > 0, "the first launch recorded its profile");
+        Assert.False(File.Exists(stale), "another build's profile is removed");
 
         byte[] garbage = Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray();
         File.WriteAllBytes(profile, garbage);
