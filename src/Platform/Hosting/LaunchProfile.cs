@@ -27,11 +27,12 @@ public static class LaunchProfile
     /// </summary>
     public static string fileNameFor(Assembly game)
     {
-        Span<byte> ids = stackalloc byte[32];
-        game.ManifestModule.ModuleVersionId.TryWriteBytes(ids);
-        typeof(LaunchProfile).Assembly.ManifestModule.ModuleVersionId.TryWriteBytes(ids[16..]);
-        byte[] hash = System.Security.Cryptography.SHA256.HashData(ids);
-        return Prefix + Convert.ToHexStringLower(hash, 0, 6) + Extension;
+        // A module's id changes whenever its build does: the start of each id tells builds apart
+        // (a hash would load the crypto library on the launch's path).
+        Span<byte> game16 = stackalloc byte[16], engine16 = stackalloc byte[16];
+        game.ManifestModule.ModuleVersionId.TryWriteBytes(game16);
+        typeof(LaunchProfile).Assembly.ManifestModule.ModuleVersionId.TryWriteBytes(engine16);
+        return Prefix + Convert.ToHexStringLower(game16[..3]) + Convert.ToHexStringLower(engine16[..3]) + Extension;
     }
 
     /// <summary>
