@@ -142,34 +142,23 @@ internal sealed class MeshBatches : IDisposable
 
     /// <summary>
     /// Draws <paramref name="run"/>[start..start+count) in order, all with one texture, in as few
-    /// chunks as fit (a new one where opaque and blended renderers meet); with <paramref name="moving"/>, the renderers that are moving are left out and
+    /// chunks as fit; with <paramref name="moving"/>, the renderers that are moving are left out and
     /// added to it, to be drawn on their own (opaque ones only: this changes their order).
     /// </summary>
     public void DrawRun(List<MeshRenderer> run, int start, int count, Texture? texture, Texture2D gpuTexture, List<MeshRenderer>? moving = null)
     {
-        int end = start + count;
-        for (int at = start, n; at < end; at += n)
+        for (int at = start; at < start + count; at += RenderersPerChunk)
         {
-            n = 0;
-            bool? opaque = null;
-            while (n < RenderersPerChunk && at + n < end)
+            int n = Math.Min(RenderersPerChunk, start + count - at);
+            for (int i = 0; i < n; i++)
             {
-                MeshRenderer r = run[at + n];
+                MeshRenderer r = run[at + i];
                 Mesh mesh = r.SharedMesh!;
                 Material m = r.SharedMaterial!;
                 bool moves = moving != null && IsMoving(r);
-                if (!moves)
-                {
-                    // A chunk is blended as a whole: one ends where opaque and blended renderers meet,
-                    // so that the opaque ones go unblended. The order stays as it was.
-                    bool covers = m.HidesBackFaces;
-                    if (opaque is bool was && was != covers)
-                        break;
-                    opaque = covers;
-                }
                 if (moves)
                     moving!.Add(r);
-                incoming[n++] = new Entry(r, mesh, mesh.Version, m, m.Version, moves ? default : r.Transform.LocalToWorldMatrix, moves);
+                incoming[i] = new Entry(r, mesh, mesh.Version, m, m.Version, moves ? default : r.Transform.LocalToWorldMatrix, moves);
             }
             if (used == chunks.Count)
                 chunks.Add(new Chunk());

@@ -340,27 +340,6 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [WindowFact]
-    public void aBlendedCellIsMergedApartSoTheOpaqueCellsAboutItGoUnblended()
-    {
-        var scene = new Scene(randomSeed: 1);
-        BoardCamera(scene);
-        var opaque = new Material("opaque", new Color(0, 0.6f, 0.8f));
-        var glassy = new Material("glassy", new Color(0.8f, 0.2f, 0.2f));
-        glassy.SetColor("_Color_F", new Color(1, 1, 1, 0.9f));
-        for (int i = 0; i < 10; i++)
-        {
-            var cell = new GameObject($"cell{i}", scene: scene);
-            cell.Transform.LocalPosition = new Vector3(i, 0, 0);
-            MeshRenderer.Add(cell, Mesh.CubeBasePivot, i == 3 ? glassy : opaque);
-        }
-
-        using var shown = KeptWindow.show(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "blending test" });
-        shown.host.Step(3);
-        // The cells before it, the blended one, the cells after it: three merged meshes, drawn in that order.
-        Assert.Equal(3, shown.host.Renderer.Draws3D);
-    }
-
-    [WindowFact]
     public void openBuildsTheSceneWhileTheWindowOpensAndABuildThatFailsClosesTheWindow()
     {
         KeptWindow.close();
