@@ -188,28 +188,41 @@ public sealed class ScreenSaverInhibitor : IDisposable
         using NameOwnerWatcher watcher = await connection.WatchNameOwnerAsync(Service).ConfigureAwait(false);
         using var gone = CancellationTokenSource.CreateLinkedTokenSource(stop);
         _ = dropped.ContinueWith(_ => SafeCancel(gone), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-        while (!gone.IsCancellationRequested)
+        try
         {
-            if (watcher.GetCurrentOwner() == null && await SessionBus.HasServiceAsync(connection, Service, gone.Token).ConfigureAwait(false))
-                await SessionBus.StartServiceAsync(connection, Service, gone.Token).ConfigureAwait(false);
-            string owner = await watcher.WaitForOwnerAsync(gone.Token).ConfigureAwait(false);
+            await HoldWithEachOwner(connection, watcher, dropped, gone.Token, stop).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (gone.IsCancellationRequested && !stop.IsCancellationRequested)
+        {
+            // A drop can cancel a call before the connection itself reports it: that is a drop too.
+        }
+    }
+
+    /// <summary>The loop of <see cref="HoldOn"/>: one inhibit per owner of the service.</summary>
+    private async Task HoldWithEachOwner(DBusConnection connection, NameOwnerWatcher watcher, Task<Exception?> dropped, CancellationToken goneToken, CancellationToken stop)
+    {
+        while (!goneToken.IsCancellationRequested)
+        {
+            if (watcher.GetCurrentOwner() == null && await SessionBus.HasServiceAsync(connection, Service, goneToken).ConfigureAwait(false))
+                await SessionBus.StartServiceAsync(connection, Service, goneToken).ConfigureAwait(false);
+            string owner = await watcher.WaitForOwnerAsync(goneToken).ConfigureAwait(false);
             CancellationToken ownerChanged = watcher.GetOwnerChangedCancellationToken(owner);
             uint cookie;
             try
             {
-                cookie = await Inhibit(connection, owner, gone.Token).ConfigureAwait(false);
+                cookie = await Inhibit(connection, owner, goneToken).ConfigureAwait(false);
             }
             catch (DBusErrorReplyException e)
             {
                 Say(LogLevel.Warning, $"The screen saver did not agree to stay away: {e.ErrorMessage}");
                 firstTry.TrySetResult();
-                await WaitFor(ownerChanged, gone.Token).ConfigureAwait(false);
+                await WaitFor(ownerChanged, goneToken).ConfigureAwait(false);
                 continue;
             }
             lock (gate)
                 InhibitCount++;
             firstTry.TrySetResult();
-            await WaitFor(ownerChanged, gone.Token).ConfigureAwait(false);
+            await WaitFor(ownerChanged, goneToken).ConfigureAwait(false);
             if (stop.IsCancellationRequested && !dropped.IsCompleted && !ownerChanged.IsCancellationRequested)
             {
                 await UnInhibit(connection, owner, cookie).ConfigureAwait(false);

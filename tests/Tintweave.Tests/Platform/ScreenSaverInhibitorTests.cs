@@ -1,3 +1,4 @@
+using Platform.Diagnostics;
 using Platform.Desktop;
 using Tintweave.Tests.Desktop;
 using Tintweave.Tests.Storage;
@@ -80,14 +81,23 @@ public sealed class ScreenSaverInhibitorTests : IDisposable
         using (StandInService restarted = screenSaver())
             Assert.True(restarted.waitFor(c => c.Count(x => x.member == "Inhibit") == 1), "inhibited again after the service came back");
 
-        bus.restart();
-        using StandInService afterDrop = screenSaver();
-        Assert.True(afterDrop.waitFor(c => c.Count(x => x.member == "Inhibit") == 1), "inhibited again on a new connection");
-        // The service sees the call before its reply reaches the game, which only then counts it.
-        Assert.True(SpinWait.SpinUntil(() => keeper.InhibitCount == 3, TimeSpan.FromSeconds(5)), $"granted {keeper.InhibitCount} times");
+        // A drop can reach the game while it waits on a call or on the service's owner; a few drops
+        // in a row meet it in more than one of those places.
+        StandInService? afterDrop = null;
+        for (int drop = 1; drop <= 3; drop++)
+        {
+            afterDrop?.Dispose();
+            bus.restart();
+            afterDrop = screenSaver();
+            Assert.True(afterDrop.waitFor(c => c.Count(x => x.member == "Inhibit") == 1), $"inhibited again on a new connection after drop {drop}");
+            // The service sees the call before its reply reaches the game, which only then counts it.
+            Assert.True(SpinWait.SpinUntil(() => keeper.InhibitCount == 2 + drop, TimeSpan.FromSeconds(5)), $"granted {keeper.InhibitCount} times");
+        }
 
         keeper.Dispose();
-        Assert.Equal(["Inhibit", "UnInhibit"], afterDrop.received.Select(c => c.member));
+        Assert.Equal(["Inhibit", "UnInhibit"], afterDrop!.received.Select(c => c.member));
+        afterDrop.Dispose();
+        Assert.DoesNotContain(data.engineLog, l => l.level == LogLevel.Warning);
     }
 
     [BusFact]
