@@ -20,6 +20,10 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     // Raylib's default material, made for this window (it points into the window's own default shader).
     private readonly Raylib_cs.Material flat = Raylib.LoadMaterialDefault();
     private readonly MeshBatches batches;
+    // The scenery behind the rest, in merged meshes of its own: whether it is drawn first or last, neither set is rebuilt.
+    private readonly MeshBatches behind;
+    private readonly BehindTheRest behindTheRest = new();
+    private readonly List<MeshRenderer> others = new();
     private readonly UiBatches uiBatches;
     private readonly List<(MeshRenderer r, float depth)> transparent = new();
     private readonly List<MeshRenderer> renderers = new();
@@ -45,6 +49,7 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     public SceneRenderer()
     {
         batches = new MeshBatches(flat);
+        behind = new MeshBatches(flat);
         uiBatches = new UiBatches(flat);
     }
 
@@ -60,11 +65,20 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     /// <summary>Whether opaque meshes are blended like the rest (on, every face is blended as it used to be: for comparing pictures).</summary>
     public bool BlendOpaque { get; set; }
 
+    /// <summary>
+    /// Whether opaque scenery that lies wholly behind everything else is drawn after it, so its
+    /// hidden pixels are never filled (off, it is drawn first, in scene order: for comparing pictures).
+    /// </summary>
+    public bool DrawBehindLast { get; set; } = true;
+
+    /// <summary>Renderers the last 3D pass drew after the rest because they lie behind it.</summary>
+    public int DrawnBehindLast { get; private set; }
+
     /// <summary>Triangles of the kept UI graphics the last UI pass drew.</summary>
     public int UiTriangles => uiBatches.TrianglesThisFrame;
 
     /// <summary>Merged 3D meshes rebuilt since the window opened.</summary>
-    public int MeshRebuilds => batches.Rebuilds;
+    public int MeshRebuilds => batches.Rebuilds + behind.Rebuilds;
 
     public void NextFrame()
     {
@@ -85,7 +99,8 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
 
     /// <summary>
     /// Clears to the main camera's colour and draws every active mesh renderer and particle: opaque
-    /// ones grouped by texture into merged meshes, then transparent ones farthest first (runs of one
+    /// ones grouped by texture into merged meshes (scenery lying wholly behind the rest after the
+    /// rest, see <see cref="BehindTheRest"/>), then transparent ones farthest first (runs of one
     /// texture merged too).
     /// </summary>
     public void Draw3D(Scene scene)
@@ -107,6 +122,7 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
             Projection = CameraProjection.Orthographic,
         };
         batches.BeginFrame(CullBackFaces, BlendOpaque);
+        behind.BeginFrame(CullBackFaces, BlendOpaque);
         lastMaterial = null;
         int singles = 0;
 
@@ -143,12 +159,17 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         Rlgl.SetCullFace(CullBack);
         moving.Clear();
         movingRuns.Clear();
-        if (plain.Count > 0)
-            DrawStillAndCollectMoving(plain, null);
+        int behindCount = CountBehindTheRest(ct.Forward);
+        bool behindLast = behindCount > 0 && RestHidesWhatIsBehind(behindCount);
+        DrawnBehindLast = behindLast ? behindCount : 0;
+        if (behindCount > 0 && !behindLast)
+            behind.DrawRun(plain, 0, behindCount, null, DefaultTexture());
+        if (plain.Count > behindCount)
+            DrawStillAndCollectMoving(plain, behindCount, null);
         foreach (var (t, list) in textured)
         {
             if (list.Count > 0)
-                DrawStillAndCollectMoving(list, t);
+                DrawStillAndCollectMoving(list, 0, t);
         }
         // A few moving renderers (the brush's bob) are drawn one by one and cost no rebuild; many
         // (a whole board tweening) are merged again each frame, into chunks of their own.
@@ -161,6 +182,9 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         }
         for (int i = 0; i < single.Count; i++, singles++)
             DrawRenderer(single[i]);
+        if (behindLast)
+            behind.DrawRun(plain, 0, behindCount, null, DefaultTexture());
+        behind.EndFrame();
 
         transparent.Sort(static (a, b) => b.depth.CompareTo(a.depth));
         Rlgl.DisableDepthMask();
@@ -199,7 +223,7 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
-        Draws3D = batches.DrawsThisFrame + singles;
+        Draws3D = batches.DrawsThisFrame + behind.DrawsThisFrame + singles;
     }
 
     /// <summary>
@@ -304,6 +328,7 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     public void Dispose()
     {
         batches.Dispose();
+        behind.Dispose();
         uiBatches.Dispose();
         unsafe
         {
@@ -376,10 +401,52 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         return true;
     }
 
-    private void DrawStillAndCollectMoving(List<MeshRenderer> list, Texture? t)
+    /// <summary>
+    /// How many plain renderers at the head of the draw order lie behind everything else the opaque
+    /// pass draws. They keep a merged mesh of their own, built again while one of them moves (the
+    /// background shifting with a move): a few small meshes, and their order is kept.
+    /// </summary>
+    private int CountBehindTheRest(Vector3 forward)
+    {
+        if (!DrawBehindLast || plain.Count == 0)
+            return 0;
+        others.Clear();
+        foreach (var (_, list) in textured)
+            others.AddRange(list);
+        others.AddRange(single);
+        int count = behindTheRest.Count(forward, plain, plain.Count, others);
+        others.Clear();
+        return count;
+    }
+
+    /// <summary>Whether everything the opaque pass draws besides the first <paramref name="behindCount"/> plain renderers covers what lies behind it.</summary>
+    private bool RestHidesWhatIsBehind(int behindCount)
+    {
+        for (int i = behindCount; i < plain.Count; i++)
+        {
+            if (!plain[i].SharedMaterial!.HidesBackFaces)
+                return false;
+        }
+        foreach (var (_, list) in textured)
+        {
+            foreach (MeshRenderer r in list)
+            {
+                if (!r.SharedMaterial!.HidesBackFaces)
+                    return false;
+            }
+        }
+        foreach (MeshRenderer r in single)
+        {
+            if (!r.SharedMaterial!.HidesBackFaces)
+                return false;
+        }
+        return true;
+    }
+
+    private void DrawStillAndCollectMoving(List<MeshRenderer> list, int start, Texture? t)
     {
         int from = moving.Count;
-        batches.DrawRun(list, 0, list.Count, t, t != null ? gpu.GetTexture(t) : DefaultTexture(), moving);
+        batches.DrawRun(list, start, list.Count - start, t, t != null ? gpu.GetTexture(t) : DefaultTexture(), moving);
         if (moving.Count > from)
             movingRuns.Add((t, from, moving.Count - from));
     }

@@ -187,7 +187,7 @@ public sealed class HudWindowTests : IDisposable
     [WindowTheory]
     [InlineData("block")]
     [InlineData("camera")]
-    public void eachThemeLooksTheSameWithBackFacesCulledAndOpaqueFacesUnblendedAsWithEveryFaceFilledAndBlended(string theme)
+    public void eachThemeLooksTheSameCulledUnblendedAndWithTheSceneryBehindDrawnLastAsWithEveryFaceFilledBlendedAndInSceneOrder(string theme)
     {
         InstructionsTextController.markTutorialCompleted(TWLevelManager.INITIAL_OBJECTIVE_INSTRUCTIONS_ID);
         PreferenceStore.shared.save();
@@ -197,9 +197,25 @@ public sealed class HudWindowTests : IDisposable
         WindowHost host = shown.host;
         host.StepWithoutDrawing(150);
 
-        Texture culled = WindowShot.drawAsItStands(scene, $"{theme}-culled.png");
+        int behindLast = 0;
+        Texture culled = WindowShot.drawAsItStands(scene, $"{theme}-culled.png", drawn: r => behindLast = r.DrawnBehindLast);
         Texture filled = WindowShot.drawAsItStands(scene, $"{theme}-filled.png", asEveryFaceBlended: true);
         Assert.Equal(0, differingPixels(culled, filled));
+        // The background's shapes lie under the board: drawn after it, their hidden pixels are never filled.
+        Assert.True(behindLast >= 2, $"{behindLast} renderers drawn behind the rest");
+
+        // Halfway through a move the background shifts, and the board's cells and brush move too.
+        TWGameManager game = TWGameManager.currentGameManager!;
+        game.startGameCurrentLevel(false, true);
+        host.StepWithoutDrawing(90);
+        game.moveHero(game.level!.grid!.solution!.steps![0]);
+        host.StepWithoutDrawing(8);
+        Assert.False(game.isUserInputAllowed());
+        Texture moving = WindowShot.drawAsItStands(scene, $"{theme}-moving-lean.png", drawn: r => behindLast = r.DrawnBehindLast);
+        Texture movingReference = WindowShot.drawAsItStands(scene, $"{theme}-moving-filled.png", asEveryFaceBlended: true);
+        Assert.Equal(0, differingPixels(moving, movingReference));
+        // The camera theme shows a painted cell's picture see-through: while it does, nothing may be drawn after it.
+        Assert.True(theme == "camera" || behindLast >= 2, $"{behindLast} renderers drawn behind the rest while moving");
     }
 
     [WindowTheory]

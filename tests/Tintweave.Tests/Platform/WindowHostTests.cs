@@ -299,6 +299,53 @@ public sealed class WindowHostTests : IDisposable
         return cam;
     }
 
+    [WindowTheory]
+    [InlineData("opaque board", 1)]
+    [InlineData("a see-through cell", 0)]
+    [InlineData("scenery touching the board", 0)]
+    [InlineData("scenery after the board in scene order", 0)]
+    public void sceneryUnderTheBoardIsDrawnLastOnlyWhereThePictureStaysTheSame(string layout, int drawnLast)
+    {
+        var scene = new Scene(randomSeed: 1);
+        BoardCamera(scene);
+        void scenery()
+        {
+            // Wider than the board, with see-through sides as the game's background shapes have.
+            var shape = new GameObject("scenery", scene: scene);
+            shape.Transform.LocalPosition = new Vector3(6.5f, layout == "scenery touching the board" ? -1f : -3f, 4f);
+            shape.Transform.LocalScale = new Vector3(20f, 2f, 14f);
+            var material = new Material("scenery", new Color(0.2f, 0.5f, 0.7f));
+            material.SetColor("_Color_L", new Color(0.9f, 0.9f, 0.9f, 0.9f));
+            material.SetColor("_Color_F", new Color(0.9f, 0.9f, 0.9f, 0.9f));
+            MeshRenderer.Add(shape, Mesh.Cube, material);
+        }
+        if (layout != "scenery after the board in scene order")
+            scenery();
+        for (int i = 0; i < 40; i++)
+        {
+            var cell = new GameObject($"cell{i}", scene: scene);
+            cell.Transform.LocalPosition = new Vector3(i % 8 * 1.5f + 1f, 0f, i / 8 * 1.5f + 1f);
+            cell.Transform.LocalScale = new Vector3(1.2f, 0.5f, 1.2f);
+            var material = new Material($"cell{i}", new Color(0.9f, 0.3f + i % 5 * 0.1f, 0.2f, layout == "a see-through cell" && i == 12 ? 0.5f : 1f));
+            MeshRenderer.Add(cell, Mesh.CubeBasePivot, material);
+        }
+        if (layout == "scenery after the board in scene order")
+            scenery();
+        using var shown = KeptWindow.show(scene, new WindowOptions { Width = W, Height = H, FixedStep = 1f / 60f, Title = "scenery test" });
+        shown.host.Step(2);
+
+        int last = -1;
+        Texture lean = WindowShot.drawAsItStands(scene, "lean.png", drawn: r => last = r.DrawnBehindLast, test: layout);
+        Texture reference = WindowShot.drawAsItStands(scene, "in-scene-order.png", asEveryFaceBlended: true, test: layout);
+        int differing = 0;
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+                if (lean.GetPixel(x, y) != reference.GetPixel(x, y))
+                    differing++;
+        Assert.Equal(0, differing);
+        Assert.Equal(drawnLast, last);
+    }
+
     [WindowFact]
     public void aStillBoardCostsAFewDrawsAndAMovedCellRebuildsOnlyItsOwnMesh()
     {

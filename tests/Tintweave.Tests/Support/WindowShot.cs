@@ -46,13 +46,16 @@ internal sealed class WindowShot : Component
 
     /// <summary>
     /// Draws the scene as it stands into the open window, without running a frame, and reads the
-    /// picture; <paramref name="asEveryFaceBlended"/> fills every face and blends the opaque ones too.
+    /// picture; <paramref name="asEveryFaceBlended"/> fills every face, blends the opaque ones too and
+    /// draws in scene order. <paramref name="drawn"/> is told what the 3D pass did.
     /// </summary>
-    public static Texture drawAsItStands(Scene scene, string file, bool asEveryFaceBlended = false, [CallerMemberName] string test = "", [CallerFilePath] string testFile = "")
+    public static Texture drawAsItStands(Scene scene, string file, bool asEveryFaceBlended = false, Action<SceneRenderer>? drawn = null,
+        [CallerMemberName] string test = "", [CallerFilePath] string testFile = "")
     {
-        using var renderer = new SceneRenderer { CullBackFaces = !asEveryFaceBlended, BlendOpaque = asEveryFaceBlended };
+        using var renderer = new SceneRenderer { CullBackFaces = !asEveryFaceBlended, BlendOpaque = asEveryFaceBlended, DrawBehindLast = !asEveryFaceBlended };
         Raylib_cs.Raylib.BeginDrawing();
         renderer.Draw3D(scene);
+        drawn?.Invoke(renderer);
         renderer.DrawUi(scene);
         byte[] png = ScreenCapture.ReadScreen(scene.Screen.Width, scene.Screen.Height)!;
         Raylib_cs.Raylib.EndDrawing();

@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// Finds the renderers at the head of the opaque draw order that lie wholly behind everything
+/// else the pass draws (scenery under a board). Drawn after the rest instead of before, their
+/// hidden pixels fail the depth test instead of being filled and then covered. The picture is the
+/// same when the rest is opaque: a plane keeps the two apart, every view ray meets the rest's side
+/// of it first, so no fragment of the head ever wins the depth test over one of the rest, and
+/// where the rest draws nothing the head is drawn over the cleared window just as before.
+/// </summary>
+internal sealed class BehindTheRest
+{
+    // The gap the plane must leave on either side: far more than the depth buffer can tell apart.
+    private const float Margin = 1e-3f;
+
+    private static readonly Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+
+    private Vector3[] corners = new Vector3[8 * 256];
+    private float[] highest = new float[256];
+    private float[] lowestAfter = new float[257];
+
+    /// <summary>
+    /// How many of the first <paramref name="candidates"/> of <paramref name="head"/> lie behind
+    /// the rest of it and all of <paramref name="others"/>, seen along <paramref name="forward"/>
+    /// by an orthographic camera; 0 when none do, or when nothing would be left to draw before them.
+    /// </summary>
+    public int Count(Vector3 forward, List<MeshRenderer> head, int candidates, List<MeshRenderer> others)
+    {
+        if (candidates == 0)
+            return 0;
+        int all = head.Count + others.Count;
+        if (corners.Length < all * 8)
+            corners = new Vector3[all * 16];
+        if (highest.Length < head.Count + 1)
+        {
+            highest = new float[head.Count * 2 + 1];
+            lowestAfter = new float[head.Count * 2 + 2];
+        }
+        for (int i = 0; i < head.Count; i++)
+            BoxCorners(head[i], i);
+        for (int i = 0; i < others.Count; i++)
+            BoxCorners(others[i], head.Count + i);
+
+        int best = 0;
+        // The view direction itself, then the world's axes: scenery below a board lies apart along the up axis.
+        for (int n = -1; n < normals.Length && best < candidates; n++)
+        {
+            Vector3 normal = n < 0 ? -Vector3.Normalize(forward) : normals[n];
+            // Every ray must cross from the rest's side into the head's, never back.
+            if (Vector3.Dot(forward, normal) >= -1e-4f)
+                continue;
+            best = Math.Max(best, Split(normal, head.Count, candidates, others.Count));
+        }
+        return best;
+    }
+
+    /// <summary>The largest k ≤ <paramref name="candidates"/> for which the head's first k lie wholly below the rest along <paramref name="normal"/>.</summary>
+    private int Split(Vector3 normal, int headCount, int candidates, int otherCount)
+    {
+        float othersLowest = float.PositiveInfinity;
+        for (int i = headCount; i < headCount + otherCount; i++)
+            othersLowest = Math.Min(othersLowest, Extent(normal, i).low);
+        lowestAfter[headCount] = othersLowest;
+        for (int i = headCount - 1; i >= 0; i--)
+            lowestAfter[i] = Math.Min(lowestAfter[i + 1], Extent(normal, i).low);
+        float high = float.NegativeInfinity;
+        int best = 0;
+        for (int k = 1; k <= candidates; k++)
+        {
+            high = Math.Max(high, Extent(normal, k - 1).high);
+            // Something must be left to draw before them.
+            if (k == headCount && otherCount == 0)
+                break;
+            if (high + Margin < lowestAfter[k] - Margin)
+                best = k;
+        }
+        return best;
+    }
+
+    private (float low, float high) Extent(Vector3 normal, int slot)
+    {
+        float low = float.PositiveInfinity, high = float.NegativeInfinity;
+        for (int c = slot * 8; c < slot * 8 + 8; c++)
+        {
+            float d = Vector3.Dot(normal, corners[c]);
+            low = Math.Min(low, d);
+            high = Math.Max(high, d);
+        }
+        return (low, high);
+    }
+
+    private void BoxCorners(MeshRenderer r, int slot)
+    {
+        (Vector3 min, Vector3 max) = r.SharedMesh!.Bounds();
+        Matrix4x4 toWorld = r.Transform.LocalToWorldMatrix;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            corners[slot * 8 + i] = Vector3.Transform(corner, toWorld);
+        }
+    }
+}
