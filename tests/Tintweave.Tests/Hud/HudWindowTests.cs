@@ -47,15 +47,7 @@ public sealed class HudWindowTests : IDisposable
         Assert.True(ok, $"{what}: expected {e}, got {actual}");
     }
 
-    private static int differingPixels(Texture a, Texture b)
-    {
-        int differing = 0;
-        for (int y = 0; y < H; y++)
-            for (int x = 0; x < W; x++)
-                if (a.GetPixel(x, y) != b.GetPixel(x, y))
-                    differing++;
-        return differing;
-    }
+    private static int differingPixels(Texture a, Texture b) => WindowShot.differingPixels(a, b);
 
     /// <summary>A point inside a button's tile, clear of its glyph and label: near its top-left corner.</summary>
     private static Vector2 tilePoint(Icon icon)

@@ -337,12 +337,7 @@ public sealed class WindowHostTests : IDisposable
         int last = -1;
         Texture lean = WindowShot.drawAsItStands(scene, "lean.png", drawn: r => last = r.DrawnBehindLast, test: layout);
         Texture reference = WindowShot.drawAsItStands(scene, "in-scene-order.png", asEveryFaceBlended: true, test: layout);
-        int differing = 0;
-        for (int y = 0; y < H; y++)
-            for (int x = 0; x < W; x++)
-                if (lean.GetPixel(x, y) != reference.GetPixel(x, y))
-                    differing++;
-        Assert.Equal(0, differing);
+        Assert.Equal(0, WindowShot.differingPixels(lean, reference));
         Assert.Equal(drawnLast, last);
     }
 

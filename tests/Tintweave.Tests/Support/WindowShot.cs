@@ -62,6 +62,18 @@ internal sealed class WindowShot : Component
         return keep(png, file, test, testFile);
     }
 
+    /// <summary>Pixels that differ at all between two shots of one size.</summary>
+    public static int differingPixels(Texture a, Texture b)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        int differing = 0;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+                if (a.GetPixel(x, y) != b.GetPixel(x, y))
+                    differing++;
+        return differing;
+    }
+
     /// <summary>One frame for the shooter to start, one to capture; the shooter leaves the scene afterwards.</summary>
     public static Texture take(WindowHost host, Scene scene, string file, string test, [CallerFilePath] string testFile = "")
     {
