@@ -404,7 +404,8 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
     /// <summary>
     /// How many plain renderers at the head of the draw order lie behind everything else the opaque
     /// pass draws. They keep a merged mesh of their own, built again while one of them moves (the
-    /// background shifting with a move): a few small meshes, and their order is kept.
+    /// background shifting with a move): a few small meshes, where drawing them one by one would
+    /// send their whole wide area through the face-colour shader.
     /// </summary>
     private int CountBehindTheRest(Vector3 forward)
     {
