@@ -17,7 +17,9 @@ internal sealed class BehindTheRest
 
     private static readonly Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
 
-    private Vector3[] corners = new Vector3[8 * 256];
+    // Each renderer's box in world space, as its centre and half size along the world's axes.
+    private Vector3[] centres = new Vector3[256];
+    private Vector3[] halfSizes = new Vector3[256];
     private float[] highest = new float[256];
     private float[] lowestAfter = new float[257];
 
@@ -31,17 +33,20 @@ internal sealed class BehindTheRest
         if (candidates == 0)
             return 0;
         int all = head.Count + others.Count;
-        if (corners.Length < all * 8)
-            corners = new Vector3[all * 16];
+        if (centres.Length < all)
+        {
+            centres = new Vector3[all * 2];
+            halfSizes = new Vector3[all * 2];
+        }
         if (highest.Length < head.Count + 1)
         {
             highest = new float[head.Count * 2 + 1];
             lowestAfter = new float[head.Count * 2 + 2];
         }
         for (int i = 0; i < head.Count; i++)
-            BoxCorners(head[i], i);
+            WorldBox(head[i], i);
         for (int i = 0; i < others.Count; i++)
-            BoxCorners(others[i], head.Count + i);
+            WorldBox(others[i], head.Count + i);
 
         int best = 0;
         // The view direction itself, then the world's axes: scenery below a board lies apart along the up axis.
@@ -79,26 +84,24 @@ internal sealed class BehindTheRest
         return best;
     }
 
+    /// <summary>How far along <paramref name="normal"/> the renderer's box reaches, either way (never less than the mesh itself).</summary>
     private (float low, float high) Extent(Vector3 normal, int slot)
     {
-        float low = float.PositiveInfinity, high = float.NegativeInfinity;
-        for (int c = slot * 8; c < slot * 8 + 8; c++)
-        {
-            float d = Vector3.Dot(normal, corners[c]);
-            low = Math.Min(low, d);
-            high = Math.Max(high, d);
-        }
-        return (low, high);
+        float middle = Vector3.Dot(normal, centres[slot]);
+        float reach = Vector3.Dot(Vector3.Abs(normal), halfSizes[slot]);
+        return (middle - reach, middle + reach);
     }
 
-    private void BoxCorners(MeshRenderer r, int slot)
+    /// <summary>The box around the renderer's mesh box once placed in the world: its centre moved, its half size through the matrix's absolute values.</summary>
+    private void WorldBox(MeshRenderer r, int slot)
     {
         (Vector3 min, Vector3 max) = r.SharedMesh!.Bounds();
-        Matrix4x4 toWorld = r.Transform.LocalToWorldMatrix;
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            corners[slot * 8 + i] = Vector3.Transform(corner, toWorld);
-        }
+        Matrix4x4 m = r.Transform.LocalToWorldMatrix;
+        Vector3 half = (max - min) * 0.5f;
+        centres[slot] = Vector3.Transform((min + max) * 0.5f, m);
+        halfSizes[slot] = new Vector3(
+            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
     }
 }
