@@ -26,6 +26,9 @@ public sealed class GameProcessTests : IDisposable
         if (ownDisplay)
         {
             info.ArgumentList.Add("-a");
+            // The display's cookie in the test's own folder: left to itself, xvfb-run makes a temporary
+            // folder of its own and ends with 5 when it can't remove it, which hides the game's status.
+            info.ArgumentList.Add("--auth-file=" + Path.Combine(root, "Xauthority"));
             info.ArgumentList.Add(dotnet);
         }
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tintweave.dll"));
@@ -69,7 +72,7 @@ public sealed class GameProcessTests : IDisposable
     {
         // A device that is always full: the picture is made, and its write fails.
         var (status, _, error) = run(null, ["--capture", "/dev/full", "--capture-frames", "2"], ownDisplay: true);
-        Assert.Equal(1, status);
+        Assert.True(status == 1, $"exit {status}: {error}");
         Assert.Contains("picture not written to /dev/full", error);
         Assert.True(global::Platform.Storage.SafeFile.isDeviceOrPipe("/dev/full"), "the device is written in place, never replaced");
     }
