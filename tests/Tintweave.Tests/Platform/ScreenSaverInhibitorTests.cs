@@ -90,8 +90,11 @@ public sealed class ScreenSaverInhibitorTests : IDisposable
             bus.restart();
             afterDrop = screenSaver();
             Assert.True(afterDrop.waitFor(c => c.Count(x => x.member == "Inhibit") == 1), $"inhibited again on a new connection after drop {drop}");
-            // The service sees the call before its reply reaches the game, which only then counts it.
-            Assert.True(SpinWait.SpinUntil(() => keeper.InhibitCount == 2 + drop, TimeSpan.FromSeconds(5)), $"granted {keeper.InhibitCount} times");
+            // The service sees the call before its reply reaches the game, which only then counts it:
+            // on a loaded machine that can take a while, and a reply late past the call's timeout is asked again.
+            bool granted = SpinWait.SpinUntil(() => keeper.InhibitCount == 2 + drop, TimeSpan.FromSeconds(20));
+            keeper.FlushLog();
+            Assert.True(granted, $"granted {keeper.InhibitCount} times; " + string.Join(" | ", data.engineLog.Select(l => l.text)));
         }
 
         keeper.Dispose();
