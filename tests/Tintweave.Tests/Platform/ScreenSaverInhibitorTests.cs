@@ -94,7 +94,8 @@ public sealed class ScreenSaverInhibitorTests : IDisposable
             // on a loaded machine that can take a while, and a reply late past the call's timeout is asked again.
             bool granted = SpinWait.SpinUntil(() => keeper.InhibitCount == 2 + drop, TimeSpan.FromSeconds(20));
             keeper.FlushLog();
-            Assert.True(granted, $"granted {keeper.InhibitCount} times; " + string.Join(" | ", data.engineLog.Select(l => l.text)));
+            Assert.True(granted, $"granted {keeper.InhibitCount} times (pool: {ThreadPool.ThreadCount} threads, {ThreadPool.PendingWorkItemCount} waiting); "
+                + string.Join(" | ", data.engineLog.Select(l => l.text)));
         }
 
         keeper.Dispose();
