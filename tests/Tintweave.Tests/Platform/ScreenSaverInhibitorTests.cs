@@ -78,8 +78,21 @@ public sealed class ScreenSaverInhibitorTests : IDisposable
         keeper.WaitUntilTaken();
         first.Dispose();
 
+        // The service sees the call before its reply reaches the game, which only then counts it:
+        // on a loaded machine that can take a while, and a reply late past the call's timeout is asked again.
+        void grantedTimes(int count)
+        {
+            bool granted = SpinWait.SpinUntil(() => keeper.InhibitCount == count, TimeSpan.FromSeconds(20));
+            keeper.FlushLog();
+            Assert.True(granted, $"granted {keeper.InhibitCount} times, not {count}; " + string.Join(" | ", data.engineLog.Select(l => l.text)));
+        }
+
         using (StandInService restarted = screenSaver())
+        {
             Assert.True(restarted.waitFor(c => c.Count(x => x.member == "Inhibit") == 1), "inhibited again after the service came back");
+            // A service that left before its reply was read granted nothing: the count waits for the reply.
+            grantedTimes(2);
+        }
 
         // A drop can reach the game while it waits on a call or on the service's owner; a few drops
         // in a row meet it in more than one of those places.
@@ -90,12 +103,7 @@ public sealed class ScreenSaverInhibitorTests : IDisposable
             bus.restart();
             afterDrop = screenSaver();
             Assert.True(afterDrop.waitFor(c => c.Count(x => x.member == "Inhibit") == 1), $"inhibited again on a new connection after drop {drop}");
-            // The service sees the call before its reply reaches the game, which only then counts it:
-            // on a loaded machine that can take a while, and a reply late past the call's timeout is asked again.
-            bool granted = SpinWait.SpinUntil(() => keeper.InhibitCount == 2 + drop, TimeSpan.FromSeconds(20));
-            keeper.FlushLog();
-            Assert.True(granted, $"granted {keeper.InhibitCount} times (pool: {ThreadPool.ThreadCount} threads, {ThreadPool.PendingWorkItemCount} waiting); "
-                + string.Join(" | ", data.engineLog.Select(l => l.text)));
+            grantedTimes(2 + drop);
         }
 
         keeper.Dispose();
