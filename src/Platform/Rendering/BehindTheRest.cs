@@ -20,17 +20,17 @@ internal sealed class BehindTheRest
     // Each renderer's box in world space, as its centre and half size along the world's axes.
     private Vector3[] centres = new Vector3[256];
     private Vector3[] halfSizes = new Vector3[256];
-    private float[] highest = new float[256];
+    // The lowest reach, along the plane's normal, of each renderer from there on.
     private float[] lowestAfter = new float[257];
 
     /// <summary>
-    /// How many of the first <paramref name="candidates"/> of <paramref name="head"/> lie behind
-    /// the rest of it and all of <paramref name="others"/>, seen along <paramref name="forward"/>
-    /// by an orthographic camera; 0 when none do, or when nothing would be left to draw before them.
+    /// How many of the first renderers of <paramref name="head"/> lie behind the rest of it and all
+    /// of <paramref name="others"/>, seen along <paramref name="forward"/> by an orthographic camera;
+    /// 0 when none do, or when nothing would be left to draw before them.
     /// </summary>
-    public int Count(Vector3 forward, List<MeshRenderer> head, int candidates, List<MeshRenderer> others)
+    public int Count(Vector3 forward, List<MeshRenderer> head, List<MeshRenderer> others)
     {
-        if (candidates == 0)
+        if (head.Count == 0)
             return 0;
         int all = head.Count + others.Count;
         if (centres.Length < all)
@@ -38,11 +38,8 @@ internal sealed class BehindTheRest
             centres = new Vector3[all * 2];
             halfSizes = new Vector3[all * 2];
         }
-        if (highest.Length < head.Count + 1)
-        {
-            highest = new float[head.Count * 2 + 1];
-            lowestAfter = new float[head.Count * 2 + 2];
-        }
+        if (lowestAfter.Length < head.Count + 1)
+            lowestAfter = new float[head.Count * 2 + 1];
         for (int i = 0; i < head.Count; i++)
             WorldBox(head[i], i);
         for (int i = 0; i < others.Count; i++)
@@ -50,19 +47,19 @@ internal sealed class BehindTheRest
 
         int best = 0;
         // The view direction itself, then the world's axes: scenery below a board lies apart along the up axis.
-        for (int n = -1; n < normals.Length && best < candidates; n++)
+        for (int n = -1; n < normals.Length; n++)
         {
             Vector3 normal = n < 0 ? -Vector3.Normalize(forward) : normals[n];
             // Every ray must cross from the rest's side into the head's, never back.
             if (Vector3.Dot(forward, normal) >= -1e-4f)
                 continue;
-            best = Math.Max(best, Split(normal, head.Count, candidates, others.Count));
+            best = Math.Max(best, Split(normal, head.Count, others.Count));
         }
         return best;
     }
 
-    /// <summary>The largest k ≤ <paramref name="candidates"/> for which the head's first k lie wholly below the rest along <paramref name="normal"/>.</summary>
-    private int Split(Vector3 normal, int headCount, int candidates, int otherCount)
+    /// <summary>The largest k for which the head's first k lie wholly below the rest along <paramref name="normal"/>.</summary>
+    private int Split(Vector3 normal, int headCount, int otherCount)
     {
         float othersLowest = float.PositiveInfinity;
         for (int i = headCount; i < headCount + otherCount; i++)
@@ -72,7 +69,7 @@ internal sealed class BehindTheRest
             lowestAfter[i] = Math.Min(lowestAfter[i + 1], Extent(normal, i).low);
         float high = float.NegativeInfinity;
         int best = 0;
-        for (int k = 1; k <= candidates; k++)
+        for (int k = 1; k <= headCount; k++)
         {
             high = Math.Max(high, Extent(normal, k - 1).high);
             // Something must be left to draw before them.

@@ -415,7 +415,7 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         foreach (var (_, list) in textured)
             others.AddRange(list);
         others.AddRange(single);
-        int count = behindTheRest.Count(forward, plain, plain.Count, others);
+        int count = behindTheRest.Count(forward, plain, others);
         others.Clear();
         return count;
     }

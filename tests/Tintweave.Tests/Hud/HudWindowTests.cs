@@ -47,8 +47,6 @@ public sealed class HudWindowTests : IDisposable
         Assert.True(ok, $"{what}: expected {e}, got {actual}");
     }
 
-    private static int differingPixels(Texture a, Texture b) => WindowShot.differingPixels(a, b);
-
     /// <summary>A point inside a button's tile, clear of its glyph and label: near its top-left corner.</summary>
     private static Vector2 tilePoint(Icon icon)
     {
@@ -192,7 +190,7 @@ public sealed class HudWindowTests : IDisposable
         int behindLast = 0;
         Texture culled = WindowShot.drawAsItStands(scene, $"{theme}-culled.png", drawn: r => behindLast = r.DrawnBehindLast);
         Texture filled = WindowShot.drawAsItStands(scene, $"{theme}-filled.png", asEveryFaceBlended: true);
-        Assert.Equal(0, differingPixels(culled, filled));
+        Assert.Equal(0, WindowShot.differingPixels(culled, filled));
         // The background's shapes lie under the board: drawn after it, their hidden pixels are never filled.
         Assert.True(behindLast >= 2, $"{behindLast} renderers drawn behind the rest");
 
@@ -205,7 +203,7 @@ public sealed class HudWindowTests : IDisposable
         Assert.False(game.isUserInputAllowed());
         Texture moving = WindowShot.drawAsItStands(scene, $"{theme}-moving-lean.png", drawn: r => behindLast = r.DrawnBehindLast);
         Texture movingReference = WindowShot.drawAsItStands(scene, $"{theme}-moving-filled.png", asEveryFaceBlended: true);
-        Assert.Equal(0, differingPixels(moving, movingReference));
+        Assert.Equal(0, WindowShot.differingPixels(moving, movingReference));
         // The camera theme shows a painted cell's picture see-through: while it does, nothing may be drawn after it.
         Assert.True(theme == "camera" || behindLast >= 2, $"{behindLast} renderers drawn behind the rest while moving");
     }
@@ -256,6 +254,6 @@ public sealed class HudWindowTests : IDisposable
         Texture shipped = WindowShot.drawAsItStands(scene, "shipped-camera.png");
         main.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         Texture overlay = WindowShot.drawAsItStands(scene, "shipped-overlay.png");
-        Assert.Equal(0, differingPixels(shipped, overlay));
+        Assert.Equal(0, WindowShot.differingPixels(shipped, overlay));
     }
 }
