@@ -9,8 +9,9 @@ using Tintweave.Tests.Support;
 namespace Tintweave.Tests.Storage;
 
 /// <summary>
-/// Nothing placed at one of the game's names in its data folder switches the one-game guard off or
-/// leads a write out of the folder; what killed writers left is swept at the next start.
+/// Nothing placed at one of the game's names in its data folder switches the one-game guard off,
+/// leads a write out of the folder or holds the game waiting; what killed writers left is swept at
+/// the next start.
 /// </summary>
 public sealed class DataFolderGuardTests : IDisposable
 {
