@@ -4,11 +4,11 @@ using Platform.Desktop;
 namespace Platform.Storage;
 
 /// <summary>
-/// The one way the game writes files and opens those it reads. A replaced file is written under a temporary name of its
-/// own (so two writers never share one), flushed to disk, renamed over the old one and its folder
-/// synced, so a crash leaves the old file or the new one, never half of either. A new file that
-/// fails midway is removed, so no empty or partial file stays. An append that fails midway is cut
-/// back to where it started. Appends, reads and opens take only a regular file: never a link, so
+/// The one way the game writes files and opens those it reads. A replaced file is written under a
+/// temporary name of its own (so two writers never share one), flushed to disk, renamed over the
+/// old one and its folder synced, so a crash leaves the old file or the new one, never half of
+/// either. A new file that fails midway is removed, so no empty or partial file stays. An append
+/// that fails midway is cut back to where it started. Appends, reads and opens take only a regular file: never a link, so
 /// nothing is read or written outside the game's folders, and never a pipe, socket or device,
 /// which could hold the game waiting. A replace renames over whatever is there and create-new
 /// never follows a link.
@@ -245,7 +245,7 @@ public static partial class SafeFile
         return errno switch
         {
             ENOENT => new FileNotFoundException(message, path) { HResult = errno },
-            EACCES or EPERM or EROFS => new UnauthorizedAccessException(message) { HResult = errno },
+            EACCES or EPERM => new UnauthorizedAccessException(message) { HResult = errno },
             _ => new IOException(message, errno),
         };
     }
@@ -403,7 +403,7 @@ public static partial class SafeFile
     private const int S_IFMT = 0xF000, S_IFREG = 0x8000, S_IFDIR = 0x4000, S_IFLNK = 0xA000, S_IFIFO = 0x1000, S_IFSOCK = 0xC000, S_IFCHR = 0x2000, S_IFBLK = 0x6000;
     private const int O_WRONLY = 1, O_RDWR = 2, O_CREAT = 0x40, O_APPEND = 0x400, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
     private const int LOCK_EX = 2, LOCK_NB = 4;
-    private const int EPERM = 1, ENOENT = 2, EACCES = 13, EROFS = 30;
+    private const int EPERM = 1, ENOENT = 2, EACCES = 13;
 
     // rw for everyone, less the umask, as the runtime makes files.
     private const uint NewFileMode = 0x1B6;
