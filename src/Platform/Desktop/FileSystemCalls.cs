@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Platform.Desktop;
 
-/// <summary>The C library's file calls the runtime does not offer: a file's type without following it, and syncing a folder.</summary>
+/// <summary>
+/// The C library's file calls the runtime does not offer: opening without following a link or
+/// waiting on a pipe, a file's type without following it, a lock on an open file, and syncing a folder.
+/// </summary>
 internal static partial class FileSystemCalls
 {
     // struct statx has one layout on every architecture; stx_mode is the 16 bits at offset 28.
@@ -11,6 +14,12 @@ internal static partial class FileSystemCalls
 
     [LibraryImport(NativeLibraries.C, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     internal static partial int open(string path, int flags);
+
+    [LibraryImport(NativeLibraries.C, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    internal static partial int open(string path, int flags, uint mode);
+
+    [LibraryImport(NativeLibraries.C, SetLastError = true)]
+    internal static partial int flock(int fd, int operation);
 
     [LibraryImport(NativeLibraries.C, SetLastError = true)]
     internal static partial int fsync(int fd);

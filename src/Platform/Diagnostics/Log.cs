@@ -6,7 +6,8 @@ namespace Platform.Diagnostics;
 /// <summary>
 /// The engine's log: message, warning and error lines to stderr and to a log file in the user's
 /// state folder, which is kept below a few megabytes by rotation. Logging never throws; a log file
-/// that cannot be written is reported once on stderr and tried again after growing pauses.
+/// that cannot be written (or is no regular file: a link there is not followed, a pipe not waited
+/// on) is reported once on stderr and tried again after growing pauses.
 /// </summary>
 public static class Log
 {
@@ -83,14 +84,14 @@ public static class Log
             if (log.stream == null)
             {
                 Directory.CreateDirectory(folder);
-                log.stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                log.stream = SafeFile.openAppend(path);
             }
             if (log.stream.Length >= rotateAtBytes)
             {
                 log.stream.Dispose();
                 log.stream = null;
                 File.Move(path, path + ".1", overwrite: true);
-                log.stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                log.stream = SafeFile.openAppend(path);
             }
             byte[] bytes = Encoding.UTF8.GetBytes(line + "\n");
             long start = log.stream.Length;

@@ -31,12 +31,14 @@ public sealed class AnalyticsBackendService
             file.ensureWritable();
             return AnalyticsBackendDependencyStatus.Available;
         }
-        catch (UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
         {
+            Diagnostics.Log.warning($"the analytics back end is off for this launch: {e.Message}");
             return AnalyticsBackendDependencyStatus.UnavailablePermission;
         }
-        catch (IOException)
+        catch (IOException e)
         {
+            Diagnostics.Log.warning($"the analytics back end is off for this launch: {e.Message}");
             return AnalyticsBackendDependencyStatus.UnavailableOther;
         }
     }

@@ -22,7 +22,7 @@ public sealed partial class PreferenceStore
         {
             if (!File.Exists(wal) || new FileInfo(wal).Length <= WalHeaderBytes)
                 return;
-            bytes = File.ReadAllBytes(wal);
+            bytes = SafeFile.readAllBytes(wal);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -16,9 +16,11 @@ public sealed partial class PreferenceStore
 
     private static readonly string[] journalSuffixes = ["-wal", "-shm", "-journal"];
 
-    /// <summary>A folder or a link (dangling or not) at the name: nothing we made, and nothing to read or write through.</summary>
-    private static bool notAFile(string path) =>
-        Directory.Exists(path) || SafeFile.isDanglingLink(path) || File.Exists(path) && new FileInfo(path).LinkTarget != null;
+    /// <summary>
+    /// A folder, a link (dangling or not), a pipe, a socket or a device at the name: nothing we
+    /// made, nothing to read or write through, and nothing SQLite may be left to open and wait on.
+    /// </summary>
+    private static bool notAFile(string path) => SafeFile.nonFileAt(path) != null;
 
     /// <summary>Moves aside whatever at the names of the journal files SQLite would open through or fail on.</summary>
     private void clearJournalNames()
@@ -68,7 +70,7 @@ public sealed partial class PreferenceStore
         try
         {
             Span<byte> header = stackalloc byte[64];
-            using var file = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var file = SafeFile.openRead(filePath);
             if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header[..16].SequenceEqual("SQLite format 3\0"u8))
                 return 0;
             return System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[60..]);

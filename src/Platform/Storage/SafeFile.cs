@@ -4,12 +4,14 @@ using Platform.Desktop;
 namespace Platform.Storage;
 
 /// <summary>
-/// The one way the game writes files. A replaced file is written under a temporary name of its
-/// own (so two writers never share one), flushed to disk, renamed over the old one and its folder
-/// synced, so a crash leaves the old file or the new one, never half of either. A new file that
-/// fails midway is removed, so no empty or partial file stays. An append that fails midway is cut
-/// back to where it started. Appends and reads refuse a symbolic link; a replace renames over a
-/// link and create-new never follows one, so nothing is written outside the game's folders.
+/// The one way the game writes files and opens those it reads. A replaced file is written under a
+/// temporary name of its own (so two writers never share one), flushed to disk, renamed over the
+/// old one and its folder synced, so a crash leaves the old file or the new one, never half of
+/// either. A new file that fails midway is removed, so no empty or partial file stays. An append
+/// that fails midway is cut back to where it started. Appends, reads and opens take only a regular file: never a link, so
+/// nothing is read or written outside the game's folders, and never a pipe, socket or device,
+/// which could hold the game waiting. A replace renames over whatever is there and create-new
+/// never follows a link.
 /// </summary>
 public static partial class SafeFile
 {
@@ -117,28 +119,135 @@ public static partial class SafeFile
     }
 
     /// <summary>
-    /// Opens the file, made empty when missing, without following a link: create-new never follows
-    /// one (a dangling link would have its target made), and an existing name is opened only when
-    /// it is no link. Throws what the file system throws, and for a link.
+    /// Opens the file, made empty when missing. Throws what the file system throws, and
+    /// <see cref="NotRegularFileException"/> for anything but a regular file at the name (a link
+    /// is never followed, a dangling one never has its target made). <see cref="FileShare.None"/>
+    /// takes an exclusive lock on the file, as a FileStream opened by name does.
     /// </summary>
-    public static FileStream openOrCreate(string path, FileAccess access, FileShare share)
+    public static FileStream openOrCreate(string path, FileAccess access, FileShare share) =>
+        new(openRegular(path, openFlags(access) | O_CREAT, FileMode.OpenOrCreate, access, share), access);
+
+    /// <summary>Opens a regular file for reading; throws as <see cref="openOrCreate"/> does, and FileNotFoundException when there is none.</summary>
+    public static FileStream openRead(string path) =>
+        new(openRegular(path, O_RDONLY, FileMode.Open, FileAccess.Read, FileShare.ReadWrite), FileAccess.Read);
+
+    /// <summary>
+    /// Opens the file, made when missing, with every write going to its end whoever else appends
+    /// to it; throws as <see cref="openOrCreate"/> does.
+    /// </summary>
+    public static FileStream openAppend(string path)
+    {
+        var stream = new FileStream(openRegular(path, O_WRONLY | O_CREAT | O_APPEND, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), FileAccess.Write);
+        stream.Seek(0, SeekOrigin.End);
+        return stream;
+    }
+
+    /// <summary>The whole file; throws as <see cref="openRead"/> does.</summary>
+    public static byte[] readAllBytes(string path)
+    {
+        using var stream = openRead(path);
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        return bytes.ToArray();
+    }
+
+    /// <summary>
+    /// What sits at the name when it is no regular file ("a FIFO", "a folder", "a symbolic link"),
+    /// looked at as the game opens its files, without following or waiting; null for a regular
+    /// file, for nothing there, and when the name cannot be looked at (its own open will tell why).
+    /// </summary>
+    public static string? nonFileAt(string path)
     {
         try
         {
-            return new FileStream(path, FileMode.CreateNew, access, share);
+            using var handle = openRegular(path, O_RDONLY, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return null;
         }
-        catch (IOException e) when (isNameTaken(e))
+        catch (NotRegularFileException e)
         {
-            refuseLink(path);
-            return new FileStream(path, FileMode.Open, access, share);
+            return e.kind;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 
-    /// <summary>The whole file; throws what the file system throws, and for a link at the path.</summary>
-    public static byte[] readAllBytes(string path)
+    /// <summary>
+    /// The one way the game opens a file it reads or appends to. The name is opened without
+    /// following a link and without waiting (a FIFO without a writer would hold the open, or the
+    /// first read, for ever), and what was opened is then checked: only a regular file goes on.
+    /// Checking the open file rather than the name leaves no moment for the name to change.
+    /// </summary>
+    private static Microsoft.Win32.SafeHandles.SafeFileHandle openRegular(string path, int flags, FileMode mode, FileAccess access, FileShare share)
     {
-        refuseLink(path);
-        return File.ReadAllBytes(path);
+        if (!OperatingSystem.IsLinux())
+        {
+            refuseLink(path);
+            return File.OpenHandle(path, mode, access, share);
+        }
+        int fd = FileSystemCalls.open(path, flags | O_NOFOLLOW | O_NONBLOCK | O_CLOEXEC, NewFileMode);
+        if (fd < 0)
+        {
+            int errno = System.Runtime.InteropServices.Marshal.GetLastPInvokeError();
+            // A link, a socket (which cannot be opened at all) or a pipe without a reader: say what is there rather than the bare error.
+            if (errno != ENOENT && kindOf(AT_FDCWD, path, AT_SYMLINK_NOFOLLOW) is string kind)
+                throw new NotRegularFileException(path, kind);
+            throw errorFor(path, errno);
+        }
+        var handle = new Microsoft.Win32.SafeHandles.SafeFileHandle(fd, ownsHandle: true);
+        try
+        {
+            if (kindOf(fd, "", AT_EMPTY_PATH) is string kind)
+                throw new NotRegularFileException(path, kind);
+            // O_NONBLOCK changes nothing for a regular file, so the descriptor is used as it is.
+            if (share == FileShare.None && FileSystemCalls.flock(fd, LOCK_EX | LOCK_NB) != 0)
+                throw errorFor(path, System.Runtime.InteropServices.Marshal.GetLastPInvokeError());
+            return handle;
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    private static int openFlags(FileAccess access) => access switch
+    {
+        FileAccess.Read => O_RDONLY,
+        FileAccess.Write => O_WRONLY,
+        _ => O_RDWR,
+    };
+
+    /// <summary>What the status of the file says it is when it is no regular file, or null (a regular file, or no status).</summary>
+    private static string? kindOf(int dirfd, string path, int flags)
+    {
+        Span<byte> status = stackalloc byte[256];
+        if (FileSystemCalls.statx(dirfd, path, flags, STATX_TYPE, ref status[0]) != 0)
+            return null;
+        return (BitConverter.ToUInt16(status[28..30]) & S_IFMT) switch
+        {
+            S_IFREG => null,
+            S_IFDIR => "a folder",
+            S_IFLNK => "a symbolic link",
+            S_IFIFO => "a FIFO",
+            S_IFSOCK => "a socket",
+            S_IFCHR => "a character device",
+            S_IFBLK => "a block device",
+            _ => "of an unknown type",
+        };
+    }
+
+    /// <summary>The exception the runtime itself throws for the error, so callers catch what they always caught.</summary>
+    private static Exception errorFor(string path, int errno)
+    {
+        string message = $"{path}: {System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(errno)}";
+        return errno switch
+        {
+            ENOENT => new FileNotFoundException(message, path) { HResult = errno },
+            EACCES or EPERM => new UnauthorizedAccessException(message) { HResult = errno },
+            _ => new IOException(message, errno),
+        };
     }
 
     /// <summary>Creates the folder if needed; throws when it is a link, which would lead the game's files out of its folders.</summary>
@@ -289,9 +398,20 @@ public static partial class SafeFile
         return type is not (S_IFREG or S_IFDIR or 0);
     }
 
-    private const int AT_FDCWD = -100;
+    private const int AT_FDCWD = -100, AT_SYMLINK_NOFOLLOW = 0x100, AT_EMPTY_PATH = 0x1000;
     private const uint STATX_TYPE = 1;
-    private const int S_IFMT = 0xF000, S_IFREG = 0x8000, S_IFDIR = 0x4000;
+    private const int S_IFMT = 0xF000, S_IFREG = 0x8000, S_IFDIR = 0x4000, S_IFLNK = 0xA000, S_IFIFO = 0x1000, S_IFSOCK = 0xC000, S_IFCHR = 0x2000, S_IFBLK = 0x6000;
+    private const int O_WRONLY = 1, O_RDWR = 2, O_CREAT = 0x40, O_APPEND = 0x400, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
+    private const int LOCK_EX = 2, LOCK_NB = 4;
+    private const int EPERM = 1, ENOENT = 2, EACCES = 13;
+
+    // rw for everyone, less the umask, as the runtime makes files.
+    private const uint NewFileMode = 0x1B6;
+
+    // Linux gives O_NOFOLLOW one value on ARM and POWER and another everywhere else.
+    private static readonly int O_NOFOLLOW = System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture is
+        System.Runtime.InteropServices.Architecture.Arm or System.Runtime.InteropServices.Architecture.Arm64 or System.Runtime.InteropServices.Architecture.Ppc64le
+        ? 0x8000 : 0x20000;
 
     private static string uniqueTempName(string path) =>
         $"{path}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}-{Guid.NewGuid():N}.tmp";

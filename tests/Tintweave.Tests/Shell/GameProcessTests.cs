@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Platform.Desktop;
+using Tintweave.Tests.Support;
 
 namespace Tintweave.Tests.Shell;
 
@@ -113,5 +114,50 @@ public sealed class GameProcessTests : IDisposable
         File.CreateSymbolicLink(profile, elsewhere);
         Assert.Contains("is not a plain file", launch());
         Assert.Equal("the user's own", File.ReadAllText(elsewhere));
+    }
+    [Trait("Category", "Window")]
+    [OwnDisplayFact]
+    public void aLaunchWithPipesAtItsFileNamesPlaysAndCapturesIntoAPipe()
+    {
+        string data = Path.Combine(root, "data", "tintweave");
+        string database = Path.Combine(data, "preferences.db");
+        string log = Path.Combine(root, "state", "tintweave", global::Platform.Diagnostics.Log.FileName);
+        // A capture keeps no window size, so window.json is not read here.
+        string[] named =
+        [
+            database,
+            database + "-journal",
+            Path.Combine(data, "preferences.json"),
+            Path.Combine(data, "reminders.json"),
+            Path.Combine(data, "analytics", "engine-events.jsonl"),
+            Path.Combine(data, "analytics", "backend-events.jsonl"),
+            log,
+        ];
+        // These go aside with the database they would belong to.
+        string[] journals = [database + "-wal", database + "-shm"];
+        foreach (string name in named.Concat(journals))
+            StrayNode.make(name, StrayNode.Kind.Fifo);
+        // The picture goes into a pipe someone reads, as the user asked.
+        string shot = Path.Combine(root, "shot");
+        StrayNode.make(shot, StrayNode.Kind.Fifo);
+        var picture = Task.Run(() => File.ReadAllBytes(shot));
+
+        var (status, _, error) = run(null, ["--capture", shot, "--capture-frames", "5"], ownDisplay: true);
+        if (!picture.Wait(TimeSpan.FromSeconds(30)))
+        {
+            // Nothing was written: a writer of our own ends the read.
+            using (new FileStream(shot, FileMode.Open, FileAccess.Write))
+            {
+            }
+        }
+
+        Assert.True(status == 0, $"exit {status}: {error}");
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, picture.Result.Take(4));
+        Assert.All(named, name => Assert.Contains(name + " ", error));
+        Assert.Single(error.Split('\n'), line => line.Contains("could not write the log file"));
+        // The progress went on in a fresh database; the pipes at the store's names are kept aside.
+        Assert.Equal("regular file", StrayNode.typeAt(database));
+        Assert.All(journals, journal => Assert.NotEqual("fifo", StrayNode.typeAt(journal)));
+        Assert.Equal("fifo", StrayNode.typeAt(log));
     }
 }

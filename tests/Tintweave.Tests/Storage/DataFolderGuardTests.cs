@@ -4,20 +4,27 @@ using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.Services;
 using Platform.Storage;
+using Tintweave.Tests.Support;
 
 namespace Tintweave.Tests.Storage;
 
 /// <summary>
-/// Nothing placed at one of the game's names in its data folder switches the one-game guard off or
-/// leads a write out of the folder; what killed writers left is swept at the next start.
+/// Nothing placed at one of the game's names in its data folder switches the one-game guard off,
+/// leads a write out of the folder or holds the game waiting; what killed writers left is swept at
+/// the next start.
 /// </summary>
 public sealed class DataFolderGuardTests : IDisposable
 {
     private readonly TempDataRoot data = new();
+    private readonly List<IDisposable?> strayNodes = new();
 
-    public void Dispose() => data.Dispose();
+    public void Dispose()
+    {
+        strayNodes.ForEach(node => node?.Dispose());
+        data.Dispose();
+    }
 
-    public enum Blocker { Folder, DanglingLink, LinkToFile, NoRights }
+    public enum Blocker { Folder, DanglingLink, LinkToFile, NoRights, Fifo, Socket }
 
     private string outside => Path.Combine(data.root, "outside");
 
@@ -52,6 +59,12 @@ public sealed class DataFolderGuardTests : IDisposable
                 if (!OperatingSystem.IsWindows())
                     File.SetUnixFileMode(path, UnixFileMode.None);
                 break;
+            case Blocker.Fifo:
+                strayNodes.Add(StrayNode.make(path, StrayNode.Kind.Fifo));
+                break;
+            case Blocker.Socket:
+                strayNodes.Add(StrayNode.make(path, StrayNode.Kind.Socket));
+                break;
         }
     }
 
@@ -79,6 +92,8 @@ public sealed class DataFolderGuardTests : IDisposable
     [InlineData(Blocker.DanglingLink)]
     [InlineData(Blocker.LinkToFile)]
     [InlineData(Blocker.NoRights)]
+    [InlineData(Blocker.Fifo)]
+    [InlineData(Blocker.Socket)]
     public void aLockFileThatCannotBeTakenStopsEveryLaunch(Blocker blocker)
     {
         string root = Path.Combine(data.root, "player");
@@ -189,9 +204,10 @@ public sealed class DataFolderGuardTests : IDisposable
         Assert.True(Directory.Exists(folderOfOurName));
     }
 
-    public enum LinkedName { WindowFile, ReminderFile, AnalyticsFile, AnalyticsFolder }
+    public enum LinkedName { WindowFile, ReminderFile, AnalyticsFile, AnalyticsFolder, LogFile }
 
     [Theory]
+    [InlineData(LinkedName.LogFile)]
     [InlineData(LinkedName.WindowFile)]
     [InlineData(LinkedName.ReminderFile)]
     [InlineData(LinkedName.AnalyticsFile)]
@@ -231,8 +247,114 @@ public sealed class DataFolderGuardTests : IDisposable
                 Assert.False(events.appendEvent("L0001_STARTED", null));
                 Assert.Throws<IOException>(events.ensureWritable);
                 break;
+            case LinkedName.LogFile:
+                string log = Path.Combine(DataPaths.stateFolder, Log.FileName);
+                Directory.CreateDirectory(DataPaths.stateFolder);
+                File.CreateSymbolicLink(log, outsideFile);
+                Log.message("a line that must not reach the link's target");
+                Assert.True(SafeFile.isLink(log));
+                break;
         }
         assertOutsideUntouched();
+    }
+
+    public enum StrayName { Database, Wal, Shm, Journal, Import, WindowFile, ReminderFile, EngineEvents, BackendEvents }
+
+    /// <summary>
+    /// A pipe or a socket at one of the names the game reads or appends to: nothing waits on it or
+    /// fails on it, one line names it, and the game goes on as if the file were missing. At the
+    /// store's names it is moved aside, as a damaged database is, and so is a reminder schedule;
+    /// the others are left where they are.
+    /// </summary>
+    [Theory]
+    [InlineData(StrayName.Database, StrayNode.Kind.Fifo)]
+    [InlineData(StrayName.Database, StrayNode.Kind.Socket)]
+    [InlineData(StrayName.Wal, StrayNode.Kind.Fifo)]
+    [InlineData(StrayName.Shm, StrayNode.Kind.Fifo)]
+    [InlineData(StrayName.Journal, StrayNode.Kind.Fifo)]
+    [InlineData(StrayName.Import, StrayNode.Kind.Fifo)]
+    [InlineData(StrayName.WindowFile, StrayNode.Kind.Fifo)]
+    [InlineData(StrayName.ReminderFile, StrayNode.Kind.Fifo)]
+    [InlineData(StrayName.EngineEvents, StrayNode.Kind.Fifo)]
+    [InlineData(StrayName.EngineEvents, StrayNode.Kind.Socket)]
+    [InlineData(StrayName.BackendEvents, StrayNode.Kind.Fifo)]
+    public void aPipeOrSocketAtANameTheGameReadsIsNeverWaitedOn(StrayName name, StrayNode.Kind kind)
+    {
+        string folder = DataPaths.dataFolder;
+        string database = data.preferenceFile;
+        bool store = name is StrayName.Database or StrayName.Wal or StrayName.Shm or StrayName.Journal or StrayName.Import;
+        // A store closed as a normal exit leaves it, with one win, for the journal names to sit beside.
+        if (name is not StrayName.Database)
+        {
+            using var before = new PreferenceStore(database);
+            before.setInt("WON", 7);
+            before.close();
+        }
+        string path = name switch
+        {
+            StrayName.Database => database,
+            StrayName.Wal => database + "-wal",
+            StrayName.Shm => database + "-shm",
+            StrayName.Journal => database + "-journal",
+            StrayName.Import => Path.Combine(folder, PreferenceStore.LegacyFileName),
+            StrayName.WindowFile => Path.Combine(folder, "window.json"),
+            StrayName.ReminderFile => Path.Combine(folder, NotificationSchedule.FileName),
+            StrayName.EngineEvents => new AnalyticsEventLog(EngineAnalyticsService.FileName).filePath,
+            _ => new AnalyticsEventLog(AnalyticsBackendService.FileName).filePath,
+        };
+        if (File.Exists(path))
+            File.Delete(path);
+        strayNodes.Add(StrayNode.make(path, kind));
+        string type = StrayNode.typeAt(path);
+
+        StrayNode.endsInTime(() =>
+        {
+            switch (name)
+            {
+                case StrayName.WindowFile:
+                    Assert.Null(WindowGeometry.read(path));
+                    break;
+                case StrayName.ReminderFile:
+                    var schedule = new NotificationSchedule(path);
+                    schedule.RegisterChannel(new NotificationChannel("channel_id", "Reminders", ""));
+                    Assert.True(schedule.Flush());
+                    break;
+                case StrayName.EngineEvents:
+                    var events = new AnalyticsEventLog(EngineAnalyticsService.FileName);
+                    Assert.False(events.appendEvent("L0001_STARTED", null));
+                    Assert.False(events.appendScreen("Game", "GameScene"));
+                    break;
+                case StrayName.BackendEvents:
+                    Assert.Equal(AnalyticsBackendDependencyStatus.UnavailableOther, AnalyticsBackendService.checkDependenciesAsync().Result);
+                    break;
+                default:
+                    using (var played = new PreferenceStore(database))
+                    {
+                        Assert.Equal(name is StrayName.Database ? 0 : 7, played.getInt("WON"));
+                        played.setInt("WON", 8);
+                        Assert.True(played.save());
+                    }
+                    data.relaunch();
+                    using (var next = new PreferenceStore(database))
+                        Assert.Equal(8, next.getInt("WON"));
+                    break;
+            }
+        });
+
+        // One line a launch (the import is tried again by the second); a database moved aside also says where it went.
+        var lines = data.engineLog.Where(l => l.level != LogLevel.Message && l.text.Contains(path)).Distinct().ToList();
+        Assert.True(lines.Count == (name is StrayName.Database ? 2 : 1), string.Join("\n", data.engineLog));
+        string[] aside = Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!).Where(p => p.StartsWith(path + ".", StringComparison.Ordinal)).ToArray();
+        if (store && name is not StrayName.Import || name is StrayName.ReminderFile)
+        {
+            Assert.Equal(type, StrayNode.typeAt(Assert.Single(aside)));
+            Assert.NotEqual(type, StrayNode.typeAt(path));
+        }
+        else
+        {
+            Assert.Empty(aside);
+            Assert.Equal(type, StrayNode.typeAt(path));
+        }
     }
 
     [Fact]
