@@ -32,20 +32,35 @@ internal static unsafe class SdfAtlasCache
         return hash.GetHashAndReset();
     }
 
-    /// <summary>The cached raster for <paramref name="key"/>; null when there is none or it does not match (a damaged one is logged).</summary>
+    // A glyph's entry: its codepoint, its box in the picture and its box in em.
+    private const int GlyphBytes = 9 * sizeof(int);
+
+    // The rasteriser's glyphs are a few em at most; a box past this is damage, and would draw
+    // every text off the screen.
+    private const float MaxEm = 64;
+
+    // Larger than any atlas the text drawer builds; keeps a damaged size from asking for a huge texture.
+    private const int MaxSide = 8192;
+
+    /// <summary>
+    /// The cached raster for <paramref name="key"/>; null when there is none. A file that does not
+    /// match the key or is damaged anywhere (counts, glyph boxes, the picture) is logged once and
+    /// gives null, so the glyphs are rasterised anew and the file written over.
+    /// </summary>
     public static SdfFontAtlas.Raster? load(string path, byte[] key)
     {
         if (!File.Exists(path))
             return null;
         try
         {
-            using var reader = new BinaryReader(File.OpenRead(path));
+            byte[] file = SafeFile.readAllBytes(path);
+            using var reader = new BinaryReader(new MemoryStream(file, writable: false));
             if (reader.ReadString() != Magic || !reader.ReadBytes(key.Length).AsSpan().SequenceEqual(key))
-                return null;
+                throw new InvalidDataException("it was made from another font file, size or set of characters");
             var requested = new HashSet<int>();
-            for (int i = reader.ReadInt32(); i > 0; i--)
+            for (int i = readCount(reader, sizeof(int), "characters"); i > 0; i--)
                 requested.Add(reader.ReadInt32());
-            int count = reader.ReadInt32();
+            int count = readCount(reader, GlyphBytes, "glyphs");
             var glyphs = new Dictionary<int, SdfFontAtlas.Glyph>(count);
             for (int i = 0; i < count; i++)
             {
@@ -55,21 +70,56 @@ internal static unsafe class SdfAtlasCache
             }
             int width = reader.ReadInt32(), height = reader.ReadInt32();
             var format = (PixelFormat)reader.ReadInt32();
-            int size = Raylib.GetPixelDataSize(width, height, format);
-            byte[] pixels = reader.ReadBytes(size);
-            if (width <= 0 || height <= 0 || size <= 0 || pixels.Length != size || reader.BaseStream.Position != reader.BaseStream.Length)
+            int bytesPerPixel = format switch
+            {
+                PixelFormat.UncompressedGrayscale => 1,
+                PixelFormat.UncompressedGrayAlpha => 2,
+                _ => 0,
+            };
+            if (bytesPerPixel == 0 || width is <= 0 or > MaxSide || height is <= 0 or > MaxSide)
+                throw new InvalidDataException($"a picture of {width}x{height} in format {(int)format}");
+            int size = width * height * bytesPerPixel;
+            long start = reader.BaseStream.Position;
+            if (file.Length - start != size)
                 throw new InvalidDataException("the picture is cut short or followed by more");
+            foreach (var (cp, glyph) in glyphs)
+            {
+                if (!requested.Contains(cp) || !isSane(glyph, width, height))
+                    throw new InvalidDataException($"the glyph of U+{cp:X4} has a box outside the picture or no box at all");
+            }
             // Raylib frees the picture once it is on the GPU: it must come from raylib's allocator.
             void* buffer = Raylib.MemAlloc((uint)size);
-            pixels.CopyTo(new Span<byte>(buffer, size));
+            file.AsSpan((int)start, size).CopyTo(new Span<byte>(buffer, size));
             var image = new Image { Data = buffer, Width = width, Height = height, Mipmaps = 1, Format = format };
             return new SdfFontAtlas.Raster(image, glyphs, requested);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or UnauthorizedAccessException or ArgumentException or FormatException)
         {
-            Log.warning($"The cached glyph atlas {path} cannot be read ({e.Message}); rasterising the glyphs again");
+            Log.warning($"The cached glyph atlas {path} cannot be read ({e.Message}); rasterising the glyphs again and writing it over");
             return null;
         }
+    }
+
+    /// <summary>A count that fits in what is left of the file, <paramref name="bytesEach"/> bytes an entry.</summary>
+    private static int readCount(BinaryReader reader, int bytesEach, string what)
+    {
+        int count = reader.ReadInt32();
+        long left = reader.BaseStream.Length - reader.BaseStream.Position;
+        if (count < 0 || count > left / bytesEach)
+            throw new InvalidDataException($"it claims {count} {what} with {left} bytes left");
+        return count;
+    }
+
+    /// <summary>A glyph box in the picture, with room, and a finite box in em of a size a glyph can have.</summary>
+    private static bool isSane(SdfFontAtlas.Glyph glyph, int width, int height)
+    {
+        Rectangle source = glyph.source;
+        // Written so that NaN fails every comparison.
+        bool inPicture = source.X >= 0 && source.Y >= 0 && source.Width > 0 && source.Height > 0
+            && source.X + source.Width <= width && source.Y + source.Height <= height;
+        bool inEm = Math.Abs(glyph.left) <= MaxEm && Math.Abs(glyph.top) <= MaxEm
+            && glyph.width > 0 && glyph.width <= MaxEm && glyph.height > 0 && glyph.height <= MaxEm;
+        return inPicture && inEm;
     }
 
     /// <summary>Writes <paramref name="raster"/> for <paramref name="key"/>; a failure is logged and costs only the next launch's time.</summary>

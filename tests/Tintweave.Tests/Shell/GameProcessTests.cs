@@ -78,12 +78,52 @@ public sealed class GameProcessTests : IDisposable
         Assert.True(global::Platform.Storage.SafeFile.isDeviceOrPipe("/dev/full"), "the device is written in place, never replaced");
     }
 
+    /// <summary>
+    /// The damage that made the runtime's replay end the process before the window opened: every
+    /// assembly name's version with a bit flipped, or module names' lengths set to zero (the runtime
+    /// then reads the assembly name from the wrong place; past the first two records, whose modules
+    /// are loaded before the replay starts). Module records lead the file, each starting with a word
+    /// of its type (top byte) and length; a record's module name follows its two name lengths.
+    /// </summary>
+    private static byte[] damaged(byte[] profile, string how)
+    {
+        byte[] bytes = (byte[])profile.Clone();
+        if (how == "garbage")
+            return Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray();
+        int damages = 0, modules = 0;
+        for (int at = 0; at + 4 <= bytes.Length;)
+        {
+            uint word = BitConverter.ToUInt32(bytes, at);
+            int length = (int)(word & 0xFFFFFF);
+            if (length < 4 || (word >> 24) is not (1 or 2))
+                break;
+            if (word >> 24 == 2 && how == "a version digit flipped")
+            {
+                int version = bytes.AsSpan(at, length).IndexOf("Version="u8);
+                if (version >= 0)
+                {
+                    bytes[at + version + 8] ^= 0x40;
+                    damages++;
+                }
+            }
+            if (word >> 24 == 2 && how == "module name lengths of zero" && ++modules > 2)
+            {
+                BitConverter.TryWriteBytes(bytes.AsSpan(at + 0x26), (ushort)0);
+                damages++;
+            }
+            at += length;
+        }
+        Assert.True(damages > 2, $"the profile has the module records this damage is aimed at ({how})");
+        return bytes;
+    }
+
     [Trait("Category", "Window")]
     [OwnDisplayFact]
     public void aLaunchLeavesAProfileForTheNextAndADamagedOrLinkedOneHarmsNothing()
     {
         string cache = Path.Combine(root, "cache", "tintweave");
         string profile = Path.Combine(cache, global::Platform.Hosting.LaunchProfile.fileNameFor(typeof(tintweave.Program).Assembly));
+        string digest = global::Platform.Hosting.LaunchProfile.digestPathFor(profile);
         // Another build's profile names methods this one does not have.
         string stale = Path.Combine(cache, "launch-000000000000.jitprofile");
         Directory.CreateDirectory(cache);
@@ -97,15 +137,28 @@ public sealed class GameProcessTests : IDisposable
             Assert.True(File.Exists(shot), "the launch drew its picture");
             return error;
         }
+        void assertRecordedWhole(string how)
+        {
+            Assert.True(File.Exists(digest), $"{how}: the launch kept its profile's digest");
+            Assert.Equal(global::Platform.Hosting.LaunchProfile.digestOf(File.ReadAllBytes(profile)), File.ReadAllBytes(digest));
+        }
 
         _ = launch();
         Assert.True(new FileInfo(profile).Length > 0, "the first launch recorded its profile");
+        assertRecordedWhole("first");
         Assert.False(File.Exists(stale), "another build's profile is removed");
+        Assert.DoesNotContain("launch profile", launch());
+        assertRecordedWhole("replayed");
 
-        byte[] garbage = Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray();
-        File.WriteAllBytes(profile, garbage);
-        _ = launch();
-        Assert.NotEqual(garbage, File.ReadAllBytes(profile));
+        foreach (string how in new[] { "garbage", "a version digit flipped", "module name lengths of zero" })
+        {
+            byte[] bad = damaged(File.ReadAllBytes(profile), how);
+            File.WriteAllBytes(profile, bad);
+            string error = launch();
+            Assert.Single(error.Split('\n'), l => l.Contains("launch profile") && l.Contains("not the one the last launch recorded"));
+            Assert.NotEqual(bad, File.ReadAllBytes(profile));
+            assertRecordedWhole(how);
+        }
 
         // A link is never written through: the file it points at stays as it was.
         string elsewhere = Path.Combine(root, "elsewhere.txt");

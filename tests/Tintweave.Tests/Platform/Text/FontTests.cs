@@ -73,6 +73,54 @@ public sealed class FontTests : IDisposable
             Raylib_cs.Raylib.UnloadImage(r.image);
     }
 
+    [Theory]
+    [InlineData("a glyph count past the file's end")]
+    [InlineData("a negative glyph count")]
+    [InlineData("a character count past the file's end")]
+    [InlineData("a NaN glyph box")]
+    [InlineData("a glyph box past the picture")]
+    [InlineData("a huge glyph box in em")]
+    [InlineData("a picture larger than the file")]
+    [InlineData("cut short in the glyphs")]
+    [InlineData("another key")]
+    public void aDamagedGlyphAtlasCacheIsLoggedOnceRasterisedAgainAndWrittenOver(string damage)
+    {
+        var font = new TextFont("Concert One", Path.Combine(BundledFonts.folder, "ConcertOne-Regular.ttf"));
+        SdfFontAtlas.Raster made = SdfFontAtlas.rasterise(font)!;
+        string cached = SdfAtlasCache.pathFor(font.path!);
+        byte[] whole = File.ReadAllBytes(cached);
+        // The file: the format's name, the key (a SHA-256), the characters asked for, the glyphs
+        // (codepoint, box in the picture, box in em), the picture's size and format, its pixels.
+        int keyAt = 1 + whole[0], charactersAt = keyAt + 32;
+        int glyphsAt = charactersAt + 4 + 4 * BitConverter.ToInt32(whole, charactersAt);
+        int firstGlyph = glyphsAt + 4, pictureAt = firstGlyph + 36 * BitConverter.ToInt32(whole, glyphsAt);
+        byte[] file = (byte[])whole.Clone();
+        void put(int at, int value) => BitConverter.TryWriteBytes(file.AsSpan(at), value);
+        void putFloat(int at, float value) => BitConverter.TryWriteBytes(file.AsSpan(at), value);
+        switch (damage)
+        {
+            case "a glyph count past the file's end": put(glyphsAt, int.MaxValue); break;
+            case "a negative glyph count": put(glyphsAt, -1); break;
+            case "a character count past the file's end": put(charactersAt, int.MaxValue); break;
+            case "a NaN glyph box": putFloat(firstGlyph + 12, float.NaN); break;
+            case "a glyph box past the picture": putFloat(firstGlyph + 4, 1e30f); break;
+            case "a huge glyph box in em": putFloat(firstGlyph + 28, 1e30f); break;
+            case "a picture larger than the file": put(pictureAt, 65536); break;
+            case "cut short in the glyphs": file = file[..(firstGlyph + 100)]; break;
+            case "another key": file[keyAt] ^= 1; break;
+        }
+        File.WriteAllBytes(cached, file);
+
+        SdfFontAtlas.Raster again = SdfFontAtlas.rasterise(font)!;
+
+        Assert.Equal(made.glyphs, again.glyphs);
+        Assert.Equal(made.pixels.ToArray(), again.pixels.ToArray());
+        Assert.Equal(LogLevel.Warning, Assert.Single(linesAbout("glyph atlas")).level);
+        Assert.Equal(whole, File.ReadAllBytes(cached));
+        foreach (SdfFontAtlas.Raster r in new[] { made, again })
+            Raylib_cs.Raylib.UnloadImage(r.image);
+    }
+
     [Fact]
     public void theShippedFontIsFoundNextToTheProgramAndReadWithoutAWindow()
     {
