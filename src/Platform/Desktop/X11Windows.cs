@@ -23,10 +23,10 @@ internal static partial class X11Windows
             return "DISPLAY is not set (start it from a desktop session, or under xvfb-run)";
         try
         {
-            nint display = Xlib.XOpenDisplay(0);
+            nint display = Xlib.OpenDisplay();
             if (display == 0)
                 return $"the display '{name}' refuses the connection";
-            _ = Xlib.XCloseDisplay(display);
+            Xlib.CloseDisplay(display);
             return null;
         }
         catch (Exception e) when (NativeLibraries.IsMissing(e))
@@ -40,7 +40,7 @@ internal static partial class X11Windows
     {
         try
         {
-            nint display = Xlib.XOpenDisplay(0);
+            nint display = Xlib.OpenDisplay();
             if (display == 0)
                 return null;
             try
@@ -63,7 +63,7 @@ internal static partial class X11Windows
             }
             finally
             {
-                _ = Xlib.XCloseDisplay(display);
+                Xlib.CloseDisplay(display);
             }
         }
         catch (Exception e) when (NativeLibraries.IsMissing(e))
@@ -72,7 +72,7 @@ internal static partial class X11Windows
         }
     }
 
-    private static List<nint> Children(nint display, nint window)
+    internal static List<nint> Children(nint display, nint window)
     {
         var result = new List<nint>();
         if (XQueryTree(display, window, out _, out _, out nint children, out uint count) == 0)
@@ -84,7 +84,7 @@ internal static partial class X11Windows
         return result;
     }
 
-    private static long? Pid(nint display, nint window, nint pidAtom) =>
+    internal static long? Pid(nint display, nint window, nint pidAtom) =>
         Cardinals(display, window, pidAtom, 1) is [long pid] ? pid : null;
 
     /// <summary>The first <paramref name="count"/> numbers of a property of 32-bit items, or null when it holds fewer.</summary>
@@ -123,7 +123,7 @@ internal static partial class X11Windows
     {
         try
         {
-            nint display = Xlib.XOpenDisplay(0);
+            nint display = Xlib.OpenDisplay();
             if (display == 0)
                 return (null, null);
             try
@@ -144,7 +144,7 @@ internal static partial class X11Windows
             }
             finally
             {
-                _ = Xlib.XCloseDisplay(display);
+                Xlib.CloseDisplay(display);
             }
         }
         catch (Exception e) when (NativeLibraries.IsMissing(e))
