@@ -280,7 +280,14 @@ public sealed class WindowHost : HostBase, IDisposable
             screen.SetSize(w, h);
     }
 
-    protected override bool IsInBackground => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+    /// <summary>
+    /// True for a run nobody watches (a scripted capture): losing the focus never makes the scene
+    /// stand still, so every frame counted is played. Windows opened together take the focus from
+    /// each other, and a capture waiting for it would never be taken.
+    /// </summary>
+    public bool Unattended { get; set; }
+
+    protected override bool IsInBackground => Raylib.IsWindowMinimized() || (!Unattended && !Raylib.IsWindowFocused());
 
     protected override void PollInput(Scene scene)
     {
