@@ -11,6 +11,7 @@ internal static partial class X11Windows
 {
     private const nint XA_CARDINAL = 6;
     private const nint XA_WINDOW = 33;
+    private const int ConnectAttempts = 5, ConnectRetryMilliseconds = 25;
 
     /// <summary>
     /// Why no window can be opened on the X display, or null when a connection to it opens. The
@@ -23,7 +24,7 @@ internal static partial class X11Windows
             return "DISPLAY is not set (start it from a desktop session, or under xvfb-run)";
         try
         {
-            nint display = Xlib.OpenDisplay();
+            nint display = Connect();
             if (display == 0)
                 return $"the display '{name}' refuses the connection";
             Xlib.CloseDisplay(display);
@@ -33,6 +34,49 @@ internal static partial class X11Windows
         {
             return $"the X library {NativeLibraries.X11} is missing";
         }
+    }
+
+    /// <summary>
+    /// A connection of our own to hold while the window library opens its own, which it cannot
+    /// lose: the window library crashes when its connection fails, and a server that is left
+    /// without clients (another game's check just closed) drops it. Null when none opens.
+    /// </summary>
+    public static IDisposable? HoldDisplay()
+    {
+        try
+        {
+            nint display = Connect();
+            return display == 0 ? null : new DisplayHold(display);
+        }
+        catch (Exception e) when (NativeLibraries.IsMissing(e))
+        {
+            return null;
+        }
+    }
+
+    private sealed class DisplayHold(nint display) : IDisposable
+    {
+        private nint display = display;
+
+        public void Dispose()
+        {
+            if (display != 0)
+                Xlib.CloseDisplay(display);
+            display = 0;
+        }
+    }
+
+    // A server left without clients resets, and drops the connections that arrive meanwhile: on a
+    // bare server (xvfb-run) games started together see that from each other's display checks.
+    private static nint Connect()
+    {
+        nint display = Xlib.OpenDisplay();
+        for (int attempt = 1; display == 0 && attempt < ConnectAttempts; attempt++)
+        {
+            Thread.Sleep(ConnectRetryMilliseconds * attempt);
+            display = Xlib.OpenDisplay();
+        }
+        return display;
     }
 
     /// <summary>The id of a window of this process below the root (or one level down, inside a frame), or null.</summary>

@@ -180,15 +180,20 @@ public sealed class WindowHost : HostBase, IDisposable
         Raylib.CloseWindow();
     }
 
-    // An X server short of CPU often refuses the connection of a window opened straight after
-    // another closed (a third of the time in a bare Raylib loop under full load, never with a
-    // 20 ms pause); a second try a moment later gets through.
+    // A bare X server resets when its last client leaves and drops the connections that arrive
+    // meanwhile; the window library then crashes on the way, so a connection of ours keeps the
+    // server up while it connects. A window that still fails to open gets a second try.
     private void OpenNativeWindow()
     {
         for (int attempt = 1; ; attempt++)
         {
-            lock (ImageFiles.NativeGate)
-                Raylib.InitWindow(options.Width, options.Height, options.Title);
+            using (IDisposable? held = OperatingSystem.IsLinux() ? X11Windows.HoldDisplay() : null)
+            {
+                if (held == null && OperatingSystem.IsLinux())
+                    throw new InvalidOperationException("The window could not be opened (no display?).");
+                lock (ImageFiles.NativeGate)
+                    Raylib.InitWindow(options.Width, options.Height, options.Title);
+            }
             if (Raylib.IsWindowReady())
                 return;
             if (attempt == 3)

@@ -1,67 +1,97 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
-using Platform.Desktop;
+using System.Net.Sockets;
+using Tintweave.Tests.Support;
 
 namespace Tintweave.Tests.Shell;
 
 /// <summary>
-/// Several games started together on one display of their own, each with its own folders, as a
-/// desktop that starts them at once: their windows take the focus from each other, open and close
-/// while the others walk the window tree, and their display checks come and go together.
+/// Games started together on one bare display of their own, as a script or a desktop starts them
+/// at once: their windows take the focus from each other, open and close while the others walk the
+/// window tree, and the server resets whenever the last client leaves, dropping any connection that
+/// arrives meanwhile.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class SharedDisplayTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "tintweave-shared-display-" + Guid.NewGuid().ToString("N"));
+    private readonly List<Process> games = new();
 
     public SharedDisplayTests() => Directory.CreateDirectory(root);
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose()
+    {
+        foreach (Process game in games)
+        {
+            if (!game.HasExited)
+                game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+            game.Dispose();
+        }
+        Directory.Delete(root, recursive: true);
+    }
 
     private static string dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+    /// <summary>Starts the game on <paramref name="display"/> with its folders and home below <paramref name="home"/>; its stderr comes with it.</summary>
+    private (Process game, Task<string> error) start(string display, string home, params string[] args)
+    {
+        var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tintweave.dll"));
+        foreach (string arg in args)
+            info.ArgumentList.Add(arg);
+        foreach (string name in new[] { "DATA", "STATE", "CACHE" })
+            info.Environment[$"XDG_{name}_HOME"] = Path.Combine(home, name.ToLowerInvariant());
+        info.Environment["HOME"] = home;
+        info.Environment["DISPLAY"] = display;
+        info.Environment.Remove("XAUTHORITY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        Directory.CreateDirectory(home);
+        var game = Process.Start(info)!;
+        games.Add(game);
+        _ = game.StandardOutput.ReadToEndAsync();
+        return (game, game.StandardError.ReadToEndAsync());
+    }
+
+    private static int exitOf(Process game)
+    {
+        Assert.True(game.WaitForExit(180_000), "a game did not exit");
+        return game.ExitCode;
+    }
 
     [OwnDisplayFact]
     public void eightGamesStartedTogetherEachWriteTheirPicture()
     {
         using var server = VirtualDisplay.start();
-        var games = new List<(Process process, Task<string> error, string picture)>();
-        try
+        var launched = Enumerable.Range(0, 8).Select(i =>
         {
-            for (int i = 0; i < 8; i++)
-            {
-                string home = Path.Combine(root, $"game{i}");
-                string picture = Path.Combine(home, "a.png");
-                var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-                foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "Tintweave.dll"), "--capture", picture, "--capture-frames", "30" })
-                    info.ArgumentList.Add(arg);
-                foreach (string name in new[] { "DATA", "STATE", "CACHE" })
-                    info.Environment[$"XDG_{name}_HOME"] = Path.Combine(home, name.ToLowerInvariant());
-                info.Environment["HOME"] = home;
-                info.Environment["DISPLAY"] = server.name;
-                info.Environment.Remove("XAUTHORITY");
-                info.Environment.Remove("WAYLAND_DISPLAY");
-                Directory.CreateDirectory(home);
-                var process = Process.Start(info)!;
-                _ = process.StandardOutput.ReadToEndAsync();
-                games.Add((process, process.StandardError.ReadToEndAsync(), picture));
-            }
-            foreach (var (process, error, picture) in games)
-            {
-                Assert.True(process.WaitForExit(180_000), "a game did not exit");
-                Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {error.Result}");
-                Assert.Equal((540, 960), pngSize(picture));
-            }
-        }
-        finally
+            string home = Path.Combine(root, $"game{i}");
+            string picture = Path.Combine(home, "a.png");
+            var (game, error) = start(server.name, home, "--capture", picture, "--capture-frames", "30");
+            return (game, error, picture);
+        }).ToList();
+        foreach (var (game, error, picture) in launched)
         {
-            foreach (var (process, _, _) in games)
-            {
-                if (!process.HasExited)
-                    process.Kill(entireProcessTree: true);
-                process.WaitForExit();
-                process.Dispose();
-            }
+            int status = exitOf(game);
+            Assert.True(status == 0, $"exit {status}: {error.Result}");
+            Assert.Equal((540, 960), pngSize(picture));
         }
+    }
+
+    /// <summary>Connections the server drops, counted from the launch's first: its display check's, then those the window opens with.</summary>
+    [OwnDisplayTheory]
+    [InlineData(new[] { 1, 2 })]
+    [InlineData(new[] { 2, 3 })]
+    public void aLaunchWhoseConnectionsTheServerDropsWhileResettingStillPlays(int[] dropped)
+    {
+        using var server = VirtualDisplay.start();
+        using var resetting = new DroppingDisplay(server, dropped);
+        string picture = Path.Combine(root, "a.png");
+        var (game, error) = start(resetting.name, Path.Combine(root, "game"), "--capture", picture, "--capture-frames", "2");
+        int status = exitOf(game);
+        Assert.True(status == 0, $"exit {status}: {error.Result}");
+        Assert.Equal((540, 960), pngSize(picture));
+        Assert.Equal(dropped.Length, resetting.droppedCount);
     }
 
     private static (int width, int height) pngSize(string path)
@@ -71,45 +101,97 @@ public sealed class SharedDisplayTests : IDisposable
         return (BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(20)));
     }
 
-    /// <summary>An X server on a free display number, with no window manager; stopped as it expects to be, so it leaves no lock behind.</summary>
-    private sealed class VirtualDisplay : IDisposable
+    /// <summary>
+    /// A display that closes the connections it is told to (counted from 1) as soon as it takes them,
+    /// as a server that resets does, and passes the others on to a real server.
+    /// </summary>
+    private sealed class DroppingDisplay : IDisposable
     {
-        private readonly Process server;
+        private readonly Socket listener;
+        private readonly List<Socket> open = new();
+        private readonly int[] drops;
+        private int taken, dropped;
 
-        private VirtualDisplay(Process server, string name)
+        public DroppingDisplay(VirtualDisplay target, int[] drops)
         {
-            this.server = server;
-            this.name = name;
+            this.drops = drops;
+            // The first display number whose address nobody holds.
+            for (int number = 600; ; number++)
+            {
+                var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                try
+                {
+                    socket.Bind(VirtualDisplay.socketOf(number));
+                    listener = socket;
+                    name = ":" + number;
+                    break;
+                }
+                catch (SocketException) when (number < 700)
+                {
+                    socket.Dispose();
+                }
+            }
+            listener.Listen();
+            _ = serve(target);
         }
 
         public string name { get; }
 
-        public static VirtualDisplay start()
+        public int droppedCount => Volatile.Read(ref dropped);
+
+        private async Task serve(VirtualDisplay target)
         {
-            // The server picks the number and writes it once it takes connections.
-            var info = new ProcessStartInfo(ExternalPrograms.Find("Xvfb")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (string arg in new[] { "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "1280x1024x24" })
-                info.ArgumentList.Add(arg);
-            var server = Process.Start(info)!;
-            _ = server.StandardError.ReadToEndAsync();
-            Task<string?> number = server.StandardOutput.ReadLineAsync();
-            if (!number.Wait(TimeSpan.FromSeconds(60)) || string.IsNullOrWhiteSpace(number.Result))
+            while (true)
             {
-                server.Kill();
-                server.Dispose();
-                Assert.Fail("the X server did not start");
+                Socket client;
+                try
+                {
+                    client = await listener.AcceptAsync();
+                }
+                catch (Exception e) when (e is SocketException or ObjectDisposedException)
+                {
+                    return;
+                }
+                lock (open)
+                    open.Add(client);
+                if (drops.Contains(++taken))
+                {
+                    Interlocked.Increment(ref dropped);
+                    client.Close();
+                    continue;
+                }
+                var upstream = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                lock (open)
+                    open.Add(upstream);
+                await upstream.ConnectAsync(target.endPoint);
+                _ = pump(client, upstream);
+                _ = pump(upstream, client);
             }
-            return new VirtualDisplay(server, ":" + number.Result!.Trim());
+        }
+
+        private static async Task pump(Socket from, Socket to)
+        {
+            var buffer = new byte[64 * 1024];
+            try
+            {
+                for (int n; (n = await from.ReceiveAsync(buffer)) > 0;)
+                    await to.SendAsync(buffer.AsMemory(0, n));
+                to.Shutdown(SocketShutdown.Send);
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            {
+                // Either side gone: the other follows when the display closes.
+            }
         }
 
         public void Dispose()
         {
-            using (var stop = Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-                stop.WaitForExit();
-            if (!server.WaitForExit(30_000))
-                server.Kill();
-            server.WaitForExit();
-            server.Dispose();
+            listener.Dispose();
+            lock (open)
+            {
+                foreach (Socket socket in open)
+                    socket.Dispose();
+            }
         }
     }
 }
