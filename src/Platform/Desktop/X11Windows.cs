@@ -37,9 +37,9 @@ internal static partial class X11Windows
     }
 
     /// <summary>
-    /// A connection of our own to hold while the window library opens its own, which it cannot
-    /// lose: the window library crashes when its connection fails, and a server that is left
-    /// without clients (another game's check just closed) drops it. Null when none opens.
+    /// A connection of our own, held while the window library opens its own: a server left without
+    /// clients (another game's display check just closed) drops the connections on their way in,
+    /// and the window library crashes when it loses its own. Null when none opens.
     /// </summary>
     public static IDisposable? HoldDisplay()
     {
