@@ -127,6 +127,7 @@ public static class Program
     /// <summary>Saves a picture of frame <paramref name="frames"/>; false when none was written (logged).</summary>
     private static bool capture(WindowHost host, string path, int frames)
     {
+        host.Unattended = true;
         host.Step(frames);
         bool written = false;
         var owner = TWUIManager_BlockTheme.currentUIManager;

@@ -23,7 +23,7 @@ internal sealed partial class ExposureWatch : IDisposable
             return null;
         try
         {
-            nint d = Xlib.XOpenDisplay(0);
+            nint d = Xlib.OpenDisplay();
             if (d == 0)
                 return null;
             _ = XSelectInput(d, (nint)window, ExposureMask);
@@ -55,7 +55,7 @@ internal sealed partial class ExposureWatch : IDisposable
     public void Dispose()
     {
         if (display != 0)
-            _ = Xlib.XCloseDisplay(display);
+            Xlib.CloseDisplay(display);
         display = 0;
     }
 

@@ -36,13 +36,13 @@ public sealed unsafe partial class RawButtonEvents : IDisposable
             return null;
         try
         {
-            IntPtr d = Xlib.XOpenDisplay(IntPtr.Zero);
+            IntPtr d = Xlib.OpenDisplay();
             if (d == IntPtr.Zero)
                 return null;
             int major = 2, minor = 0;
             if (XQueryExtension(d, "XInputExtension", out int op, out _, out _) == 0 || XIQueryVersion(d, ref major, ref minor) != 0)
             {
-                _ = Xlib.XCloseDisplay(d);
+                Xlib.CloseDisplay(d);
                 return null;
             }
             byte* mask = stackalloc byte[4];
@@ -81,7 +81,7 @@ public sealed unsafe partial class RawButtonEvents : IDisposable
     {
         if (display == IntPtr.Zero)
             return;
-        _ = Xlib.XCloseDisplay(display);
+        Xlib.CloseDisplay(display);
         display = IntPtr.Zero;
     }
 

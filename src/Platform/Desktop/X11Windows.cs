@@ -11,6 +11,7 @@ internal static partial class X11Windows
 {
     private const nint XA_CARDINAL = 6;
     private const nint XA_WINDOW = 33;
+    private const int ConnectAttempts = 5, ConnectRetryMilliseconds = 25;
 
     /// <summary>
     /// Why no window can be opened on the X display, or null when a connection to it opens. The
@@ -23,10 +24,10 @@ internal static partial class X11Windows
             return "DISPLAY is not set (start it from a desktop session, or under xvfb-run)";
         try
         {
-            nint display = Xlib.XOpenDisplay(0);
+            nint display = Connect();
             if (display == 0)
                 return $"the display '{name}' refuses the connection";
-            _ = Xlib.XCloseDisplay(display);
+            Xlib.CloseDisplay(display);
             return null;
         }
         catch (Exception e) when (NativeLibraries.IsMissing(e))
@@ -35,12 +36,55 @@ internal static partial class X11Windows
         }
     }
 
+    /// <summary>
+    /// A connection of our own, held while the window library opens its own: a server left without
+    /// clients (another game's display check just closed) drops the connections on their way in,
+    /// and the window library crashes when it loses its own. Null when none opens.
+    /// </summary>
+    public static IDisposable? HoldDisplay()
+    {
+        try
+        {
+            nint display = Connect();
+            return display == 0 ? null : new DisplayHold(display);
+        }
+        catch (Exception e) when (NativeLibraries.IsMissing(e))
+        {
+            return null;
+        }
+    }
+
+    private sealed class DisplayHold(nint display) : IDisposable
+    {
+        private nint display = display;
+
+        public void Dispose()
+        {
+            if (display != 0)
+                Xlib.CloseDisplay(display);
+            display = 0;
+        }
+    }
+
+    // A server left without clients resets, and drops the connections that arrive meanwhile: on a
+    // bare server (xvfb-run) games started together see that from each other's display checks.
+    private static nint Connect()
+    {
+        nint display = Xlib.OpenDisplay();
+        for (int attempt = 1; display == 0 && attempt < ConnectAttempts; attempt++)
+        {
+            Thread.Sleep(ConnectRetryMilliseconds * attempt);
+            display = Xlib.OpenDisplay();
+        }
+        return display;
+    }
+
     /// <summary>The id of a window of this process below the root (or one level down, inside a frame), or null.</summary>
     public static ulong? FindOwnWindow()
     {
         try
         {
-            nint display = Xlib.XOpenDisplay(0);
+            nint display = Xlib.OpenDisplay();
             if (display == 0)
                 return null;
             try
@@ -63,7 +107,7 @@ internal static partial class X11Windows
             }
             finally
             {
-                _ = Xlib.XCloseDisplay(display);
+                Xlib.CloseDisplay(display);
             }
         }
         catch (Exception e) when (NativeLibraries.IsMissing(e))
@@ -72,7 +116,7 @@ internal static partial class X11Windows
         }
     }
 
-    private static List<nint> Children(nint display, nint window)
+    internal static List<nint> Children(nint display, nint window)
     {
         var result = new List<nint>();
         if (XQueryTree(display, window, out _, out _, out nint children, out uint count) == 0)
@@ -84,7 +128,7 @@ internal static partial class X11Windows
         return result;
     }
 
-    private static long? Pid(nint display, nint window, nint pidAtom) =>
+    internal static long? Pid(nint display, nint window, nint pidAtom) =>
         Cardinals(display, window, pidAtom, 1) is [long pid] ? pid : null;
 
     /// <summary>The first <paramref name="count"/> numbers of a property of 32-bit items, or null when it holds fewer.</summary>
@@ -123,7 +167,7 @@ internal static partial class X11Windows
     {
         try
         {
-            nint display = Xlib.XOpenDisplay(0);
+            nint display = Xlib.OpenDisplay();
             if (display == 0)
                 return (null, null);
             try
@@ -144,7 +188,7 @@ internal static partial class X11Windows
             }
             finally
             {
-                _ = Xlib.XCloseDisplay(display);
+                Xlib.CloseDisplay(display);
             }
         }
         catch (Exception e) when (NativeLibraries.IsMissing(e))

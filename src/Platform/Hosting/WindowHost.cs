@@ -180,15 +180,20 @@ public sealed class WindowHost : HostBase, IDisposable
         Raylib.CloseWindow();
     }
 
-    // An X server short of CPU often refuses the connection of a window opened straight after
-    // another closed (a third of the time in a bare Raylib loop under full load, never with a
-    // 20 ms pause); a second try a moment later gets through.
+    // A bare X server resets when its last client leaves and drops the connections that arrive
+    // meanwhile; the window library then crashes on the way, so a connection of ours keeps the
+    // server up while it connects. A window that still fails to open gets a second try.
     private void OpenNativeWindow()
     {
         for (int attempt = 1; ; attempt++)
         {
-            lock (ImageFiles.NativeGate)
-                Raylib.InitWindow(options.Width, options.Height, options.Title);
+            using (IDisposable? held = OperatingSystem.IsLinux() ? X11Windows.HoldDisplay() : null)
+            {
+                if (held == null && OperatingSystem.IsLinux())
+                    throw new InvalidOperationException("The window could not be opened (no display?).");
+                lock (ImageFiles.NativeGate)
+                    Raylib.InitWindow(options.Width, options.Height, options.Title);
+            }
             if (Raylib.IsWindowReady())
                 return;
             if (attempt == 3)
@@ -280,7 +285,14 @@ public sealed class WindowHost : HostBase, IDisposable
             screen.SetSize(w, h);
     }
 
-    protected override bool IsInBackground => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+    /// <summary>
+    /// True for a run nobody watches (a scripted capture): losing the focus never makes the scene
+    /// stand still, so every frame counted is played. Windows opened together take the focus from
+    /// each other, and a capture waiting for it would never be taken.
+    /// </summary>
+    public bool Unattended { get; set; }
+
+    protected override bool IsInBackground => Raylib.IsWindowMinimized() || (!Unattended && !Raylib.IsWindowFocused());
 
     protected override void PollInput(Scene scene)
     {
