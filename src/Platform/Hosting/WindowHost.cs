@@ -25,7 +25,8 @@ public sealed class WindowHost : HostBase, IDisposable
     private long seenPresses;
     private int appliedFrameRate = int.MinValue;
     private ScreenSaverInhibitor? screenSaver;
-    private bool exitRequested;
+    // Set from a signal's thread too.
+    private volatile bool exitRequested;
     private bool skipDrawing;
     private bool disposed;
     private readonly FrameClock clock = new();
