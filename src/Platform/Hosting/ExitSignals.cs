@@ -7,7 +7,8 @@ namespace Platform.Hosting;
 /// end as closing its window does, instead of the runtime's exit on the spot: the request goes to
 /// the frame loop, which saves and closes on its own thread. Should that not be done within
 /// <see cref="Grace"/>, or a second signal come, the process exits at once, with 128 plus the
-/// signal's number as a shell reports a killed program.
+/// signal's number as a shell reports a killed program, and with no clean-up that could trip over
+/// the frame loop still at work.
 /// </summary>
 public sealed class ExitSignals : IDisposable
 {
@@ -41,7 +42,7 @@ public sealed class ExitSignals : IDisposable
     /// </summary>
     public static ExitSignals Listen(Action requestExit, TimeSpan? grace = null, Action<int>? exitAtOnce = null)
     {
-        var signals = new ExitSignals(requestExit, grace ?? Grace, exitAtOnce ?? Environment.Exit);
+        var signals = new ExitSignals(requestExit, grace ?? Grace, exitAtOnce ?? Desktop.ImmediateExit.now);
         if (OperatingSystem.IsWindows())
             return signals;
         foreach (var (signal, number) in handled)
