@@ -44,7 +44,7 @@ public static class Program
         // From here a signal ends the game as closing its window does; one that comes before the
         // window is open ends it at its first frame.
         WindowHost? running = null;
-        using var signals = ExitSignals.Listen(() => Volatile.Read(ref running)?.RequestExit());
+        using var signals = ExitSignals.Listen(() => Volatile.Read(ref running)?.RequestExitFromAnyThread());
         // Only the game that holds the folder records, so two launches never write the profile at once.
         LaunchProfile.start(DataPaths.cacheFolder, typeof(Program).Assembly);
         GameLog.sink = (level, text) =>

@@ -66,7 +66,7 @@ public static class LevelDesigner
             return 1;
         }
         using (host)
-        using (ExitSignals.Listen(host.RequestExit))
+        using (ExitSignals.Listen(host.RequestExitFromAnyThread))
         {
             host.Exiting += () =>
             {

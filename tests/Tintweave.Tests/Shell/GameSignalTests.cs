@@ -11,7 +11,7 @@ public sealed class SignalledGameTheoryAttribute : TheoryAttribute
 {
     public SignalledGameTheoryAttribute()
     {
-        string? missing = new[] { "Xvfb", "xdotool", "env", "kill" }.FirstOrDefault(p => ExternalPrograms.Find(p) == null);
+        string? missing = new[] { "Xvfb", "xdotool", "xprop", "openbox", "env", "kill" }.FirstOrDefault(p => ExternalPrograms.Find(p) == null);
         if (missing != null)
             Skip = $"needs {missing}";
     }
@@ -77,6 +77,22 @@ public sealed class GameSignalTests : IDisposable
         Assert.Equal((10, 20, 500, 900), (geometry.RootElement.GetProperty("X").GetInt32(), geometry.RootElement.GetProperty("Y").GetInt32(),
             geometry.RootElement.GetProperty("Width").GetInt32(), geometry.RootElement.GetProperty("Height").GetInt32()));
         Assert.Contains($"SIG{signal} received", File.ReadAllText(Path.Combine(root, "state", "tintweave", "tintweave.log")));
+    }
+
+    [SignalledGameTheory]
+    [InlineData("TERM")]
+    public void aSignalEndsAMinimisedGameAsClosingItsWindowDoes(string signal)
+    {
+        using var display = XServer.start(windowManager: true);
+        var game = startGame(display.name);
+        string window = showAndFocus(game, display.name);
+        xdotool(display.name, "windowminimize", "--sync", window);
+
+        send(signal, game);
+        Assert.True(game.WaitForExit(60_000), "the game did not end after the signal");
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr}");
+        string log = Path.Combine(dataFolder, PreferenceStore.FileName + "-wal");
+        Assert.True(!File.Exists(log) || new FileInfo(log).Length == 0, "the log was folded into the file");
     }
 
     [SignalledGameTheory]
@@ -202,7 +218,9 @@ public sealed class GameSignalTests : IDisposable
 
         public string name { get; }
 
-        public static XServer start()
+        private Process? windowManager;
+
+        public static XServer start(bool windowManager = false)
         {
             var info = new ProcessStartInfo(ExternalPrograms.Find("Xvfb")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
@@ -211,11 +229,37 @@ public sealed class GameSignalTests : IDisposable
             server.BeginErrorReadLine();
             string? number = server.StandardOutput.ReadLine();
             Assert.False(string.IsNullOrEmpty(number), "Xvfb named no display");
-            return new XServer(server, ":" + number!.Trim());
+            var started = new XServer(server, ":" + number!.Trim());
+            if (windowManager)
+                started.startWindowManager();
+            return started;
+        }
+
+        /// <summary>Openbox, for what only a window manager does (minimising); waited for until it owns the screen.</summary>
+        private void startWindowManager()
+        {
+            var info = new ProcessStartInfo(ExternalPrograms.Find("openbox")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            info.Environment["DISPLAY"] = name;
+            windowManager = Process.Start(info)!;
+            windowManager.BeginOutputReadLine();
+            windowManager.BeginErrorReadLine();
+            var until = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+            while (!run(name, "xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id"))
+            {
+                Assert.True(DateTime.UtcNow < until && !windowManager.HasExited, "openbox did not start");
+                Thread.Sleep(50);
+            }
         }
 
         public void Dispose()
         {
+            if (windowManager != null)
+            {
+                if (!windowManager.HasExited)
+                    send("TERM", windowManager);
+                windowManager.WaitForExit(30_000);
+                windowManager.Dispose();
+            }
             // Ended, not killed: Xvfb removes its lock and socket on the way out.
             if (!server.HasExited)
                 send("TERM", server);
