@@ -66,6 +66,8 @@ public sealed class GameSignalTests : IDisposable
         Assert.True(game.WaitForExit(60_000), "the game did not end after the signal");
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr}");
 
+        // Closed last, after every exit hook: no store opened again after it keeps its log open.
+        Assert.Equal([PreferenceStore.FileName], Directory.GetFiles(dataFolder, PreferenceStore.FileName + "*").Select(Path.GetFileName));
         // The one file a backup copies holds the win.
         string alone = Path.Combine(root, "backup", PreferenceStore.FileName);
         Directory.CreateDirectory(Path.GetDirectoryName(alone)!);
@@ -91,8 +93,7 @@ public sealed class GameSignalTests : IDisposable
         send(signal, game);
         Assert.True(game.WaitForExit(60_000), "the game did not end after the signal");
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr}");
-        string log = Path.Combine(dataFolder, PreferenceStore.FileName + "-wal");
-        Assert.True(!File.Exists(log) || new FileInfo(log).Length == 0, "the log was folded into the file");
+        Assert.Equal([PreferenceStore.FileName], Directory.GetFiles(dataFolder, PreferenceStore.FileName + "*").Select(Path.GetFileName));
     }
 
     [SignalledGameTheory]
