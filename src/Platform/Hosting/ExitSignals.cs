@@ -29,7 +29,8 @@ public sealed class ExitSignals : IDisposable
     private Timer? watchdog;
     private int received;
 
-    private ExitSignals(Action requestExit, TimeSpan grace, Action<int> exitAtOnce)
+    /// <summary>Handles no signal by itself (tests hand it theirs); <see cref="Listen"/> registers the three.</summary>
+    internal ExitSignals(Action requestExit, TimeSpan grace, Action<int> exitAtOnce)
     {
         this.requestExit = requestExit;
         this.grace = grace;
@@ -53,7 +54,7 @@ public sealed class ExitSignals : IDisposable
     /// <summary>The signal that asked for the end, or null.</summary>
     public PosixSignal? Received { get; private set; }
 
-    private void onSignal(PosixSignalContext context, int number)
+    internal void onSignal(PosixSignalContext context, int number)
     {
         context.Cancel = true;
         if (Interlocked.Increment(ref received) > 1)
