@@ -85,7 +85,7 @@ public sealed class GameSignalTests : IDisposable
     [InlineData("TERM")]
     public void aSignalEndsAMinimisedGameAsClosingItsWindowDoes(string signal)
     {
-        using var display = XServer.start(windowManager: true);
+        using var display = XServer.start(windowManagerHome: Path.Combine(root, "openbox"));
         var game = startGame(display.name);
         string window = showAndFocus(game, display.name);
         xdotool(display.name, "windowminimize", "--sync", window);
@@ -221,7 +221,8 @@ public sealed class GameSignalTests : IDisposable
 
         private Process? windowManager;
 
-        public static XServer start(bool windowManager = false)
+        /// <param name="windowManagerHome">Where a window manager keeps its files, when one is wanted.</param>
+        public static XServer start(string? windowManagerHome = null)
         {
             var info = new ProcessStartInfo(ExternalPrograms.Find("Xvfb")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
@@ -231,16 +232,19 @@ public sealed class GameSignalTests : IDisposable
             string? number = server.StandardOutput.ReadLine();
             Assert.False(string.IsNullOrEmpty(number), "Xvfb named no display");
             var started = new XServer(server, ":" + number!.Trim());
-            if (windowManager)
-                started.startWindowManager();
+            if (windowManagerHome != null)
+                started.startWindowManager(windowManagerHome);
             return started;
         }
 
         /// <summary>Openbox, for what only a window manager does (minimising); waited for until it owns the screen.</summary>
-        private void startWindowManager()
+        private void startWindowManager(string home)
         {
             var info = new ProcessStartInfo(ExternalPrograms.Find("openbox")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             info.Environment["DISPLAY"] = name;
+            // Its log and session files go with the test's folder.
+            foreach (string variable in new[] { "HOME", "XDG_CACHE_HOME", "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_STATE_HOME" })
+                info.Environment[variable] = home;
             windowManager = Process.Start(info)!;
             windowManager.BeginOutputReadLine();
             windowManager.BeginErrorReadLine();
