@@ -16,18 +16,18 @@ public static partial class WindowWake
             return false;
         try
         {
-            nint display = XOpenDisplay(0);
+            nint display = Xlib.XOpenDisplay(0);
             if (display == 0)
                 return false;
             try
             {
                 _ = XMapWindow(display, (nint)window);
-                _ = XFlush(display);
+                _ = Xlib.XFlush(display);
                 return true;
             }
             finally
             {
-                _ = XCloseDisplay(display);
+                _ = Xlib.XCloseDisplay(display);
             }
         }
         catch (Exception e) when (NativeLibraries.IsMissing(e))
@@ -35,16 +35,6 @@ public static partial class WindowWake
             return false;
         }
     }
-
-    // A connection of its own, used once and closed: nothing else is asked on it.
-    [LibraryImport(NativeLibraries.X11)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(NativeLibraries.X11)]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport(NativeLibraries.X11)]
-    private static partial int XFlush(nint display);
 
     [LibraryImport(NativeLibraries.X11)]
     private static partial int XMapWindow(nint display, nint window);
