@@ -41,6 +41,10 @@ public static class Program
             return LevelDesigner.main(launch.designer);
         if (!DataFolderLock.claim(out int refused))
             return refused;
+        // From here a signal ends the game as closing its window does; one that comes before the
+        // window is open ends it at its first frame.
+        WindowHost? running = null;
+        using var signals = ExitSignals.Listen(() => Volatile.Read(ref running)?.RequestExitFromAnyThread());
         // Only the game that holds the folder records, so two launches never write the profile at once.
         LaunchProfile.start(DataPaths.cacheFolder, typeof(Program).Assembly);
         GameLog.sink = (level, text) =>
@@ -65,13 +69,17 @@ public static class Program
             Log.error(e.Message);
             return 1;
         }
+        Volatile.Write(ref running, host);
+        if (signals.Received != null)
+            host.RequestExit();
         bool written = true;
         using (host)
         {
-            host.Exiting += PreferenceStore.closeShared;
             if (launch.capturePath != null)
                 written = capture(host, launch.capturePath, launch.captureFrames);
             host.Run();
+            // Only after every exit hook: they still save, and a store closed before them was opened again.
+            PreferenceStore.closeShared();
         }
         return written ? 0 : CAPTURE_NOT_WRITTEN;
     }

@@ -25,7 +25,8 @@ public sealed class WindowHost : HostBase, IDisposable
     private long seenPresses;
     private int appliedFrameRate = int.MinValue;
     private ScreenSaverInhibitor? screenSaver;
-    private bool exitRequested;
+    // Set from a signal's thread too.
+    private volatile bool exitRequested;
     private bool skipDrawing;
     private bool disposed;
     private readonly FrameClock clock = new();
@@ -159,6 +160,17 @@ public sealed class WindowHost : HostBase, IDisposable
     }
 
     public void RequestExit() => exitRequested = true;
+
+    /// <summary>
+    /// Asks the frame loop, from any thread, to end as a window close does (a signal's request);
+    /// a minimised window is shown again, as the frame loop waits for that.
+    /// </summary>
+    public void RequestExitFromAnyThread()
+    {
+        exitRequested = true;
+        // Whatever the minimised flag says now: the loop may be about to learn of a minimise.
+        WindowWake.wake();
+    }
 
     /// <summary>The renderer, for tests that look at how a frame was drawn.</summary>
     internal SceneRenderer Renderer => renderer;

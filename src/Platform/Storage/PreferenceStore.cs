@@ -358,15 +358,24 @@ public sealed partial class PreferenceStore : IDisposable
         var db = connection;
         if (db != null && saveBlockedBecause == null && markedInUse && changed.Count == 0 && !clearAll)
         {
-            try
+            // The mark goes in only after the log is folded: a fold that fails (a full disk) may have
+            // written the file's first page already, and a file marked closed would disown its log.
+            if (!checkpoint(db, "TRUNCATE"))
             {
-                exec(db, $"PRAGMA user_version = {MarkedClosed}");
-                checkpoint(db, "TRUNCATE");
+                Log.warning($"preferences {filePath} were saved but not folded into the file at exit; the next launch applies them from the log beside it");
             }
-            catch (SqliteException e)
+            else
             {
-                // The log stays beside the file and is applied at the next launch: the file is still marked in use.
-                Log.warning($"preferences {filePath} were saved but not folded into the file at exit: {e.Message}");
+                try
+                {
+                    exec(db, $"PRAGMA user_version = {MarkedClosed}");
+                    checkpoint(db, "TRUNCATE");
+                }
+                catch (SqliteException e)
+                {
+                    // Everything is in the file; only the mark is missing, and the next launch finds an empty log.
+                    Log.warning($"preferences {filePath} were folded into the file at exit but not marked closed: {e.Message}");
+                }
             }
         }
         Dispose();

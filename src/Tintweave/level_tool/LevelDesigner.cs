@@ -31,19 +31,11 @@ public static class LevelDesigner
             // The batch prints each written level itself; its messages stay in the log file.
             Log.stderrLevel = LogLevel.Warning;
             using var cancel = new CancellationTokenSource();
-            ConsoleCancelEventHandler onCancel = (_, e) =>
+            using (ExitSignals.Listen(cancel.Cancel))
             {
-                e.Cancel = true;
-                cancel.Cancel();
-            };
-            Console.CancelKeyPress += onCancel;
-            try
-            {
-                return LevelDesignerBatch.run(options, Console.Out, cancel: cancel.Token);
-            }
-            finally
-            {
-                Console.CancelKeyPress -= onCancel;
+                int status = LevelDesignerBatch.run(options, Console.Out, cancel: cancel.Token);
+                PreferenceStore.closeShared();
+                return status;
             }
         }
         return runWindow(options);
@@ -74,6 +66,7 @@ public static class LevelDesigner
             return 1;
         }
         using (host)
+        using (ExitSignals.Listen(host.RequestExitFromAnyThread))
         {
             host.Exiting += () =>
             {

@@ -24,6 +24,10 @@ public static class StoreChildProcess
                 DataPaths.overrideRoot(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(args[2]))!, "child"));
                 saveForever(args[2], int.Parse(args[3], CultureInfo.InvariantCulture));
                 return 0;
+            case "full-fold":
+                // The log goes to the run's folders, not to the full disk under test.
+                DataPaths.overrideRoot(args[3]);
+                return winThenFoldOnAFullDisk(args[2], whilePlaying: args[4] == "playing");
             case "lock":
                 DataPaths.overrideRoot(args[2]);
                 if (!DataFolderLock.claim(out int refused))
@@ -58,10 +62,61 @@ public static class StoreChildProcess
         }
     }
 
+    public const int WINS = 43;
+
+    public static string winName(int n) => "WON_" + n.ToString("D2", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Saves <see cref="WINS"/> wins one at a time, none folded into the file, then fills the disk
+    /// the database is on but for a few pages and closes the store, whose fold must grow the file;
+    /// <paramref name="whilePlaying"/> first has one more win's fold fail while the game goes on.
+    /// Then the store is opened again, as the exiting game once did, and the disk is emptied.
+    /// </summary>
+    private static int winThenFoldOnAFullDisk(string database, bool whilePlaying)
+    {
+        long now = Environment.TickCount64;
+        var store = new PreferenceStore(database) { clock = () => now };
+        for (int n = 1; n <= WINS; n++)
+        {
+            // A win's worth of snapshot text: the wins together span many pages.
+            store.setString(winName(n), new string((char)('a' + n % 26), 2000));
+            if (!store.save())
+                return 3;
+        }
+        string folder = Path.GetDirectoryName(database)!;
+        string filler = Path.Combine(folder, "filler"), spare = Path.Combine(folder, "spare");
+        File.WriteAllBytes(spare, new byte[16 * 1024]);
+        try
+        {
+            using var fill = new FileStream(filler, FileMode.CreateNew);
+            var block = new byte[64 * 1024];
+            while (true)
+                fill.Write(block);
+        }
+        catch (IOException)
+        {
+        }
+        // Room for a commit into the log, none for the file to grow by the wins.
+        File.Delete(spare);
+        if (whilePlaying)
+        {
+            store.setInt(winName(WINS + 1), 1);
+            now += 60_000;
+            if (!store.save())
+                return 4;
+        }
+        store.close();
+        new PreferenceStore(database).Dispose();
+        File.Delete(filler);
+        return 0;
+    }
+
+    public static string dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
     /// <summary>Starts this assembly as a child process with the arguments after the switch.</summary>
     public static Process start(params string[] args)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var info = new ProcessStartInfo(dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

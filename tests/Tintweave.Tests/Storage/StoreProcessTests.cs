@@ -74,6 +74,36 @@ public sealed class StoreProcessTests : IDisposable
         Assert.Empty(data.warnings);
     }
 
+    [SmallDiskTheory]
+    [InlineData("at exit")]
+    [InlineData("playing")]
+    public void aFoldThatFillsTheDiskLosesNoWinAndTheNextLaunchAppliesTheLog(string when)
+    {
+        string disk = Path.Combine(data.root, "disk"), after = Path.Combine(data.root, "after"), logs = Path.Combine(data.root, "child");
+        Directory.CreateDirectory(disk);
+        Directory.CreateDirectory(after);
+        var info = SmallDiskTheoryAttribute.onSmallDisk(disk, after, [StoreChildProcess.dotnet, typeof(StoreChildProcess).Assembly.Location,
+            StoreChildProcess.SWITCH, "full-fold", Path.Combine(disk, PreferenceStore.FileName), logs, when]);
+        using (var child = Process.Start(info)!)
+        {
+            Task<string> error = child.StandardError.ReadToEndAsync();
+            Assert.True(child.WaitForExit(60_000), "the child did not end");
+            Assert.True(child.ExitCode == 0, $"exit {child.ExitCode}: {error.Result}");
+        }
+        string log = File.ReadAllText(Path.Combine(logs, "state", "tintweave.log"));
+        Assert.Contains("database or disk is full", log);
+
+        // Space is back: the next launch applies the log the failed fold left.
+        using var store = new PreferenceStore(Path.Combine(after, PreferenceStore.FileName));
+        for (int n = 1; n <= StoreChildProcess.WINS; n++)
+            Assert.Equal(new string((char)('a' + n % 26), 2000), store.getString(StoreChildProcess.winName(n)));
+        if (when == "playing")
+            Assert.Equal(1, store.getInt(StoreChildProcess.winName(StoreChildProcess.WINS + 1)));
+        Assert.Empty(Directory.GetFileSystemEntries(after, "*.set-aside-*"));
+        Assert.Empty(Directory.GetFileSystemEntries(after, "*.corrupt-*"));
+        Assert.Empty(data.warnings);
+    }
+
     [Fact]
     public void aSecondGameOnTheSameDataFolderSaysSoAndTouchesNoFile()
     {
