@@ -16,7 +16,7 @@ public static partial class WindowWake
             return false;
         try
         {
-            nint display = Xlib.XOpenDisplay(0);
+            nint display = Xlib.OpenDisplay();
             if (display == 0)
                 return false;
             try
@@ -27,7 +27,7 @@ public static partial class WindowWake
             }
             finally
             {
-                _ = Xlib.XCloseDisplay(display);
+                Xlib.CloseDisplay(display);
             }
         }
         catch (Exception e) when (NativeLibraries.IsMissing(e))

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Platform.Desktop;
 using Platform.Storage;
 using tintweave.core.catalogue;
+using Tintweave.Tests.Support;
 
 namespace Tintweave.Tests.Shell;
 
@@ -55,7 +56,7 @@ public sealed class GameSignalTests : IDisposable
     [InlineData("INT")]
     public void aSignalJustAfterAWinEndsTheGameAsClosingItsWindowDoes(string signal)
     {
-        using var display = XServer.start();
+        using var display = VirtualDisplay.start();
         var game = startGame(display.name);
         string window = showAndFocus(game, display.name);
         xdotool(display.name, "windowsize", "--sync", window, "500", "900");
@@ -85,7 +86,8 @@ public sealed class GameSignalTests : IDisposable
     [InlineData("TERM")]
     public void aSignalEndsAMinimisedGameAsClosingItsWindowDoes(string signal)
     {
-        using var display = XServer.start(windowManagerHome: Path.Combine(root, "openbox"));
+        using var display = VirtualDisplay.start();
+        using var windowManager = WindowManager.start(display.name, Path.Combine(root, "openbox"));
         var game = startGame(display.name);
         string window = showAndFocus(game, display.name);
         xdotool(display.name, "windowminimize", "--sync", window);
@@ -101,7 +103,7 @@ public sealed class GameSignalTests : IDisposable
     [InlineData("HUP", 129)]
     public void aSecondSignalEndsTheGameAtOnce(string signal, int status)
     {
-        using var display = XServer.start();
+        using var display = VirtualDisplay.start();
         var game = startGame(display.name);
         showAndFocus(game, display.name);
         send(signal, game);
@@ -206,70 +208,38 @@ public sealed class GameSignalTests : IDisposable
         return output.Result;
     }
 
-    /// <summary>An Xvfb of the test's own, so the game's window takes no focus from the window tests.</summary>
-    private sealed class XServer : IDisposable
+    /// <summary>Openbox on the test's own display, for what only a window manager does (minimising).</summary>
+    private sealed class WindowManager : IDisposable
     {
-        private readonly Process server;
+        private readonly Process process;
 
-        private XServer(Process server, string name)
-        {
-            this.server = server;
-            this.name = name;
-        }
+        private WindowManager(Process process) => this.process = process;
 
-        public string name { get; }
-
-        private Process? windowManager;
-
-        /// <param name="windowManagerHome">Where a window manager keeps its files, when one is wanted.</param>
-        public static XServer start(string? windowManagerHome = null)
-        {
-            var info = new ProcessStartInfo(ExternalPrograms.Find("Xvfb")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
-                info.ArgumentList.Add(arg);
-            var server = Process.Start(info)!;
-            server.BeginErrorReadLine();
-            string? number = server.StandardOutput.ReadLine();
-            Assert.False(string.IsNullOrEmpty(number), "Xvfb named no display");
-            var started = new XServer(server, ":" + number!.Trim());
-            if (windowManagerHome != null)
-                started.startWindowManager(windowManagerHome);
-            return started;
-        }
-
-        /// <summary>Openbox, for what only a window manager does (minimising); waited for until it owns the screen.</summary>
-        private void startWindowManager(string home)
+        /// <summary>Started and waited for until it owns the screen; its log and session files go to <paramref name="home"/>.</summary>
+        public static WindowManager start(string display, string home)
         {
             var info = new ProcessStartInfo(ExternalPrograms.Find("openbox")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            info.Environment["DISPLAY"] = name;
-            // Its log and session files go with the test's folder.
+            info.Environment["DISPLAY"] = display;
             foreach (string variable in new[] { "HOME", "XDG_CACHE_HOME", "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_STATE_HOME" })
                 info.Environment[variable] = home;
-            windowManager = Process.Start(info)!;
-            windowManager.BeginOutputReadLine();
-            windowManager.BeginErrorReadLine();
+            var started = new WindowManager(Process.Start(info)!);
+            started.process.BeginOutputReadLine();
+            started.process.BeginErrorReadLine();
             var until = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-            while (!run(name, "xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id"))
+            while (!run(display, "xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id"))
             {
-                Assert.True(DateTime.UtcNow < until && !windowManager.HasExited, "openbox did not start");
+                Assert.True(DateTime.UtcNow < until && !started.process.HasExited, "openbox did not start");
                 Thread.Sleep(50);
             }
+            return started;
         }
 
         public void Dispose()
         {
-            if (windowManager != null)
-            {
-                if (!windowManager.HasExited)
-                    send("TERM", windowManager);
-                windowManager.WaitForExit(30_000);
-                windowManager.Dispose();
-            }
-            // Ended, not killed: Xvfb removes its lock and socket on the way out.
-            if (!server.HasExited)
-                send("TERM", server);
-            server.WaitForExit(30_000);
-            server.Dispose();
+            if (!process.HasExited)
+                send("TERM", process);
+            process.WaitForExit(30_000);
+            process.Dispose();
         }
     }
 }
