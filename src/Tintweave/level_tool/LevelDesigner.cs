@@ -28,7 +28,7 @@ public static class LevelDesigner
         };
         if (options.batchCount != null)
         {
-            // The batch prints each written level itself; its messages stay in the log file.
+            // The batch prints each written path itself; its messages stay in the log file.
             Log.stderrLevel = LogLevel.Warning;
             using var cancel = new CancellationTokenSource();
             ConsoleCancelEventHandler onCancel = (_, e) =>
@@ -39,7 +39,7 @@ public static class LevelDesigner
             Console.CancelKeyPress += onCancel;
             try
             {
-                return LevelDesignerBatch.run(options, Console.Out, cancel: cancel.Token);
+                return LevelDesignerBatch.run(options, cancel.Token);
             }
             finally
             {
