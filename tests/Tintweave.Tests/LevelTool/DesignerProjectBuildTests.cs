@@ -73,8 +73,11 @@ public class DesignerProjectBuildTests
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (string arg in new[] { "build", projectFile, "--disable-build-servers", "-nodeReuse:false", "-p:UseSharedCompilation=false" })
+        // No audit: it asks the package feed about every package, and the build needs nothing from outside.
+        foreach (string arg in new[] { "build", projectFile, "--disable-build-servers", "-nodeReuse:false", "-p:UseSharedCompilation=false", "-p:NuGetAudit=false" })
             start.ArgumentList.Add(arg);
+        foreach (string name in new[] { "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CACHE_HOME", "XDG_CONFIG_HOME" })
+            start.Environment[name] = Path.Combine(home, name);
         start.Environment["HOME"] = home;
         start.Environment["DOTNET_CLI_HOME"] = home;
         start.Environment["TMPDIR"] = temp;
