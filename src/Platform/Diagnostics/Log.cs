@@ -27,24 +27,24 @@ public static class Log
     // One log per state folder, so flows that point the folders elsewhere (tests side by side)
     // each keep their own.
     private static readonly Dictionary<string, LogFile> files = new(StringComparer.Ordinal);
-    private static readonly AsyncLocal<Action<LogLevel, string>?> listeners = new();
-    private static readonly AsyncLocal<bool> quiet = new();
-    private static readonly AsyncLocal<LogLevel> echoFrom = new();
+    private static Action<LogLevel, string>? listeners { get => SceneGraph.FlowLocal.Get<Action<LogLevel, string>>(); set => SceneGraph.FlowLocal.Set(value); }
+    private static bool quiet { get => SceneGraph.FlowLocal.Get<bool>(); set => SceneGraph.FlowLocal.Set(value); }
+    private static LogLevel echoFrom { get => SceneGraph.FlowLocal.Get<LogLevel>(); set => SceneGraph.FlowLocal.Set(value); }
 
     internal static long rotateAtBytes { get => SceneGraph.FlowLocal.Get(DefaultRotateAtBytes); set => SceneGraph.FlowLocal.Set(value); }
 
     /// <summary>Raised for every line logged in the subscriber's flow (and the jobs it starts); tests listen to it.</summary>
     public static event Action<LogLevel, string>? lineLogged
     {
-        add => listeners.Value += value;
-        remove => listeners.Value -= value;
+        add => listeners += value;
+        remove => listeners -= value;
     }
 
     /// <summary>Whether lines of this flow also go to stderr (tests turn it off to keep their output readable).</summary>
-    public static bool echoToStderr { get => !quiet.Value; set => quiet.Value = !value; }
+    public static bool echoToStderr { get => !quiet; set => quiet = !value; }
 
     /// <summary>The least level of this flow's lines echoed to stderr (a run whose own output tells its progress echoes warnings and errors only).</summary>
-    public static LogLevel stderrLevel { get => echoFrom.Value; set => echoFrom.Value = value; }
+    public static LogLevel stderrLevel { get => echoFrom; set => echoFrom = value; }
 
     public static void message(string text) => write(LogLevel.Message, text);
 
@@ -67,7 +67,7 @@ public static class Log
             }
             writeToFile(line);
         }
-        listeners.Value?.Invoke(level, text);
+        listeners?.Invoke(level, text);
     }
 
     private static void writeToFile(string line)

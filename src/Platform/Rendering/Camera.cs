@@ -35,17 +35,4 @@ public sealed class Camera : Component
         float pixelsPerUnit = OrthographicSize > 0f ? screenHeight * 0.5f / OrthographicSize : 0f;
         return new Vector3(screenWidth * 0.5f + right * pixelsPerUnit, screenHeight * 0.5f + up * pixelsPerUnit, depth);
     }
-
-    /// <summary>The world point under a screen pixel (x, y up), <paramref name="screen"/>.Z units in front of the camera.</summary>
-    public Vector3 ScreenToWorldPoint(Vector3 screen)
-    {
-        if (OrthographicSize <= 0f || Screen.Height <= 0)
-            return Transform.Position;
-        Quaternion q = Transform.Rotation;
-        float unitsPerPixel = OrthographicSize / (Screen.Height * 0.5f);
-        float right = (screen.X - Screen.Width * 0.5f) * unitsPerPixel;
-        float up = (screen.Y - Screen.Height * 0.5f) * unitsPerPixel;
-        return Transform.Position + Vector3.Transform(Vector3.UnitX, q) * right + Vector3.Transform(Vector3.UnitY, q) * up
-            + Vector3.Transform(Vector3.UnitZ, q) * screen.Z;
-    }
 }

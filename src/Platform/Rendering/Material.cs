@@ -84,8 +84,6 @@ public sealed class Material
     /// <summary>The named colour; white for one never set.</summary>
     public Color GetColor(string name) => name == MainColorName ? Color : colors.GetValueOrDefault(name, Color.white);
 
-    public bool HasColor(string name) => name == MainColorName || colors.ContainsKey(name);
-
     public void SetTexture(string name, Texture? texture)
     {
         textures[name] = texture;

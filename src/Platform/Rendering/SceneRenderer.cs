@@ -111,21 +111,21 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
-        Transform ct = cam.Transform;
-        Vector3 eye = RaylibSpace.Point(ct.Position);
-        var camera3D = new Camera3D
-        {
-            Position = eye,
-            Target = eye + RaylibSpace.Direction(ct.Forward),
-            Up = RaylibSpace.Direction(ct.Up),
-            FovY = cam.OrthographicSize * 2f,
-            Projection = CameraProjection.Orthographic,
-        };
         batches.BeginFrame(CullBackFaces, BlendOpaque);
         behind.BeginFrame(CullBackFaces, BlendOpaque);
         lastMaterial = null;
-        int singles = 0;
+        SortRenderers(scene, cam);
+        BeginView(scene, cam);
+        int singles = DrawOpaque(cam.Transform.Forward);
+        singles += DrawTransparent();
+        batches.EndFrame();
+        DrawParticlesAndEndView();
+        Draws3D = batches.DrawsThisFrame + behind.DrawsThisFrame + singles;
+    }
 
+    /// <summary>Sorts this frame's drawable renderers into transparent, single, plain and per-texture lists, and gathers the bursts shown.</summary>
+    private void SortRenderers(Scene scene, Camera cam)
+    {
         transparent.Clear();
         single.Clear();
         plain.Clear();
@@ -148,18 +148,40 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
         }
         scene.FindAll(bursts);
         bursts.RemoveAll(notDrawn);
+    }
+
+    /// <summary>Clears to the backdrop's colour (or the camera's) and enters the camera's orthographic view with back faces culled as set.</summary>
+    private void BeginView(Scene scene, Camera cam)
+    {
         Color32? backdropColour = TakeBackdrop(scene, cam);
         ClearedToBackdrop = backdropColour != null;
         Raylib.ClearBackground(backdropColour is Color32 b ? new Raylib_cs.Color(b.R, b.G, b.B, b.A) : ToRaylib(cam.ClearColor));
-        Raylib.BeginMode3D(camera3D);
+        Transform ct = cam.Transform;
+        Vector3 eye = RaylibSpace.Point(ct.Position);
+        Raylib.BeginMode3D(new Camera3D
+        {
+            Position = eye,
+            Target = eye + RaylibSpace.Direction(ct.Forward),
+            Up = RaylibSpace.Direction(ct.Up),
+            FovY = cam.OrthographicSize * 2f,
+            Projection = CameraProjection.Orthographic,
+        });
         if (CullBackFaces)
             Rlgl.EnableBackfaceCulling();
         else
             Rlgl.DisableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
+    }
+
+    /// <summary>
+    /// Draws the opaque renderers: still ones merged by texture, moving ones one by one or merged
+    /// again, then the singles, with the scenery behind the rest first or last. Returns the singles drawn.
+    /// </summary>
+    private int DrawOpaque(Vector3 forward)
+    {
         moving.Clear();
         movingRuns.Clear();
-        int behindCount = CountBehindTheRest(ct.Forward);
+        int behindCount = CountBehindTheRest(forward);
         bool behindLast = behindCount > 0 && RestHidesWhatIsBehind(behindCount);
         DrawnBehindLast = behindLast ? behindCount : 0;
         if (behindCount > 0 && !behindLast)
@@ -180,18 +202,23 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
             foreach (var (t, from, count) in movingRuns)
                 batches.DrawRun(moving, from, count, t, t != null ? gpu.GetTexture(t) : DefaultTexture());
         }
-        for (int i = 0; i < single.Count; i++, singles++)
+        for (int i = 0; i < single.Count; i++)
             DrawRenderer(single[i]);
         if (behindLast)
             behind.DrawRun(plain, 0, behindCount, null, DefaultTexture());
         behind.EndFrame();
+        return single.Count;
+    }
 
+    /// <summary>Draws the transparent renderers farthest first, without writing depth; returns those drawn one by one.</summary>
+    private int DrawTransparent()
+    {
         transparent.Sort(static (a, b) => b.depth.CompareTo(a.depth));
         Rlgl.DisableDepthMask();
         // Consecutive renderers of one texture keep their order inside one merged mesh.
         run.Clear();
         Texture? runTexture = null;
-        int movingTransparent = 0;
+        int movingTransparent = 0, singles = 0;
         for (int i = 0; i < transparent.Count; i++)
         {
             if (batches.IsMoving(transparent[i].r))
@@ -216,14 +243,18 @@ internal sealed class SceneRenderer : IDisposable, IUiPainter
             run.Add(r);
         }
         FlushRun(runTexture);
-        batches.EndFrame();
+        return singles;
+    }
+
+    /// <summary>Draws the particles over the rest (still without writing depth) and leaves the 3D view.</summary>
+    private void DrawParticlesAndEndView()
+    {
         // Particles fade out through their alpha, and a fading cube shows its far side.
         Rlgl.DisableBackfaceCulling();
         DrawParticles();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
-        Draws3D = batches.DrawsThisFrame + behind.DrawsThisFrame + singles;
     }
 
     /// <summary>

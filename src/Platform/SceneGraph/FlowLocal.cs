@@ -5,8 +5,8 @@ namespace Platform.SceneGraph;
 
 /// <summary>
 /// Class-level values that belong to a flow of control rather than to one scene: what a test pins
-/// about the machine the game runs on (its resource folders, its locale) and keeps across the new
-/// scenes of a relaunch. A value set in a flow is seen by that flow and by the jobs it starts from
+/// about the machine the game runs on (its data and resource folders, its locale) and where the
+/// logs of its flow go, kept across the new scenes of a relaunch. A value set in a flow is seen by that flow and by the jobs it starts from
 /// then on, never by other flows (tests side by side). Declared as <see cref="SceneLocal"/> is:
 /// <code>
 /// public static string root { get => FlowLocal.Get(defaultRoot); set => FlowLocal.Set(value); }

@@ -7,7 +7,6 @@ namespace Platform.Services;
 /// <summary>What the game asks of the device: the local clock, the application's version and its cache folder.</summary>
 public static class DeviceInfo
 {
-    private static readonly AsyncLocal<string?> folderOverride = new();
     private static string? applicationVersion { get => SceneLocal.Get<string>(); set => SceneLocal.Set(value); }
 
     /// <summary>Replaces the local clock (tests pin it; null restores the real one).</summary>
@@ -27,11 +26,7 @@ public static class DeviceInfo
     /// Puts the cache and pictures folders below one folder for the calling flow only (window
     /// tests, which run beside tests that move the data folders); null for the user's folders.
     /// </summary>
-    public static string? FolderOverride
-    {
-        get => folderOverride.Value;
-        set => folderOverride.Value = value;
-    }
+    public static string? FolderOverride { get => FlowLocal.Get<string>(); set => FlowLocal.Set(value); }
 
     /// <summary>The per-user cache folder (never a folder shared with other users).</summary>
     public static string TemporaryCacheFolder => FolderOverride != null ? Path.Combine(FolderOverride, "cache") : DataPaths.cacheFolder;

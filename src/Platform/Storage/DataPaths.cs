@@ -9,9 +9,7 @@ namespace Platform.Storage;
 public static class DataPaths
 {
     // Per async flow: tests side by side each point the folders at their own temporary folder.
-    private static readonly AsyncLocal<string?> _rootOverride = new();
-
-    private static string? rootOverride => _rootOverride.Value;
+    private static string? rootOverride { get => SceneGraph.FlowLocal.Get<string>(); set => SceneGraph.FlowLocal.Set(value); }
 
     public static string dataFolder => rootOverride != null ? combine(rootOverride, "data") : xdg("XDG_DATA_HOME", ".local/share");
 
@@ -29,7 +27,7 @@ public static class DataPaths
     public static void overrideRoot(string? root)
     {
         Diagnostics.Log.reset();
-        _rootOverride.Value = root;
+        rootOverride = root;
     }
 
     private static string xdg(string variable, string fallbackBelowHome)

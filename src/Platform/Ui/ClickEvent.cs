@@ -11,8 +11,6 @@ public sealed class ClickEvent
 
     public void RemoveListener(Action listener) => listeners.Remove(listener);
 
-    public void RemoveAllListeners() => listeners.Clear();
-
     public void Invoke()
     {
         foreach (Action a in listeners.ToArray())

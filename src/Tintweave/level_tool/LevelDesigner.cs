@@ -28,12 +28,12 @@ public static class LevelDesigner
         };
         if (options.batchCount != null)
         {
-            // The batch prints each written level itself; its messages stay in the log file.
+            // The batch prints each written path itself; its messages stay in the log file.
             Log.stderrLevel = LogLevel.Warning;
             using var cancel = new CancellationTokenSource();
             using (ExitSignals.Listen(cancel.Cancel))
             {
-                int status = LevelDesignerBatch.run(options, Console.Out, cancel: cancel.Token);
+                int status = LevelDesignerBatch.run(options, cancel.Token);
                 PreferenceStore.closeShared();
                 return status;
             }

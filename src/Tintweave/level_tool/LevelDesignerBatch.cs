@@ -8,18 +8,28 @@ public static class LevelDesignerBatch
     private static readonly TimeSpan progressInterval = TimeSpan.FromMilliseconds(250);
 
     /// <summary>
-    /// 0 when all K were written, 1 when some generations failed or the run was cancelled, 2 when
-    /// nothing could start. The progress (levels written, boards tried, nodes searched) is one line
-    /// rewritten in place on a terminal (<paramref name="terminal"/>; by default, when the output is
-    /// the console and not redirected), and a plain line per level otherwise.
+    /// The batch on the console: stdout holds only the written paths, one a line, unless it is a
+    /// terminal; the progress line and the summary go to the terminal, stdout or else stderr, and the
+    /// progress is left out when neither is one.
     /// </summary>
-    public static int run(LevelDesignerOptions options, TextWriter output, bool? terminal = null, CancellationToken cancel = default)
+    public static int run(LevelDesignerOptions options, CancellationToken cancel = default) =>
+        Console.IsOutputRedirected
+            ? run(options, Console.Out, Console.Error, !Console.IsErrorRedirected, cancel)
+            : run(options, Console.Out, Console.Out, true, cancel);
+
+    /// <summary>
+    /// 0 when all K were written, 1 when some generations failed or the run was cancelled, 2 when
+    /// nothing could start. Each written path is a line of <paramref name="paths"/>; the progress
+    /// (levels written, boards tried, nodes searched) is one line of <paramref name="status"/>
+    /// rewritten in place when <paramref name="live"/> (a terminal), and nothing otherwise; the
+    /// summary and a folder that is missing are told on <paramref name="status"/>.
+    /// </summary>
+    public static int run(LevelDesignerOptions options, TextWriter paths, TextWriter status, bool live, CancellationToken cancel = default)
     {
-        bool live = terminal ?? (ReferenceEquals(output, Console.Out) && !Console.IsOutputRedirected);
         string assets = Path.GetFullPath(options.assetsFolder!);
         if (!Directory.Exists(assets))
         {
-            output.WriteLine($"level designer: the asset folder {assets} does not exist");
+            status.WriteLine($"level designer: the asset folder {assets} does not exist");
             return 2;
         }
         TWLevelCreator.projectAssetsFolder = assets;
@@ -27,7 +37,7 @@ public static class LevelDesignerBatch
         creator.cancellationToken = cancel;
         int wanted = options.batchCount ?? 1, written = 0, tried = 0;
         long boardsBefore = 0, nodesBefore = 0;
-        var progress = new BatchProgress(output, live);
+        var progress = new BatchProgress(paths, status, live);
         string progressText() => string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "levels written {0:N0} of {1:N0}, boards tried {2:N0}, nodes searched {3:N0}", written, wanted,
             boardsBefore + Volatile.Read(ref creator.generationTriesRun), nodesBefore + Volatile.Read(ref creator.searchedNodeCount));
@@ -42,7 +52,7 @@ public static class LevelDesignerBatch
                 if (path != null)
                 {
                     written++;
-                    progress.line(path);
+                    progress.path(path);
                 }
                 int boards = creator.generationTriesRun;
                 long nodes = creator.searchedNodeCount;
@@ -50,7 +60,8 @@ public static class LevelDesignerBatch
                 creator.searchedNodeCount = 0;
                 boardsBefore += boards;
                 nodesBefore += nodes;
-                progress.step(progressText());
+                if (live)
+                    progress.show(progressText());
                 // The batch is given up when the settings themselves are at fault or nothing can be written.
                 if (info == null && (creator.maxTriesToCreateGrid < 1 || creator.getSettingsProblem() != null))
                     break;
@@ -69,22 +80,24 @@ public static class LevelDesignerBatch
             // The counter is written without a save of its own; the end of the run saves it, as leaving the editor would.
             PreferenceStores.plain.save();
         }
-        output.WriteLine($"level designer: {written} of {wanted} levels written to {TWLevelCreator.getGeneratedLevelsFolder(assets)}");
+        status.WriteLine($"level designer: {written} of {wanted} levels written to {TWLevelCreator.getGeneratedLevelsFolder(assets)}");
         return written == wanted ? 0 : 1;
     }
 
-    /// <summary>Writes the batch's lines; on a terminal the progress line is rewritten in place and cleared before other lines.</summary>
+    /// <summary>Writes the batch's lines; a live progress line is rewritten in place and cleared before other lines on its writer.</summary>
     private sealed class BatchProgress
     {
-        private readonly TextWriter output;
+        private readonly TextWriter paths;
+        private readonly TextWriter status;
         private readonly bool live;
         private readonly object gate = new();
         private int shownLength;
         private bool finished;
 
-        public BatchProgress(TextWriter output, bool live)
+        public BatchProgress(TextWriter paths, TextWriter status, bool live)
         {
-            this.output = output;
+            this.paths = paths;
+            this.status = status;
             this.live = live;
         }
 
@@ -95,28 +108,22 @@ public static class LevelDesignerBatch
                 // A tick of the timer can still arrive after the run has ended.
                 if (finished)
                     return;
-                output.Write("\r" + text.PadRight(shownLength));
+                status.Write("\r" + text.PadRight(shownLength));
                 shownLength = text.Length;
-                output.Flush();
+                status.Flush();
             }
         }
 
-        public void line(string text)
+        public void path(string text)
         {
             lock (gate)
             {
-                clear();
-                output.WriteLine(text);
+                if (ReferenceEquals(paths, status))
+                    clear();
+                paths.WriteLine(text);
+                // A script reading the paths gets each one as it is written.
+                paths.Flush();
             }
-        }
-
-        /// <summary>After each level: the line in place on a terminal, a plain line otherwise.</summary>
-        public void step(string text)
-        {
-            if (live)
-                show(text);
-            else
-                line(text);
         }
 
         public void done()
@@ -132,7 +139,7 @@ public static class LevelDesignerBatch
         {
             if (!live || shownLength == 0)
                 return;
-            output.Write("\r" + new string(' ', shownLength) + "\r");
+            status.Write("\r" + new string(' ', shownLength) + "\r");
             shownLength = 0;
         }
     }

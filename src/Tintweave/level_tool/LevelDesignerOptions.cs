@@ -19,7 +19,7 @@ public sealed class LevelDesignerOptions
     /// <summary>The designer's options with the name of their value and what they set (defaults in brackets).</summary>
     public static readonly (string name, string valueName, string description)[] OPTIONS =
     [
-        ("--assets", "DIR", "the project's asset folder (must exist); levels go to DIR/Tintweave/Levels/Generated/"),
+        ("--assets", "DIR", "the folder holding the game's Tintweave/ (src in the repository); levels go to DIR/Tintweave/Levels/Generated/"),
         ("--batch", "K", "generate and write K levels without a window (1 to 100000)"),
         ("--seed", "N", "seed of the random generator (an integer)"),
         ("--rows", "N", "playable rows, 1 to 30 [4]"),

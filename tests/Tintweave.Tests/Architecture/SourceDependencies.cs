@@ -45,7 +45,7 @@ public sealed class SourceDependencies
         treesByFile = engine.SyntaxTrees.Concat(game.SyntaxTrees).ToDictionary(tree => relative(tree.FilePath));
     }
 
-    private static string repositoryRoot()
+    internal static string repositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Tintweave.slnx")))

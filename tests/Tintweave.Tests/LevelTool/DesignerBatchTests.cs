@@ -63,8 +63,8 @@ public class DesignerBatchTests
             Directory.CreateDirectory(assets);
             args[1] = assets;
             var output = new StringWriter();
-            Assert.Equal(0, LevelDesignerBatch.run(LevelDesignerOptions.parse(args, out _)!, output));
-            var files = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.EndsWith(".cs", StringComparison.Ordinal)).ToArray();
+            Assert.Equal(0, LevelDesignerBatch.run(LevelDesignerOptions.parse(args, out _)!, output, new StringWriter(), live: false));
+            var files = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
             Assert.Equal(new[] { "TW_Level_5x5_1_DC.cs", "TW_Level_5x5_2_DC.cs", "TW_Level_5x5_3_DC.cs" }, files.Select(Path.GetFileName));
             Assert.All(files, f => Assert.StartsWith(Path.Combine(assets, "Tintweave", "Levels", "Generated"), f));
             Assert.Equal(3, data.coreLog.Count(l => l.text == TWLevelCreator.GRID_CREATED_MESSAGE));
@@ -85,30 +85,38 @@ public class DesignerBatchTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void batchShowsItsProgressAsPlainLinesOrOneLineOnATerminal(bool terminal)
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void batchKeepsThePathsOnTheirOwnLinesAndShowsProgressOnlyOnATerminal(bool sameWriter, bool live)
     {
         using var data = new TempDataRoot();
         string assets = Path.Combine(data.root, "assets");
         Directory.CreateDirectory(assets);
         var options = LevelDesignerOptions.parse(new[] { "--assets", assets, "--batch", "2", "--seed", "3", "--rows", "5", "--columns", "5" }, out _)!;
-        var output = new StringWriter();
-        Assert.Equal(0, LevelDesignerBatch.run(options, output, terminal: terminal));
-        string text = output.ToString();
-        var progress = System.Text.RegularExpressions.Regex.Matches(text, @"levels written (\d) of 2, boards tried ([\d,]+), nodes searched ([\d,]+)");
-        Assert.Equal(new[] { "1", "2" }, progress.Select(m => m.Groups[1].Value).Distinct());
-        Assert.True(long.Parse(progress[^1].Groups[3].Value, NumberStyles.AllowThousands, CultureInfo.InvariantCulture) > 0);
-        Assert.Equal(terminal, text.Contains('\r'));
+        var paths = new StringWriter();
+        var status = sameWriter ? paths : new StringWriter();
+        Assert.Equal(0, LevelDesignerBatch.run(options, paths, status, live));
+
+        string shown = status.ToString();
+        var progress = System.Text.RegularExpressions.Regex.Matches(shown, @"levels written (\d) of 2, boards tried ([\d,]+), nodes searched ([\d,]+)");
+        Assert.Equal(live ? new[] { "1", "2" } : Array.Empty<string>(), progress.Select(m => m.Groups[1].Value).Distinct());
+        if (live)
+            Assert.True(long.Parse(progress[^1].Groups[3].Value, NumberStyles.AllowThousands, CultureInfo.InvariantCulture) > 0);
+        Assert.Equal(live, shown.Contains('\r'));
         // What a terminal shows of each line: the text after its last carriage return.
-        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('\r')[^1]).ToArray();
-        // Each written path and the closing summary stand on lines of their own, whatever the progress did before them.
-        Assert.Equal(2, lines.Count(l => l.EndsWith(".cs", StringComparison.Ordinal) && l.StartsWith(assets, StringComparison.Ordinal)));
+        var lines = shown.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('\r')[^1]).ToArray();
         Assert.StartsWith("level designer: 2 of 2 levels written", lines[^1]);
+        var written = Directory.GetFiles(TWLevelCreator.getGeneratedLevelsFolder(assets)).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(2, written.Length);
+        if (sameWriter)
+            Assert.Equal(written, lines[..^1]);
+        else
+            Assert.Equal(string.Concat(written.Select(f => f + Environment.NewLine)), paths.ToString());
     }
 
     [Fact]
-    public async Task theGameRunAsABatchPrintsEachWrittenPathOnce()
+    public async Task theGameRunAsABatchWithItsOutputRedirectedPrintsOnlyThePaths()
     {
         using var data = new TempDataRoot();
         string assets = Path.Combine(data.root, "assets");
@@ -125,13 +133,16 @@ public class DesignerBatchTests
         using var game = Process.Start(start)!;
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         var stderr = game.StandardError.ReadToEndAsync(timeout.Token);
-        string all = await game.StandardOutput.ReadToEndAsync(timeout.Token) + await stderr;
+        string paths = await game.StandardOutput.ReadToEndAsync(timeout.Token);
+        string errors = await stderr;
         await game.WaitForExitAsync(timeout.Token);
 
         Assert.Equal(0, game.ExitCode);
-        string[] files = Directory.GetFiles(TWLevelCreator.getGeneratedLevelsFolder(assets));
+        string[] files = Directory.GetFiles(TWLevelCreator.getGeneratedLevelsFolder(assets)).Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(3, files.Length);
-        Assert.All(files, f => Assert.Single(System.Text.RegularExpressions.Regex.Matches(all, System.Text.RegularExpressions.Regex.Escape(f))));
+        // Redirected, stdout is the paths alone, for a script to read; the summary is on stderr.
+        Assert.Equal(string.Concat(files.Select(f => f + "\n")), paths);
+        Assert.Contains("level designer: 3 of 3 levels written", errors);
     }
 
     [Fact]
@@ -151,10 +162,12 @@ public class DesignerBatchTests
     public void batchRefusesAMissingAssetFolder()
     {
         using var data = new TempDataRoot();
-        var output = new StringWriter();
+        var paths = new StringWriter();
+        var status = new StringWriter();
         var options = LevelDesignerOptions.parse(new[] { "--assets", Path.Combine(data.root, "missing"), "--batch", "1" }, out _)!;
-        Assert.Equal(2, LevelDesignerBatch.run(options, output));
-        Assert.Contains("does not exist", output.ToString());
+        Assert.Equal(2, LevelDesignerBatch.run(options, paths, status, live: false));
+        Assert.Contains("does not exist", status.ToString());
+        Assert.Empty(paths.ToString());
         Assert.False(Directory.Exists(Path.Combine(data.root, "missing")));
     }
 

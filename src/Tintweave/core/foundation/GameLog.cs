@@ -1,15 +1,13 @@
 namespace tintweave.core.foundation;
 
 /// <summary>
-/// The core's way to the engine's log. The core has no engine ties, so the game points
-/// <see cref="sink"/> at the engine's log when it builds the scene; until then lines go to stderr.
+/// The core's way to the engine's log. The core does not write to the engine's log itself: the game
+/// points <see cref="sink"/> at it when it builds the scene; until then lines go to stderr.
 /// </summary>
 public static class GameLog
 {
     // Per async flow, like the engine's log: set before the scene is built, and each test keeps its own.
-    private static readonly AsyncLocal<Action<GameLogLevel, string>?> _sink = new();
-
-    public static Action<GameLogLevel, string>? sink { get => _sink.Value; set => _sink.Value = value; }
+    public static Action<GameLogLevel, string>? sink { get => Platform.SceneGraph.FlowLocal.Get<Action<GameLogLevel, string>>(); set => Platform.SceneGraph.FlowLocal.Set(value); }
 
     public static void message(string text) => write(GameLogLevel.Message, text);
 
