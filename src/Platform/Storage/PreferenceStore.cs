@@ -38,8 +38,6 @@ public sealed partial class PreferenceStore : IDisposable
 
     private readonly record struct Entry(Kind kind, int intValue, float floatValue, string? stringValue);
 
-    private static readonly UTF8Encoding strictUtf8 = new(false, true);
-
     // How long a save waits for a database another program holds, and how often the log is folded in.
     private const int BusyTimeoutMilliseconds = 100;
     private const long CheckpointIntervalMilliseconds = 2_000;
@@ -442,118 +440,5 @@ public sealed partial class PreferenceStore : IDisposable
         using var command = db.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
-    }
-
-    /// <summary>Reads rows into the store (or into <paramref name="into"/>, keeping what was read when the table breaks off).</summary>
-    private void readRows(SqliteConnection db, string sql, Dictionary<string, Entry>? into)
-    {
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        using var reader = command.ExecuteReader();
-        try
-        {
-            while (reader.Read())
-            {
-                // An entry already read (or written) stands; reading it again would repeat its warning.
-                if (into == null && readText(reader, 0) is string known && entries.ContainsKey(known))
-                    continue;
-                bool readable = readRow(reader, out string name, out var entry);
-                if (into == null)
-                    entries.TryAdd(name, readable ? entry : null);
-                else if (readable)
-                    into[name] = entry;
-            }
-        }
-        catch (SqliteException e) when (into != null && isDamage(e))
-        {
-        }
-    }
-
-    private static bool readRow(SqliteDataReader reader, out string name, out Entry entry)
-    {
-        entry = default;
-        string? key = readText(reader, 0);
-        if (key == null)
-        {
-            name = reader.IsDBNull(0) ? "" : lossyText(reader, 0);
-            unreadable(name, "its name is not valid text");
-            return false;
-        }
-        name = key;
-        long kind = reader.GetFieldType(1) == typeof(long) ? reader.GetInt64(1) : 0;
-        var type = reader.IsDBNull(2) ? null : reader.GetFieldType(2);
-        switch (kind)
-        {
-            case (long)Kind.Int when type == typeof(long):
-                long i = reader.GetInt64(2);
-                if (i is >= int.MinValue and <= int.MaxValue)
-                {
-                    entry = new Entry(Kind.Int, (int)i, 0f, null);
-                    return true;
-                }
-                break;
-            case (long)Kind.Float when type == typeof(double):
-                double d = reader.GetDouble(2);
-                if (float.IsFinite((float)d))
-                {
-                    entry = new Entry(Kind.Float, 0, (float)d, null);
-                    return true;
-                }
-                break;
-            case (long)Kind.Float when type == typeof(string):
-                if (parseNonFinite(reader.GetString(2), out float special))
-                {
-                    entry = new Entry(Kind.Float, 0, special, null);
-                    return true;
-                }
-                break;
-            case (long)Kind.String when type == typeof(string):
-                if (readText(reader, 2) is string text)
-                {
-                    entry = new Entry(Kind.String, 0, 0f, text);
-                    return true;
-                }
-                break;
-        }
-        unreadable(name, $"kind {reader.GetValue(1)} holding {type?.Name ?? "nothing"}");
-        return false;
-    }
-
-    private static void unreadable(string name, string why) =>
-        Log.warning($"preference \"{name}\" cannot be read ({why}); it counts as absent");
-
-    /// <summary>The text of a column, or null when its bytes are not valid UTF-8 (SQLite would hand them over replaced).</summary>
-    private static string? readText(SqliteDataReader reader, int column)
-    {
-        if (reader.IsDBNull(column) || reader.GetFieldType(column) != typeof(string))
-            return null;
-        string text = reader.GetString(column);
-        if (text.Contains('\uFFFD'))
-        {
-            try
-            {
-                return strictUtf8.GetString(reader.GetFieldValue<byte[]>(column));
-            }
-            catch (DecoderFallbackException)
-            {
-                return null;
-            }
-        }
-        return text;
-    }
-
-    private static string lossyText(SqliteDataReader reader, int column) =>
-        reader.GetFieldType(column) == typeof(string) ? reader.GetString(column) : Convert.ToString(reader.GetValue(column), CultureInfo.InvariantCulture) ?? "";
-
-    private static bool parseNonFinite(string? text, out float value)
-    {
-        value = text switch
-        {
-            "NaN" => float.NaN,
-            "Infinity" => float.PositiveInfinity,
-            "-Infinity" => float.NegativeInfinity,
-            _ => 0f,
-        };
-        return text is "NaN" or "Infinity" or "-Infinity";
     }
 }
