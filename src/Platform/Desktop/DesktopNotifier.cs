@@ -49,7 +49,7 @@ public sealed class DesktopNotifier : IDisposable
         try
         {
             return await Use(c => c.CallMethodAsync(NotifyMessage(c, appName, title, text, icon),
-                static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null).WaitAsync(SessionBus.CallTimeout, cancel), cancel).ConfigureAwait(false);
+                SessionBus.ReadUInt32Reply, null).WaitAsync(SessionBus.CallTimeout, cancel), cancel).ConfigureAwait(false);
         }
         catch (Exception e) when (SessionBus.IsBusFailure(e))
         {

@@ -73,5 +73,13 @@ public static class SessionBus
 
     /// <summary>Whether an exception means the bus or the service did not answer as hoped (not a fault of ours).</summary>
     public static bool IsBusFailure(Exception e) =>
-        e is DBusExceptionBase or TimeoutException or IOException or System.Net.Sockets.SocketException or ObjectDisposedException;
+        e is DBusExceptionBase or UnexpectedReplyException or TimeoutException or IOException or System.Net.Sockets.SocketException or ObjectDisposedException;
+
+    /// <summary>The one number a reply carries; throws <see cref="UnexpectedReplyException"/> for a reply of any other type.</summary>
+    public static uint ReadUInt32Reply(Message reply, object? _) => reply.SignatureAsString == "u"
+        ? reply.GetBodyReader().ReadUInt32()
+        : throw new UnexpectedReplyException($"{reply.SenderAsString} answered {reply.MemberAsString ?? "the call"} with a reply of type '{reply.SignatureAsString}'");
 }
+
+/// <summary>A service answered, but not with what the call asks for: a failure, as no answer is.</summary>
+public sealed class UnexpectedReplyException(string message) : Exception(message);
