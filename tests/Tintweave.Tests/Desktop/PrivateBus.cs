@@ -59,6 +59,9 @@ public sealed class PrivateBus : IDisposable
 
     public string address { get; }
 
+    /// <summary>The bus's own id, as the bus gives it to every connection.</summary>
+    public string id => SessionBus.BusIdAsync(connect(), CancellationToken.None).Result;
+
     /// <summary>Reads the environment a desktop with this bus would give the game.</summary>
     public Func<string, string?> environment(string? path = null) => name => name switch
     {
@@ -153,6 +156,9 @@ public sealed class StandInService : IPathMethodHandler, IDisposable
     }
 
     public string Path { get; }
+
+    /// <summary>The service's own name on the bus, which a reply carries as its sender.</summary>
+    public string uniqueName => connection.UniqueName!;
 
     public bool HandlesChildPaths => false;
 

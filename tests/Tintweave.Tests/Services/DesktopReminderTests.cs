@@ -216,6 +216,74 @@ public sealed class DesktopReminderTests : IDisposable
             Assert.Equal(["Tintweave", 0u, ICON, "Tintweave", first.Text, 0, 0, -1], sent[0].arguments);
     }
 
+    [BusTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void aReminderDueWhileTheGameStandsStillReachesTheDesktopOnTimeAndOnlyItsToastWaitsForTheWindow(bool service)
+    {
+        using StandInService? notifications = service
+            ? new StandInService(bus, DesktopNotifier.Service, DesktopNotifier.ObjectPath, call => call.member == "Notify" ? 7u : null)
+            : null;
+        ServiceObjects parts = launch(withBus: service, withManager: false);
+        world.host.RunFor(2.5f);
+        settle();
+        NotificationSchedule schedule = parts.notifications.Schedule;
+        ScheduledNotification first = schedule.Pending[0];
+        world.host.SetFocused(false);
+        world.host.Step();
+
+        // No frame runs from here on, as in a minimised window.
+        world.clock = first.FireTime.AddSeconds(1);
+        string taken = $"\"id\": {first.Id},";
+        Assert.True(SpinWait.SpinUntil(() => !File.ReadAllText(schedule.FilePath).Contains(taken, StringComparison.Ordinal), TimeSpan.FromSeconds(30)),
+            "the schedule on disk still holds the reminder");
+        if (service)
+        {
+            Assert.True(notifications!.waitFor(calls => calls.Any(c => c.member == "Notify")));
+            Assert.Equal(first.Text, notifications.received.Single(c => c.member == "Notify").arguments[4]);
+            Assert.Equal(new ShownNotification(7, notifications.uniqueName, bus.id), Assert.Single(schedule.Shown));
+        }
+        Assert.Null(parts.notifications.ShowingToast);
+
+        world.host.SetFocused(true);
+        world.host.Step(3);
+        Assert.Equal(service ? null : first, parts.notifications.ShowingToast);
+    }
+
+    [BusFact]
+    public void theNextLaunchWithdrawsTheRemindersShownInThisDesktopSession()
+    {
+        uint lastId = 6;
+        using var notifications = new StandInService(bus, DesktopNotifier.Service, DesktopNotifier.ObjectPath,
+            call => call.member == "Notify" ? Interlocked.Increment(ref lastId) : null);
+        ServiceObjects parts = launch(withBus: true, withManager: false);
+        world.host.RunFor(2.5f);
+        settle();
+        string file = parts.notifications.Schedule.FilePath;
+        // One an earlier desktop session showed: its number may be another program's now.
+        var earlier = new NotificationSchedule(file);
+        earlier.RecordShown(new ShownNotification(3, notifications.uniqueName, "0123456789abcdef0123456789abcdef"));
+        Assert.True(earlier.Flush());
+
+        world.clock = NotificationSchedule.Shared.Pending[0].FireTime.AddSeconds(1);
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            world.host.Step();
+            return parts.notifications.Sent.Count > 0;
+        }, TimeSpan.FromSeconds(10)));
+        world.host.Step();
+        // A timer's own process shows the next one while the game runs.
+        Assert.Equal(0, AndroidLocalNotification.showFromTimer("Start where you left off from."));
+
+        world.relaunch(seed: 8);
+        world.addServices();
+        world.host.Step(2);
+
+        Assert.True(notifications.waitFor(calls => calls.Count(c => c.member == "CloseNotification") >= 2));
+        Assert.Equal([7u, 8u], notifications.received.Where(c => c.member == "CloseNotification").Select(c => c.arguments[0]));
+        Assert.Empty(new NotificationSchedule(file).Shown);
+    }
+
     [BusFact]
     public void aTimerStartsTheGameToShowItsReminderThroughTheDesktop()
     {
