@@ -225,7 +225,9 @@ public sealed class DesktopNotifications : Component
         toastLeft = ToastSeconds;
         toast = new GameObject("Notification Toast", ServiceOverlay.For(Scene).Transform);
         Graphic background = ServiceOverlay.PanelBackground(toast, 32f);
-        background.Color = new Color(0.12f, 0.13f, 0.17f, 0.94f);
+        // Opaque: it lies over the HUD at the top of the window, whose text must not show through.
+        background.Color = new Color(0.12f, 0.13f, 0.17f, 1f);
+        background.CoversBelow = true;
         background.RaycastTarget = false;
         const float width = 940f, pad = 36f;
         Label title = ServiceOverlay.AddLabel(toast.Transform, "Title", "<b>" + RichTextParser.escape(n.Title) + "</b>", 44f, Color.white, TextAlignment.Left);
