@@ -194,7 +194,7 @@ public sealed class ReminderTimers
             {
                 // The user's own folder, often a link into their dotfiles: followed as the manager follows it.
                 Directory.CreateDirectory(folder);
-                SafeFile.replace(Path.Combine(folder, ServiceUnit(id)), Encoding.UTF8.GetBytes(ServiceFile(command, r.Text!)));
+                SafeFile.replace(Path.Combine(folder, ServiceUnit(id)), Encoding.UTF8.GetBytes(ServiceFile(command, r.Text!, environment("XDG_DATA_HOME"))));
                 SafeFile.replace(Path.Combine(folder, TimerUnit(id)), Encoding.UTF8.GetBytes(TimerFile(r.FireTime)));
                 written.Add(id);
             }
@@ -298,22 +298,32 @@ public sealed class ReminderTimers
 
         """;
 
-    /// <summary>The service unit: runs the command with the reminder's text.</summary>
-    public static string ServiceFile(IReadOnlyList<string> command, string text) => $"""
-        [Unit]
-        Description=Tintweave reminder
+    /// <summary>
+    /// The service unit: runs the command with the reminder's text, in the game's data folder when
+    /// the game has one of its own (the service manager's environment may not).
+    /// </summary>
+    public static string ServiceFile(IReadOnlyList<string> command, string text, string? dataHome = null)
+    {
+        string environment = !string.IsNullOrEmpty(dataHome) && Path.IsPathRooted(dataHome)
+            ? $"Environment={QuoteForUnit("XDG_DATA_HOME=" + dataHome, commandLine: false)}\n"
+            : "";
+        return $"""
+            [Unit]
+            Description=Tintweave reminder
 
-        [Service]
-        Type=oneshot
-        ExecStart={string.Join(' ', command.Append(text).Select(QuoteForUnit))}
+            [Service]
+            Type=oneshot
+            {environment}ExecStart={string.Join(' ', command.Append(text).Select(a => QuoteForUnit(a)))}
 
-        """;
+            """;
+    }
 
     /// <summary>
-    /// One argument of a unit's command line, quoted so that systemd reads it back as it is: its
-    /// quotes, backslashes and line breaks escaped, and its specifiers (%) and variables ($) doubled.
+    /// One value of a unit file, quoted so that systemd reads it back as it is: its quotes,
+    /// backslashes and line breaks escaped, its specifiers (%) doubled, and on a command line
+    /// (<paramref name="commandLine"/>) its variables ($) too.
     /// </summary>
-    public static string QuoteForUnit(string argument)
+    public static string QuoteForUnit(string argument, bool commandLine = true)
     {
         var quoted = new StringBuilder(argument.Length + 2).Append('"');
         foreach (char c in argument)
@@ -326,7 +336,7 @@ public sealed class ReminderTimers
                 case '\r': quoted.Append(@"\r"); break;
                 case '\t': quoted.Append(@"\t"); break;
                 case '%': quoted.Append("%%"); break;
-                case '$': quoted.Append("$$"); break;
+                case '$' when commandLine: quoted.Append("$$"); break;
                 case < ' ' or '\u007f': quoted.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:x2}"); break;
                 default: quoted.Append(c); break;
             }

@@ -176,7 +176,7 @@ public sealed class DesktopNotifications : Component
         }
         CheckDue(schedule, pinnedClock?.Invoke() ?? DateTime.Now);
         // Kept now, should the game not come back; a schedule whose file has gone is not the game's any more.
-        if (File.Exists(schedule.FilePath))
+        if (schedule.IsDirty && File.Exists(schedule.FilePath))
             schedule.Flush();
     }
 

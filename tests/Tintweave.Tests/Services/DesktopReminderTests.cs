@@ -60,6 +60,7 @@ public sealed class DesktopReminderTests : IDisposable
             "DBUS_SESSION_BUS_ADDRESS" => address,
             "XDG_RUNTIME_DIR" => runtime,
             "XDG_CONFIG_HOME" => config,
+            "XDG_DATA_HOME" => "/home/player/100% mine",
             _ => null,
         }, reminderCommand, ICON);
         scene = new ServiceScene(seed, launchTime);
@@ -99,6 +100,11 @@ public sealed class DesktopReminderTests : IDisposable
 
     private static string unit(int id) => ReminderTimers.TimerUnit(id);
 
+    /// <summary>A notification service on the bus that shows every notification as number 7, when asked for one.</summary>
+    private StandInService? notificationService(bool wanted) => wanted
+        ? new StandInService(bus, DesktopNotifier.Service, DesktopNotifier.ObjectPath, call => call.member == "Notify" ? 7u : null)
+        : null;
+
     /// <summary>The arguments of the recorded systemctl calls of one kind, all together.</summary>
     private List<string> argumentsOf(string verb) => recorded
         .Where(l => l.StartsWith($"systemctl [--user] [{verb}]", StringComparison.Ordinal))
@@ -121,7 +127,10 @@ public sealed class DesktopReminderTests : IDisposable
             Assert.Contains("OnCalendar=" + n.FireTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + "\n", timer);
             Assert.Contains("Persistent=true\n", timer);
             Assert.Contains("WantedBy=timers.target\n", timer);
-            Assert.Contains($"ExecStart=\"{reminderCommand[0]}\" \"{reminderCommand[1]}\" \"{n.Text}\"\n", File.ReadAllText(Path.Combine(unitFolder, ReminderTimers.ServiceUnit(n.Id))));
+            string service = File.ReadAllText(Path.Combine(unitFolder, ReminderTimers.ServiceUnit(n.Id)));
+            Assert.Contains($"ExecStart=\"{reminderCommand[0]}\" \"{reminderCommand[1]}\" \"{n.Text}\"\n", service);
+            // A timer's process keeps what it shows in the game's own data folder.
+            Assert.Contains("Environment=\"XDG_DATA_HOME=/home/player/100%% mine\"\n", service);
         }
         Assert.Equal(ids.Select(id => $"[{unit(id)}]"), argumentsOf("enable").Order(StringComparer.Ordinal));
         Assert.All(recorded.Where(l => l.Contains("[enable]", StringComparison.Ordinal)), l => Assert.StartsWith("systemctl [--user] [enable] [--now]", l));
@@ -163,8 +172,12 @@ public sealed class DesktopReminderTests : IDisposable
     [InlineData("100% \"done\"", "\"100%% \\\"done\\\"\"")]
     [InlineData("a\\b $HOME\n;x", "\"a\\\\b $$HOME\\n;x\"")]
     [InlineData("tab\there\u0001", "\"tab\\there\\x01\"")]
-    public void aReminderTextIsQuotedSoTheServiceManagerReadsItBackAsItIs(string text, string quoted) =>
+    public void aReminderTextIsQuotedSoTheServiceManagerReadsItBackAsItIs(string text, string quoted)
+    {
         Assert.Equal(quoted, ReminderTimers.QuoteForUnit(text));
+        // Outside a command line a $ is plain.
+        Assert.Equal(quoted.Replace("$$", "$", StringComparison.Ordinal), ReminderTimers.QuoteForUnit(text, commandLine: false));
+    }
 
     [Fact]
     public void withoutAUserServiceManagerTheRemindersStayInTheScheduleFileAlone()
@@ -192,9 +205,7 @@ public sealed class DesktopReminderTests : IDisposable
     [MemberData(nameof(dueReminders))]
     public void aReminderDueWhileTheGameRunsIsOneDesktopNotificationUnlessATimerShowsIt(bool service, bool withTimers, int notifies, bool toast)
     {
-        using StandInService? notifications = service
-            ? new StandInService(bus, DesktopNotifier.Service, DesktopNotifier.ObjectPath, call => call.member == "Notify" ? 7u : null)
-            : null;
+        using StandInService? notifications = notificationService(service);
         ServiceObjects parts = launch(withBus: true, withManager: withTimers);
         world.host.RunFor(2.5f);
         settle();
@@ -221,9 +232,7 @@ public sealed class DesktopReminderTests : IDisposable
     [InlineData(false)]
     public void aReminderDueWhileTheGameStandsStillReachesTheDesktopOnTimeAndOnlyItsToastWaitsForTheWindow(bool service)
     {
-        using StandInService? notifications = service
-            ? new StandInService(bus, DesktopNotifier.Service, DesktopNotifier.ObjectPath, call => call.member == "Notify" ? 7u : null)
-            : null;
+        using StandInService? notifications = notificationService(service);
         ServiceObjects parts = launch(withBus: service, withManager: false);
         world.host.RunFor(2.5f);
         settle();
