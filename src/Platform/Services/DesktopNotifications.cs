@@ -130,9 +130,9 @@ public sealed class DesktopNotifications : Component
         Schedule.Flush();
         HideToast();
         // The timers of this launch must reach the service manager before the game is gone.
-        ReminderTimers timers = ReminderTimers.Shared;
-        timers.WaitUntilDone(TimeSpan.FromSeconds(15));
-        timers.FlushLog();
+        ReminderTimers own = timers ?? ReminderTimers.Shared;
+        own.WaitUntilDone(TimeSpan.FromSeconds(15));
+        own.FlushLog();
     }
 
     private NotificationSchedule? watchedSchedule;
