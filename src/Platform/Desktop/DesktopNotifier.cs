@@ -4,8 +4,15 @@ using Tmds.DBus.Protocol;
 namespace Platform.Desktop;
 
 /// <summary>
-/// Shows notifications through the desktop's notification service on the session bus. The
-/// connection is made on first use and again after it drops. Safe to use from any thread.
+/// A notification on the desktop: the id its service gave it, and which service instance that was
+/// (its name on the bus and the bus's own id), since a restarted service numbers its
+/// notifications afresh and an old id may then be another program's.
+/// </summary>
+public readonly record struct ShownNotification(uint Id, string Service, string Bus);
+
+/// <summary>
+/// Shows and withdraws notifications through the desktop's notification service on the session
+/// bus. The connection is made on first use and again after it drops. Safe to use from any thread.
 /// </summary>
 public sealed class DesktopNotifier : IDisposable
 {
@@ -15,6 +22,7 @@ public sealed class DesktopNotifier : IDisposable
     private readonly string? address;
     private readonly SemaphoreSlim gate = new(1, 1);
     private DBusConnection? connection;
+    private string? busId;
     private bool disposed;
 
     public DesktopNotifier(Func<string, string?> environment) => address = SessionBus.Address(environment);
@@ -40,22 +48,65 @@ public sealed class DesktopNotifier : IDisposable
         }
     }
 
-    /// <summary>Shows one notification; the id the service gave it, or null when there is no bus or no service to show it.</summary>
+    /// <summary>Shows one notification; what the service made of it, or null when there is no bus or no service to show it.</summary>
     /// <param name="failed">Told why it could not be shown.</param>
-    public async Task<uint?> NotifyAsync(string appName, string title, string text, string icon, Action<string>? failed = null, CancellationToken cancel = default)
+    public async Task<ShownNotification?> NotifyAsync(string appName, string title, string text, string icon, Action<string>? failed = null, CancellationToken cancel = default)
     {
         if (address == null)
             return null;
         try
         {
-            return await Use(c => c.CallMethodAsync(NotifyMessage(c, appName, title, text, icon),
-                static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null).WaitAsync(SessionBus.CallTimeout, cancel), cancel).ConfigureAwait(false);
+            return await Use(async c =>
+            {
+                (uint id, string service) = await c.CallMethodAsync(NotifyMessage(c, appName, title, text, icon),
+                    static (Message m, object? _) => (SessionBus.ReadUInt32Reply(m, null), m.SenderAsString ?? ""), null)
+                    .WaitAsync(SessionBus.CallTimeout, cancel).ConfigureAwait(false);
+                busId ??= await SessionBus.BusIdAsync(c, cancel).ConfigureAwait(false);
+                return (ShownNotification?)new ShownNotification(id, service, busId);
+            }, cancel).ConfigureAwait(false);
         }
         catch (Exception e) when (SessionBus.IsBusFailure(e))
         {
             failed?.Invoke(e is DBusErrorReplyException reply ? reply.ErrorMessage : e.Message);
             return null;
         }
+    }
+
+    /// <summary>
+    /// Withdraws the notifications that the service running now showed; those of another instance
+    /// went with it. False when the bus could not be asked.
+    /// </summary>
+    public async Task<bool> CloseAsync(IReadOnlyList<ShownNotification> shown, Action<string>? failed = null, CancellationToken cancel = default)
+    {
+        if (address == null || shown.Count == 0)
+            return shown.Count == 0;
+        try
+        {
+            return await Use(async c =>
+            {
+                busId ??= await SessionBus.BusIdAsync(c, cancel).ConfigureAwait(false);
+                string? owner = await SessionBus.NameOwnerAsync(c, Service, cancel).ConfigureAwait(false);
+                foreach (ShownNotification n in shown)
+                {
+                    if (owner != null && n.Bus == busId && n.Service == owner)
+                        await c.CallMethodAsync(CloseMessage(c, owner, n.Id)).WaitAsync(SessionBus.CallTimeout, cancel).ConfigureAwait(false);
+                }
+                return true;
+            }, cancel).ConfigureAwait(false);
+        }
+        catch (Exception e) when (SessionBus.IsBusFailure(e))
+        {
+            failed?.Invoke(e is DBusErrorReplyException reply ? reply.ErrorMessage : e.Message);
+            return false;
+        }
+    }
+
+    private static MessageBuffer CloseMessage(DBusConnection c, string owner, uint id)
+    {
+        using MessageWriter writer = c.GetMessageWriter();
+        writer.WriteMethodCallHeader(owner, ObjectPath, Service, "CloseNotification", "u", MessageFlags.None);
+        writer.WriteUInt32(id);
+        return writer.CreateMessage();
     }
 
     private static MessageBuffer NotifyMessage(DBusConnection c, string appName, string title, string text, string icon)
@@ -84,6 +135,7 @@ public sealed class DesktopNotifier : IDisposable
             {
                 connection?.Dispose();
                 connection = null;
+                busId = null;
                 connection = await SessionBus.ConnectAsync(address!, cancel).ConfigureAwait(false);
             }
             return await call(connection).ConfigureAwait(false);

@@ -166,6 +166,14 @@ public sealed class ScreenSaverInhibitor : IDisposable
                         Method = BusMethod;
                     await HoldOn(connection, stop).ConfigureAwait(false);
                 }
+                catch (UnexpectedReplyException e) when (InhibitCount == 0)
+                {
+                    // A service that cannot say it holds the screen is none.
+                    Say(LogLevel.Message, $"The screen saver's reply makes no sense: {e.Message}.");
+                    lock (gate)
+                        Method = null;
+                    return false;
+                }
                 catch (Exception e) when (SessionBus.IsBusFailure(e) && !stop.IsCancellationRequested)
                 {
                     if (first)
@@ -212,9 +220,9 @@ public sealed class ScreenSaverInhibitor : IDisposable
             {
                 cookie = await Inhibit(connection, owner, goneToken).ConfigureAwait(false);
             }
-            catch (DBusErrorReplyException e)
+            catch (Exception e) when (e is DBusErrorReplyException || (e is UnexpectedReplyException && InhibitCount > 0))
             {
-                Say(LogLevel.Warning, $"The screen saver did not agree to stay away: {e.ErrorMessage}");
+                Say(LogLevel.Warning, $"The screen saver did not agree to stay away: {(e is DBusErrorReplyException reply ? reply.ErrorMessage : e.Message)}");
                 firstTry.TrySetResult();
                 await WaitFor(ownerChanged, goneToken).ConfigureAwait(false);
                 continue;
@@ -261,7 +269,7 @@ public sealed class ScreenSaverInhibitor : IDisposable
         writer.WriteMethodCallHeader(owner, ObjectPath, Service, "Inhibit", "ss", MessageFlags.None);
         writer.WriteString(ApplicationName);
         writer.WriteString(Reason);
-        return connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null)
+        return connection.CallMethodAsync(writer.CreateMessage(), SessionBus.ReadUInt32Reply, null)
             .WaitAsync(SessionBus.CallTimeout, cancel);
     }
 

@@ -71,7 +71,47 @@ public static class SessionBus
             .WaitAsync(CallTimeout, cancel);
     }
 
+    /// <summary>The bus's own id, new with every bus daemon.</summary>
+    public static Task<string> BusIdAsync(DBusConnection connection, CancellationToken cancel)
+    {
+        using MessageWriter writer = connection.GetMessageWriter();
+        writer.WriteMethodCallHeader(BUS_NAME, BUS_PATH, BUS_NAME, "GetId", null, MessageFlags.None);
+        return connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object? _) => m.GetBodyReader().ReadString(), null)
+            .WaitAsync(CallTimeout, cancel);
+    }
+
+    /// <summary>The unique name of the connection that owns the service now, or null when none does.</summary>
+    public static async Task<string?> NameOwnerAsync(DBusConnection connection, string name, CancellationToken cancel)
+    {
+        try
+        {
+            return await connection.CallMethodAsync(NameOwnerMessage(connection, name), static (Message m, object? _) => m.GetBodyReader().ReadString(), null)
+                .WaitAsync(CallTimeout, cancel).ConfigureAwait(false);
+        }
+        catch (DBusErrorReplyException)
+        {
+            // The bus answers a name nobody owns with an error.
+            return null;
+        }
+    }
+
+    private static MessageBuffer NameOwnerMessage(DBusConnection connection, string name)
+    {
+        using MessageWriter writer = connection.GetMessageWriter();
+        writer.WriteMethodCallHeader(BUS_NAME, BUS_PATH, BUS_NAME, "GetNameOwner", "s", MessageFlags.None);
+        writer.WriteString(name);
+        return writer.CreateMessage();
+    }
+
     /// <summary>Whether an exception means the bus or the service did not answer as hoped (not a fault of ours).</summary>
     public static bool IsBusFailure(Exception e) =>
-        e is DBusExceptionBase or TimeoutException or IOException or System.Net.Sockets.SocketException or ObjectDisposedException;
+        e is DBusExceptionBase or UnexpectedReplyException or TimeoutException or IOException or System.Net.Sockets.SocketException or ObjectDisposedException;
+
+    /// <summary>The one number a reply carries; throws <see cref="UnexpectedReplyException"/> for a reply of any other type.</summary>
+    public static uint ReadUInt32Reply(Message reply, object? _) => reply.SignatureAsString == "u"
+        ? reply.GetBodyReader().ReadUInt32()
+        : throw new UnexpectedReplyException($"{reply.SenderAsString} answered {reply.MemberAsString ?? "the call"} with a reply of type '{reply.SignatureAsString}'");
 }
+
+/// <summary>A service answered, but not with what the call asks for: a failure, as no answer is.</summary>
+public sealed class UnexpectedReplyException(string message) : Exception(message);

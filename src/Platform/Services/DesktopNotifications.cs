@@ -15,11 +15,20 @@ namespace Platform.Services;
 /// while the game runs through the desktop's notification service, or as a toast at the top of the
 /// window where the desktop has none. One that a reminder timer holds is left to its timer, which
 /// shows it whether or not the game runs. Notifications that fell due while the game was not
-/// running are dropped from the schedule without a toast.
+/// running are dropped from the schedule without a toast. While the game stands still (minimised
+/// or behind another window, when no frame updates it) a worker hands due notifications to the
+/// desktop on time; only a toast waits for the window. The desktop's id of each one shown is kept
+/// in the schedule for the next cancel-all.
 /// </summary>
+#pragma warning disable CA1001 // A component ends in OnDestroy, which disposes its timer.
 public sealed class DesktopNotifications : Component
+#pragma warning restore CA1001
 {
     private const float CheckInterval = 0.5f;
+
+    // The worker steps in when no frame has updated the component for this long.
+    private static readonly TimeSpan stillAfter = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan watchInterval = TimeSpan.FromSeconds(1);
 
     private readonly Queue<ScheduledNotification> waiting = new();
     // Filled by the workers that hand notifications to the desktop.
@@ -30,6 +39,13 @@ public sealed class DesktopNotifications : Component
     private GameObject? toast;
     private float toastLeft;
     private float sinceCheck = CheckInterval;
+    private readonly object checkGate = new();
+    private long lastUpdateTicks;
+    private Timer? watch;
+    private Func<DateTime>? pinnedClock;
+    private DesktopNotifier? notifier;
+    private ReminderTimers? timers;
+    private string icon = "";
 
     /// <summary>Seconds a toast stays on screen.</summary>
     public float ToastSeconds { get; set; } = 4f;
@@ -59,22 +75,30 @@ public sealed class DesktopNotifications : Component
 
     protected override void OnEnable() => StartRoutine(FlushAtEndOfFrames());
 
-    protected override void Start() => StartedAt = DeviceInfo.LocalNow;
+    protected override void Start()
+    {
+        StartedAt = DeviceInfo.LocalNow;
+        // What the worker needs, taken on the scene's thread.
+        pinnedClock = DeviceInfo.ClockOverride;
+        notifier = DesktopNotifier.Shared;
+        timers = ReminderTimers.Shared;
+        icon = DesktopSession.Current.IconPath;
+        Volatile.Write(ref lastUpdateTicks, Environment.TickCount64);
+        NotificationSchedule schedule = Schedule;
+        watchedSchedule = schedule;
+        watchers[schedule.FilePath] = this;
+        watch = new Timer(static state => ((DesktopNotifications)state!).WatchWhileStill(), this, watchInterval, watchInterval);
+    }
 
     protected override void Update()
     {
+        Volatile.Write(ref lastUpdateTicks, Environment.TickCount64);
         sinceCheck += Time.DeltaTime;
         if (sinceCheck >= CheckInterval)
         {
             sinceCheck = 0f;
-            IReadOnlyList<ScheduledNotification> due = Schedule.TakeDue(DeviceInfo.LocalNow);
-            for (int i = 0; i < due.Count; i++)
-            {
-                ScheduledNotification n = due[i];
-                if (n.FireTime >= StartedAt)
-                    Present(n);
-            }
-            ReminderTimers.Shared.FlushLog();
+            CheckDue(Schedule, DeviceInfo.LocalNow);
+            timers!.FlushLog();
         }
         while (toastInstead.TryDequeue(out ScheduledNotification? n))
             waiting.Enqueue(n);
@@ -96,34 +120,91 @@ public sealed class DesktopNotifications : Component
 
     protected override void OnDestroy()
     {
+        lock (checkGate)
+        {
+            watch?.Dispose();
+            watch = null;
+            if (watchedSchedule != null)
+                watchers.TryRemove(new KeyValuePair<string, DesktopNotifications>(watchedSchedule.FilePath, this));
+        }
         Schedule.Flush();
         HideToast();
         // The timers of this launch must reach the service manager before the game is gone.
-        ReminderTimers timers = ReminderTimers.Shared;
-        timers.WaitUntilDone(TimeSpan.FromSeconds(15));
-        timers.FlushLog();
+        ReminderTimers own = timers ?? ReminderTimers.Shared;
+        own.WaitUntilDone(TimeSpan.FromSeconds(15));
+        own.FlushLog();
+    }
+
+    private NotificationSchedule? watchedSchedule;
+
+    // The newest launch on a schedule file watches it; one left behind by a relaunch stops.
+    private static readonly ConcurrentDictionary<string, DesktopNotifications> watchers = new();
+
+    /// <summary>Takes what is due from the schedule and presents what fell due in this launch; from the scene's thread or the worker.</summary>
+    private void CheckDue(NotificationSchedule schedule, DateTime now)
+    {
+        lock (checkGate)
+        {
+            watchedSchedule = schedule;
+            IReadOnlyList<ScheduledNotification> due = schedule.TakeDue(now);
+            for (int i = 0; i < due.Count; i++)
+            {
+                ScheduledNotification n = due[i];
+                if (n.FireTime >= StartedAt)
+                    Present(schedule, n);
+            }
+        }
+    }
+
+    /// <summary>The worker's round: does the check the frames would do while none runs.</summary>
+    private void WatchWhileStill()
+    {
+        if (Environment.TickCount64 - Volatile.Read(ref lastUpdateTicks) < stillAfter.TotalMilliseconds)
+            return;
+        NotificationSchedule? schedule;
+        lock (checkGate)
+        {
+            schedule = watchedSchedule;
+            if (schedule == null || watch == null)
+                return;
+            if (!watchers.TryGetValue(schedule.FilePath, out DesktopNotifications? owner) || owner != this)
+            {
+                watch.Dispose();
+                watch = null;
+                return;
+            }
+        }
+        CheckDue(schedule, pinnedClock?.Invoke() ?? DateTime.Now);
+        // Kept now, should the game not come back; a schedule whose file has gone is not the game's any more.
+        if (schedule.IsDirty && File.Exists(schedule.FilePath))
+            schedule.Flush();
     }
 
     /// <summary>Hands a due notification to the desktop on a worker; it comes back as a toast where the desktop cannot show it.</summary>
-    private void Present(ScheduledNotification n)
+    private void Present(NotificationSchedule schedule, ScheduledNotification n)
     {
-        DesktopNotifier notifier = DesktopNotifier.Shared;
-        if (!notifier.HasBus)
+        DesktopNotifier desktop = notifier!;
+        if (!desktop.HasBus)
         {
-            waiting.Enqueue(n);
+            toastInstead.Enqueue(n);
             return;
         }
-        ReminderTimers timers = ReminderTimers.Shared;
-        string icon = DesktopSession.Current.IconPath;
+        ReminderTimers held = timers!;
+        string iconPath = icon;
         _ = Task.Run(async () =>
         {
-            if (timers.Holds(n.Id) && await notifier.IsAvailableAsync().ConfigureAwait(false))
+            if (held.Holds(n.Id) && await desktop.IsAvailableAsync().ConfigureAwait(false))
                 return;
-            if (await notifier.NotifyAsync(DesktopSession.ApplicationName, n.Title, n.Text, icon, refusals.Enqueue).ConfigureAwait(false) is uint)
+            if (await desktop.NotifyAsync(DesktopSession.ApplicationName, n.Title, n.Text, iconPath, refusals.Enqueue).ConfigureAwait(false) is ShownNotification shown)
+            {
+                schedule.RecordShown(shown);
                 lock (sent)
                     sent.Add(n);
+            }
             else
+            {
                 toastInstead.Enqueue(n);
+            }
         });
     }
 
@@ -144,7 +225,9 @@ public sealed class DesktopNotifications : Component
         toastLeft = ToastSeconds;
         toast = new GameObject("Notification Toast", ServiceOverlay.For(Scene).Transform);
         Graphic background = ServiceOverlay.PanelBackground(toast, 32f);
-        background.Color = new Color(0.12f, 0.13f, 0.17f, 0.94f);
+        // Opaque: it lies over the HUD at the top of the window, whose text must not show through.
+        background.Color = new Color(0.12f, 0.13f, 0.17f, 1f);
+        background.CoversBelow = true;
         background.RaycastTarget = false;
         const float width = 940f, pad = 36f;
         Label title = ServiceOverlay.AddLabel(toast.Transform, "Title", "<b>" + RichTextParser.escape(n.Title) + "</b>", 44f, Color.white, TextAlignment.Left);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Platform.Desktop;
 using Platform.Diagnostics;
 using Platform.Storage;
 
@@ -11,7 +12,10 @@ namespace Platform.Services;
 /// <see cref="Flush"/>, which the scene calls once at the end of every frame that changed
 /// something, so a batch of calls costs one write. The file is replaced whole through
 /// <see cref="SafeFile"/>. A file that cannot be read is moved aside and the schedule starts empty.
-/// Fire times are local wall-clock times, stored without an offset.
+/// Fire times are local wall-clock times, stored without an offset. Beside the scheduled ones it
+/// keeps the notifications shown on the desktop, so that the next cancel-all can withdraw them; a
+/// reminder timer's own process adds the one it showed to the file, and a write keeps what it
+/// finds there. Safe to use from any thread.
 /// </summary>
 public sealed class NotificationSchedule
 {
@@ -22,6 +26,10 @@ public sealed class NotificationSchedule
 
     private readonly List<NotificationChannel> channels = new();
     private readonly Dictionary<int, ScheduledNotification> pending = new();
+    private readonly List<ShownNotification> shown = new();
+    // Taken for withdrawal: one a reminder's process wrote in the meantime must not come back.
+    private readonly HashSet<ShownNotification> withdrawn = new();
+    private readonly object gate = new();
 
     public NotificationSchedule(string filePath)
     {
@@ -64,15 +72,49 @@ public sealed class NotificationSchedule
     /// <summary>Times the file has been written by this instance.</summary>
     public int WriteCount { get; private set; }
 
-    public IReadOnlyList<NotificationChannel> Channels => channels;
+    public IReadOnlyList<NotificationChannel> Channels
+    {
+        get
+        {
+            lock (gate)
+                return channels.ToList();
+        }
+    }
 
     /// <summary>The scheduled notifications, soonest first (ties by id).</summary>
-    public List<ScheduledNotification> Pending => pending.Values.OrderBy(n => n.FireTime).ThenBy(n => n.Id).ToList();
+    public List<ScheduledNotification> Pending
+    {
+        get
+        {
+            lock (gate)
+                return pending.Values.OrderBy(n => n.FireTime).ThenBy(n => n.Id).ToList();
+        }
+    }
 
-    public bool HasChannel(string id) => channels.Any(c => c.Id == id);
+    /// <summary>The notifications shown on the desktop and not yet withdrawn, oldest first.</summary>
+    public IReadOnlyList<ShownNotification> Shown
+    {
+        get
+        {
+            lock (gate)
+                return shown.ToList();
+        }
+    }
+
+    public bool HasChannel(string id)
+    {
+        lock (gate)
+            return channels.Any(c => c.Id == id);
+    }
 
     /// <summary>Registers a channel, replacing one with the same id.</summary>
     public void RegisterChannel(NotificationChannel channel)
+    {
+        lock (gate)
+            RegisterChannelLocked(channel);
+    }
+
+    private void RegisterChannelLocked(NotificationChannel channel)
     {
         int i = channels.FindIndex(c => c.Id == channel.Id);
         if (i >= 0 && channels[i] == channel)
@@ -92,35 +134,75 @@ public sealed class NotificationSchedule
             Log.warning($"Notification {notification.Id} dropped: channel '{notification.ChannelId}' is not registered.");
             return false;
         }
-        pending[notification.Id] = notification;
-        IsDirty = true;
+        lock (gate)
+        {
+            pending[notification.Id] = notification;
+            IsDirty = true;
+        }
         return true;
     }
 
     public bool Cancel(int id)
     {
-        if (!pending.Remove(id))
-            return false;
-        IsDirty = true;
-        return true;
+        lock (gate)
+        {
+            if (!pending.Remove(id))
+                return false;
+            IsDirty = true;
+            return true;
+        }
     }
 
     public void CancelAll()
     {
-        if (pending.Count == 0)
-            return;
-        pending.Clear();
-        IsDirty = true;
+        lock (gate)
+        {
+            if (pending.Count == 0)
+                return;
+            pending.Clear();
+            IsDirty = true;
+        }
+    }
+
+    /// <summary>Keeps a notification the desktop shows, for the next cancel-all to withdraw.</summary>
+    public void RecordShown(ShownNotification notification)
+    {
+        lock (gate)
+        {
+            if (shown.Contains(notification))
+                return;
+            shown.Add(notification);
+            IsDirty = true;
+        }
+    }
+
+    /// <summary>Removes and returns the notifications shown so far, with those a reminder's process added to the file since it was read.</summary>
+    public IReadOnlyList<ShownNotification> TakeShown()
+    {
+        lock (gate)
+        {
+            MergeShownOnDisk();
+            if (shown.Count == 0)
+                return Array.Empty<ShownNotification>();
+            var taken = shown.ToList();
+            withdrawn.UnionWith(taken);
+            shown.Clear();
+            IsDirty = true;
+            return taken;
+        }
     }
 
     /// <summary>Removes and returns the notifications due at <paramref name="now"/>, soonest first.</summary>
     public IReadOnlyList<ScheduledNotification> TakeDue(DateTime now)
     {
         // Asked every few frames: when nothing is due, list nothing.
-        bool any = false;
-        foreach (ScheduledNotification n in pending.Values)
-            any |= n.FireTime <= now;
-        return any ? RemoveDue(now) : Array.Empty<ScheduledNotification>();
+        lock (gate)
+        {
+            bool any = false;
+            foreach (ScheduledNotification n in pending.Values)
+                any |= n.FireTime <= now;
+            return any ? RemoveDue(now) : Array.Empty<ScheduledNotification>();
+        }
     }
 
     // Apart, so that the closure over the time is made only when something is due.
@@ -142,11 +224,20 @@ public sealed class NotificationSchedule
     {
         if (!IsDirty)
             return true;
+        lock (gate)
+            return FlushLocked();
+    }
+
+    private bool FlushLocked()
+    {
+        if (!IsDirty)
+            return true;
         WriteRetry retry = Retry;
         if (retry.isWaiting)
             return false;
         try
         {
+            MergeShownOnDisk();
             SafeFile.replace(FilePath, stream =>
             {
                 using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
@@ -208,7 +299,54 @@ public sealed class NotificationSchedule
             w.WriteEndObject();
         }
         w.WriteEndArray();
+        w.WriteStartArray("shown");
+        foreach (ShownNotification n in shown)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("id", n.Id);
+            w.WriteString("service", n.Service);
+            w.WriteString("bus", n.Bus);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
         w.WriteEndObject();
+    }
+
+    /// <summary>Adds the shown notifications another process wrote to the file since it was read.</summary>
+    private void MergeShownOnDisk()
+    {
+        try
+        {
+            if (!File.Exists(FilePath))
+                return;
+            using JsonDocument doc = JsonDocument.Parse(SafeFile.readAllBytes(FilePath));
+            foreach (ShownNotification n in ReadShown(doc.RootElement, out _))
+            {
+                if (!withdrawn.Contains(n) && !shown.Contains(n))
+                    shown.Add(n);
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            // Replaced whole by the write that follows; it was read when the schedule was made.
+        }
+    }
+
+    private static List<ShownNotification> ReadShown(JsonElement root, out int skipped)
+    {
+        var found = new List<ShownNotification>();
+        skipped = 0;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("shown", out JsonElement ns) || ns.ValueKind != JsonValueKind.Array)
+            return found;
+        foreach (JsonElement n in ns.EnumerateArray())
+        {
+            if (n.ValueKind == JsonValueKind.Object && n.TryGetProperty("id", out JsonElement id) && id.ValueKind == JsonValueKind.Number
+                && id.TryGetUInt32(out uint number) && Text(n, "service") is string service && Text(n, "bus") is string bus)
+                found.Add(new ShownNotification(number, service, bus));
+            else
+                skipped++;
+        }
+        return found;
     }
 
     private void Load()
@@ -242,6 +380,8 @@ public sealed class NotificationSchedule
                         skipped++;
                 }
             }
+            shown.AddRange(ReadShown(root, out int badShown));
+            skipped += badShown;
             if (skipped > 0)
                 Log.warning($"Reminder schedule {FilePath}: {skipped} unreadable entries ignored.");
         }
@@ -249,6 +389,7 @@ public sealed class NotificationSchedule
         {
             channels.Clear();
             pending.Clear();
+            shown.Clear();
             string aside = SafeFile.asideName(FilePath, "corrupt");
             try
             {

@@ -59,6 +59,9 @@ public sealed class PrivateBus : IDisposable
 
     public string address { get; }
 
+    /// <summary>The bus's own id, as the bus gives it to every connection.</summary>
+    public string id => SessionBus.BusIdAsync(connect(), CancellationToken.None).Result;
+
     /// <summary>Reads the environment a desktop with this bus would give the game.</summary>
     public Func<string, string?> environment(string? path = null) => name => name switch
     {
@@ -139,11 +142,11 @@ public sealed class StandInService : IPathMethodHandler, IDisposable
     public sealed record BusCall(string sender, string member, IReadOnlyList<object> arguments);
 
     private readonly DBusConnection connection;
-    private readonly Func<BusCall, uint?> answer;
+    private readonly Func<BusCall, object?> answer;
     private readonly List<BusCall> calls = new();
 
-    /// <param name="answer">The uint a call replies with, or null for an empty reply.</param>
-    public StandInService(PrivateBus bus, string name, string path, Func<BusCall, uint?> answer)
+    /// <param name="answer">The value a call replies with (a uint, an int or a string), or null for an empty reply.</param>
+    public StandInService(PrivateBus bus, string name, string path, Func<BusCall, object?> answer)
     {
         Path = path;
         this.answer = answer;
@@ -153,6 +156,9 @@ public sealed class StandInService : IPathMethodHandler, IDisposable
     }
 
     public string Path { get; }
+
+    /// <summary>The service's own name on the bus, which a reply carries as its sender.</summary>
+    public string uniqueName => connection.UniqueName!;
 
     public bool HandlesChildPaths => false;
 
@@ -184,10 +190,14 @@ public sealed class StandInService : IPathMethodHandler, IDisposable
         var call = new BusCall(request.SenderAsString ?? "", request.MemberAsString ?? "", read(request));
         lock (calls)
             calls.Add(call);
-        uint? reply = answer(call);
-        using MessageWriter writer = context.CreateReplyWriter(reply.HasValue ? "u" : null);
-        if (reply is uint value)
-            writer.WriteUInt32(value);
+        object? reply = answer(call);
+        using MessageWriter writer = context.CreateReplyWriter(reply switch { uint => "u", int => "i", string => "s", _ => null });
+        switch (reply)
+        {
+            case uint u: writer.WriteUInt32(u); break;
+            case int i: writer.WriteInt32(i); break;
+            case string text: writer.WriteString(text); break;
+        }
         context.Reply(writer.CreateMessage());
         return ValueTask.CompletedTask;
     }

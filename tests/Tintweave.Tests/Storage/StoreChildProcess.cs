@@ -15,6 +15,8 @@ public static class StoreChildProcess
 
     public static int Main(string[] args)
     {
+        if (args is [Desktop.SessionProbe.SWITCH])
+            return Desktop.SessionProbe.main();
         if (args.Length < 3 || args[0] != SWITCH)
             return 64;
         switch (args[1])

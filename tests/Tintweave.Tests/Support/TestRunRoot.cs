@@ -4,16 +4,19 @@ namespace Tintweave.Tests.Support;
 
 /// <summary>
 /// One temporary folder per test run, set up before any test code runs: home, data, state, cache,
-/// config, pictures and temp all point below it, so no test can reach the user's own folders, even
-/// one that never moves them. Child processes inherit it and leave it to the run that made it,
-/// which removes it when the process ends.
+/// config, pictures, runtime and temp all point below it, so no test can reach the user's own
+/// folders, even one that never moves them. The user's session bus is dropped and the runtime
+/// folder is an empty one of the run's own, where no user service manager listens: no test, and no
+/// game a test starts, can show a notification, hold the screen saver or make or stop a timer on
+/// the user's desktop (the desktop tests start buses of their own on purpose). Child processes
+/// inherit it and leave it to the run that made it, which removes it when the process ends.
 /// </summary>
 internal static class TestRunRoot
 {
     public const string VARIABLE = "TINTWEAVE_TEST_RUN_ROOT";
 
     /// <summary>The folders the run makes for itself; anything else found in the root at the end is a leftover.</summary>
-    public static readonly string[] folders = { "home", "data", "state", "cache", "config", "pictures", "tmp", "shots" };
+    public static readonly string[] folders = { "home", "data", "state", "cache", "config", "pictures", "runtime", "tmp", "shots" };
 
     /// <summary>
     /// What the run keeps on purpose until it ends: the window tests' shots, and the game's log of the
@@ -52,6 +55,12 @@ internal static class TestRunRoot
         Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(path, "config"));
         Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", Path.Combine(path, "pictures"));
         Environment.SetEnvironmentVariable("TMPDIR", temp);
+        // The user's session reached through either of these would be the user's real desktop.
+        string runtime = Path.Combine(path, "runtime");
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(runtime, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        Environment.SetEnvironmentVariable("XDG_RUNTIME_DIR", runtime);
+        Environment.SetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS", null);
         // The runtime of a child that a test kills would leave its diagnostics socket and debug pipes behind.
         Environment.SetEnvironmentVariable("DOTNET_EnableDiagnostics", "0");
         AppDomain.CurrentDomain.ProcessExit += (_, _) => remove();

@@ -3,6 +3,7 @@ using Platform.Desktop;
 using Platform.Diagnostics;
 using Platform.Services;
 using Platform.SceneGraph;
+using Platform.Storage;
 
 namespace services.reminders;
 
@@ -11,7 +12,8 @@ namespace services.reminders;
 /// Reminders through the device's notification service, on one channel. On the desktop the
 /// service is the schedule file of <see cref="NotificationSchedule"/>, which the running game
 /// shows from, and, where the desktop has a user service manager, one timer per reminder
-/// (<see cref="ReminderTimers"/>) that shows it whether or not the game runs.
+/// (<see cref="ReminderTimers"/>) that shows it whether or not the game runs. Cancelling all of
+/// them withdraws the ones already shown on the desktop too.
 /// </summary>
 public class AndroidLocalNotification : ILocalNotification
 {
@@ -35,8 +37,20 @@ public class AndroidLocalNotification : ILocalNotification
 
     public void cancelAllNotifications()
     {
-        service.CancelAll();
+        NotificationSchedule schedule = service;
+        schedule.CancelAll();
         timers.CancelAll();
+        IReadOnlyList<ShownNotification> shown = schedule.TakeShown();
+        if (shown.Count == 0)
+            return;
+        DesktopNotifier notifier = DesktopNotifier.Shared;
+        _ = Task.Run(async () =>
+        {
+            // Not asked: kept for the next try (one of another service instance is dropped then).
+            if (!await notifier.CloseAsync(shown).ConfigureAwait(false))
+                foreach (ShownNotification n in shown)
+                    schedule.RecordShown(n);
+        });
     }
 
     public void cancelNotificationById(string notificationId)
@@ -70,16 +84,24 @@ public class AndroidLocalNotification : ILocalNotification
             timers.Schedule(id, fireTime, text);
     }
 
-    /// <summary>What a reminder timer runs: shows the reminder through the desktop and ends; 1 when it could not be shown.</summary>
+    /// <summary>
+    /// What a reminder timer runs: shows the reminder through the desktop, keeps its id in the
+    /// schedule file for the next launch to withdraw, and ends; 1 when it could not be shown.
+    /// </summary>
     public static int showFromTimer(string text)
     {
         DesktopSession session = DesktopSession.Current;
         using var notifier = new DesktopNotifier(session.Environment);
         string? failure = null;
-        uint? shown = notifier.NotifyAsync(DesktopSession.ApplicationName, NOTIFICATION_TITLE, text, session.IconPath, reason => failure = reason)
+        ShownNotification? shown = notifier.NotifyAsync(DesktopSession.ApplicationName, NOTIFICATION_TITLE, text, session.IconPath, reason => failure = reason)
             .GetAwaiter().GetResult();
-        if (shown != null)
+        if (shown is ShownNotification done)
+        {
+            var schedule = new NotificationSchedule(Path.Combine(DataPaths.dataFolder, NotificationSchedule.FileName));
+            schedule.RecordShown(done);
+            schedule.Flush();
             return 0;
+        }
         Log.warning($"Reminder not shown: {(failure ?? "this desktop has no session bus").TrimEnd('.')}.");
         return 1;
     }
