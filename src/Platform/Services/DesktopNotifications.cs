@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Platform.Desktop;
 using Platform.Diagnostics;
+using Platform.Hosting;
 using Platform.SceneGraph;
 using Platform.Text;
 using Platform.Ui;
@@ -88,7 +89,18 @@ public sealed class DesktopNotifications : Component
         watchedSchedule = schedule;
         watchers[schedule.FilePath] = this;
         watch = new Timer(static state => ((DesktopNotifications)state!).WatchWhileStill(), this, watchInterval, watchInterval);
+        // Closing the window (or a signal) ends the game without destroying the scene.
+        exitingHost = HostBase.Current;
+        if (exitingHost != null)
+            exitingHost.Exiting += FinishForExit;
     }
+
+    private HostBase? exitingHost;
+
+    // Short enough to stay inside the few seconds a signalled exit is given.
+    private static readonly TimeSpan exitWait = TimeSpan.FromSeconds(3);
+
+    private void FinishForExit() => FinishPendingWork(exitWait);
 
     protected override void Update()
     {
@@ -127,11 +139,19 @@ public sealed class DesktopNotifications : Component
             if (watchedSchedule != null)
                 watchers.TryRemove(new KeyValuePair<string, DesktopNotifications>(watchedSchedule.FilePath, this));
         }
-        Schedule.Flush();
+        if (exitingHost != null)
+            exitingHost.Exiting -= FinishForExit;
         HideToast();
+        FinishPendingWork(TimeSpan.FromSeconds(15));
+    }
+
+    private void FinishPendingWork(TimeSpan wait)
+    {
+        Schedule.Flush();
         // The timers of this launch must reach the service manager before the game is gone.
         ReminderTimers own = timers ?? ReminderTimers.Shared;
-        own.WaitUntilDone(TimeSpan.FromSeconds(15));
+        if (!own.WaitUntilDone(wait))
+            Log.warning("The reminder timers were still being set up as the game ended; some may be missing until the next launch.");
         own.FlushLog();
     }
 

@@ -49,10 +49,10 @@ public sealed class DesktopReminderTests : IDisposable
     private string unitFolder => Path.Combine(config, "systemd", "user");
 
     /// <summary>Starts the game's services on a desktop with this bus (or none) and the stand-in systemctl on PATH.</summary>
-    private ServiceObjects launch(bool withBus, bool withManager = true, int seed = 7)
+    private ServiceObjects launch(bool withBus, bool withManager = true, int seed = 7, bool slowManager = false)
     {
         if (withManager)
-            serviceManager(answers: true);
+            serviceManager(answers: true, slow: slowManager);
         string? address = withBus ? bus.address : null;
         DesktopSession.Current = new DesktopSession(name => name switch
         {
@@ -71,7 +71,7 @@ public sealed class DesktopReminderTests : IDisposable
     /// A user service manager: its socket in the runtime folder, and a systemctl stand-in that
     /// records its arguments and links an enabled timer as the real one does.
     /// </summary>
-    private void serviceManager(bool answers)
+    private void serviceManager(bool answers, bool slow = false)
     {
         Directory.CreateDirectory(Path.Combine(runtime, "systemd"));
         File.WriteAllText(Path.Combine(runtime, "systemd", "private"), "");
@@ -79,7 +79,7 @@ public sealed class DesktopReminderTests : IDisposable
             {StandInPrograms.recordTo(calls)}
             case "$2" in
               show) exit {(answers ? 0 : 1)};;
-              enable) shift 3; mkdir -p '{unitFolder}/timers.target.wants'; for u in "$@"; do ln -sf '{unitFolder}'/$u '{unitFolder}/timers.target.wants/'$u; done;;
+              enable) {(slow ? "sleep 1;" : "")} shift 3; mkdir -p '{unitFolder}/timers.target.wants'; for u in "$@"; do ln -sf '{unitFolder}'/$u '{unitFolder}/timers.target.wants/'$u; done;;
               disable) shift 2; for u in "$@"; do rm -f '{unitFolder}/timers.target.wants/'$u; done;;
             esac
             """);
@@ -165,6 +165,17 @@ public sealed class DesktopReminderTests : IDisposable
         world.host.RunFor(2.5f);
         settle();
         Assert.Equal(84, units().Count);
+    }
+
+    [Fact]
+    public void theGameEndsOnlyOnceItsTimersReachedTheServiceManager()
+    {
+        launch(withBus: false, slowManager: true);
+        world.host.RunFor(2.5f);
+
+        // Closing the window ends the game without destroying the scene: the exit hook waits.
+        world.host.Exit();
+        Assert.Equal(42, units("timers.target.wants").Count);
     }
 
     [Theory]
