@@ -90,9 +90,13 @@ public static class WindowRatioBench
             string kept = Directory.CreateTempSubdirectory("tintweave-bench-prime-").FullName;
             runChild(kind, multisampling, seed, kept);
             string name = LaunchProfile.fileNameFor(typeof(WindowRatioBench).Assembly);
-            string profile = Path.Combine(kept, "cache", name);
-            if (File.Exists(profile))
-                File.Copy(profile, Path.Combine(seed, "cache", name), overwrite: true);
+            // The profile goes with its digest: a launch replays only a profile that matches one.
+            foreach (string file in new[] { name, Path.GetFileName(LaunchProfile.digestPathFor(name)) })
+            {
+                string keptFile = Path.Combine(kept, "cache", file);
+                if (File.Exists(keptFile))
+                    File.Copy(keptFile, Path.Combine(seed, "cache", file), overwrite: true);
+            }
             Directory.Delete(kept, recursive: true);
         }
         return seed;
