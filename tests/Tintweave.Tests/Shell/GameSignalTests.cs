@@ -12,7 +12,7 @@ public sealed class SignalledGameTheoryAttribute : TheoryAttribute
 {
     public SignalledGameTheoryAttribute()
     {
-        string? missing = new[] { "Xvfb", "xdotool", "xprop", "openbox", "env", "kill" }.FirstOrDefault(p => ExternalPrograms.Find(p) == null);
+        string? missing = new[] { "Xvfb", "xdotool", "xprop", "openbox", "env", "kill", "sh" }.FirstOrDefault(p => ExternalPrograms.Find(p) == null);
         if (missing != null)
             Skip = $"needs {missing}";
     }
@@ -99,17 +99,20 @@ public sealed class GameSignalTests : IDisposable
     }
 
     [SignalledGameTheory]
-    [InlineData("TERM", 143)]
-    [InlineData("HUP", 129)]
-    public void aSecondSignalEndsTheGameAtOnce(string signal, int status)
+    [InlineData("HUP", 129, "TERM", 143)]
+    [InlineData("TERM", 143, "INT", 130)]
+    public void aSecondSignalEndsTheGameAtOnce(string first, int firstStatus, string second, int secondStatus)
     {
         using var display = VirtualDisplay.start();
         var game = startGame(display.name);
         showAndFocus(game, display.name);
-        send(signal, game);
-        send(signal, game);
+        // Two kinds, from one shell microseconds apart: two of one kind can merge into one while
+        // pending, and a second sent later can find the game already closed. The runtime may hand
+        // the two to their handlers in either order; the status is the one handled second.
+        string pid = game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        run(null, "sh", "-c", $"kill -s {first} {pid}; kill -s {second} {pid}");
         Assert.True(game.WaitForExit(60_000), "the game did not end after two signals");
-        Assert.Equal(status, game.ExitCode);
+        Assert.True(game.ExitCode == firstStatus || game.ExitCode == secondStatus, $"exit {game.ExitCode}: {stderr}");
     }
 
     private Process startGame(string display)
